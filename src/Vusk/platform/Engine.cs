@@ -1,0 +1,38 @@
+namespace Vusk.Platform;
+
+/// <summary>
+/// The running engine and its services, one set per process. The host (the window or the
+/// headless test host) starts it; <see cref="Start"/> again replaces everything, which is how
+/// every test begins fresh.
+/// </summary>
+public static class Engine
+{
+    private static long sequence;
+    private static World? world;
+
+    public static World World => world ?? throw new InvalidOperationException("The engine has not been started.");
+    public static bool IsRunning => world is not null;
+    public static PreferenceStore Prefs { get; private set; } = PreferenceStore.InMemory();
+    public static IAudioDevice Audio { get; private set; } = new SilentAudioDevice();
+    public static ILog Log { get; private set; } = new ConsoleLog();
+    public static IRandomSource Random { get; private set; } = new SystemRandomSource();
+    /// <summary>Wall-clock date and time; tests pin it.</summary>
+    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    public static TemplateRegistry Templates { get; private set; } = new();
+    public static SceneRegistry Scenes { get; private set; } = new();
+
+    internal static long NextSequence() => Interlocked.Increment(ref sequence);
+
+    public static World Start(EngineServices services)
+    {
+        Prefs = services.Prefs;
+        Audio = services.Audio;
+        Log = services.Log;
+        Random = services.Random;
+        Clock = services.Clock;
+        Templates = services.Templates;
+        Scenes = services.Scenes;
+        world = new World(services.Scenes) { RethrowComponentErrors = services.RethrowComponentErrors };
+        return world;
+    }
+}

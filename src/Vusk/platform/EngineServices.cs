@@ -1,0 +1,14 @@
+namespace Vusk.Platform;
+
+/// <summary>What a host hands the engine when it starts.</summary>
+public sealed class EngineServices
+{
+    public PreferenceStore Prefs { get; init; } = PreferenceStore.InMemory();
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+    public ILog Log { get; init; } = new ConsoleLog();
+    public IRandomSource Random { get; init; } = new SystemRandomSource();
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public TemplateRegistry Templates { get; init; } = new();
+    public SceneRegistry Scenes { get; init; } = new();
+    public bool RethrowComponentErrors { get; init; } = true;
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Vusk.Platform;
+
+/// <summary>
+/// Runs the engine with no window on a stepped clock, for tests: step frames or seconds exactly,
+/// press where an object is, press keys, and read what would be drawn.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>One frame of the host lasts one fixed step, so every step is exact.</summary>
+    public const long FrameTicks = World.FixedStepTicks;
+
+    private HeadlessHost(World world, PreferenceStore prefs, RecordingLog log, SilentAudioDevice audio, ManualTimeProvider clock)
+    {
+        World = world;
+        Prefs = prefs;
+        Log = log;
+        Audio = audio;
+        Clock = clock;
+    }
+
+    public World World { get; }
+    public PreferenceStore Prefs { get; }
+    public RecordingLog Log { get; }
+    public SilentAudioDevice Audio { get; }
+    public ManualTimeProvider Clock { get; }
+
+    /// <summary>Starts a fresh engine: empty in-memory preferences, a seeded random source and a clock at <paramref name="utcNow"/>.</summary>
+    public static HeadlessHost Start(Action<SceneRegistry, TemplateRegistry>? register = null, DateTimeOffset? utcNow = null, int seed = 1, PreferenceStore? prefs = null)
+    {
+        var scenes = new SceneRegistry();
+        var templates = new TemplateRegistry();
+        register?.Invoke(scenes, templates);
+        var log = new RecordingLog();
+        var audio = new SilentAudioDevice();
+        var clock = new ManualTimeProvider(utcNow ?? new DateTimeOffset(2026, 3, 4, 15, 0, 0, TimeSpan.Zero));
+        var store = prefs ?? PreferenceStore.InMemory();
+        var world = Engine.Start(new EngineServices
+        {
+            Prefs = store,
+            Audio = audio,
+            Log = log,
+            Random = new SystemRandomSource(seed),
+            Clock = clock,
+            Templates = templates,
+            Scenes = scenes,
+        });
+        return new HeadlessHost(world, store, log, audio, clock);
+    }
+
+    public void LoadScene(string name)
+    {
+        World.Scenes.Load(name);
+        StepFrames(1);
+    }
+
+    public void StepFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.Frame(FrameTicks);
+            Clock.Advance(TimeSpan.FromTicks(FrameTicks));
+        }
+    }
+
+    public void StepSeconds(double seconds) =>
+        StepFrames((int)Math.Round(seconds * TimeSpan.TicksPerSecond / FrameTicks));
+
+    /// <summary>Presses where the node is, for one frame, and releases it: the topmost collider there gets the tap.</summary>
+    public void Tap(Node node)
+    {
+        var at = Canvas.ToCanvas(new Vector2(node.Position.X, node.Position.Y));
+        World.Input.Press(at);
+        StepFrames(1);
+        World.Input.Release(at);
+        StepFrames(1);
+    }
+
+    public void Tap(string name) => Tap(Find(name));
+
+    public void PressKey(Key key)
+    {
+        World.Input.PressKey(key);
+        StepFrames(1);
+        World.Input.ReleaseKey(key);
+    }
+
+    /// <summary>The first active object of that name in the shown tree.</summary>
+    public Node Find(string name) =>
+        World.Roots.SelectMany(r => r.Descendants()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy)
+        ?? throw new InvalidOperationException($"No active object named '{name}'.");
+
+    public IEnumerable<T> All<T>() where T : class =>
+        World.LiveComponents().Where(c => c.IsActiveAndEnabled).OfType<T>();
+
+    public List<DrawCommand> Draw() => DrawList.Build(World);
+
+    public IReadOnlyList<string> ShownTexts() =>
+        Draw().Where(d => d.Kind == DrawKind.Text).Select(d => d.Name).ToList();
+}

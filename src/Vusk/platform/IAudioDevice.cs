@@ -1,0 +1,6 @@
+namespace Vusk.Platform;
+
+public interface IAudioDevice
+{
+    void PlayOneShot(AudioClip clip, float volume);
+}

@@ -1,0 +1,4 @@
+namespace Vusk.Platform;
+
+/// <summary>The keys the game listens to; Escape is the phone's back key.</summary>
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space }

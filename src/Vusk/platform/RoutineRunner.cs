@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace Vusk.Platform;
+
+internal sealed class RoutineRunner(World world)
+{
+    private readonly List<Routine> running = [];
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        if (!owner.IsActiveAndEnabled)
+            throw new InvalidOperationException($"{owner} is not active and cannot start a routine.");
+        var routine = new Routine(owner, body);
+        running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.IsFinished = true;
+        running.Remove(routine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in running.Where(r => r.Owner == (object)owner).ToList()) Stop(r);
+    }
+
+    public void RunFrame()
+    {
+        foreach (var r in running.ToList())
+        {
+            if (r.IsFinished || r.AtEndOfFrame) continue;
+            if (r.Awaiting is { IsFinished: false }) continue;
+            if (world.TimeTicks < r.ResumeAtTicks) continue;
+            if (r.ResumeWhen is { } when && !when()) continue;
+            Step(r);
+        }
+    }
+
+    public void RunEndOfFrame()
+    {
+        foreach (var r in running.Where(r => r.AtEndOfFrame && !r.IsFinished).ToList()) Step(r);
+    }
+
+    private void Step(Routine r)
+    {
+        r.ResumeAtTicks = long.MinValue;
+        r.ResumeWhen = null;
+        r.AtEndOfFrame = false;
+        r.Awaiting = null;
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e) when (!world.RethrowComponentErrors)
+        {
+            Engine.Log.Error($"{r.Owner} routine: {e}");
+            more = false;
+        }
+        if (!more)
+        {
+            Stop(r);
+            return;
+        }
+        switch (r.Body.Current)
+        {
+            case null: break;
+            case Wait.SecondsWait s: r.ResumeAtTicks = world.TimeTicks + s.Ticks; break;
+            case Wait.UntilWait u: r.ResumeWhen = u.Condition; break;
+            case Wait.EndOfFrameWait: r.AtEndOfFrame = true; break;
+            case Wait.RoutineWait w: r.Awaiting = w.Routine; break;
+            case IEnumerator nested: r.Awaiting = Start(r.Owner, nested); break;
+            default: throw new InvalidOperationException($"A routine of {r.Owner} yielded {r.Body.Current}.");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vusk.Platform;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,229 @@
+namespace Vusk.Platform;
+
+/// <summary>
+/// The running tree and its frame loop. One frame: input and taps, fixed steps from an
+/// accumulator, starts, updates, routines and delayed calls, scene activation, deferred
+/// destroys, then the draw list. Time is kept in ticks so a stepped clock is exact.
+/// </summary>
+public sealed class World
+{
+    public const long FixedStepTicks = TimeSpan.TicksPerSecond / 50;
+    public const float FixedStepSeconds = 0.02f;
+
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Node> pendingDestroys = [];
+    private long accumulatedTicks;
+
+    internal World(SceneRegistry scenes)
+    {
+        Scenes = new SceneManager(this, scenes);
+        PersistentRoot = new Node("Persistent") { IsRoot = true };
+        PersistentRoot.SetWorld(this);
+        SceneRoot = new Node("Scene") { IsRoot = true };
+        SceneRoot.SetWorld(this);
+        Routines = new RoutineRunner(this);
+        Calls = new DelayedCalls(this);
+    }
+
+    public Node SceneRoot { get; internal set; }
+    public Node PersistentRoot { get; }
+    public SceneManager Scenes { get; }
+    public Input Input { get; } = new();
+    internal RoutineRunner Routines { get; }
+    internal DelayedCalls Calls { get; }
+
+    public long TimeTicks { get; private set; }
+    public double Time => TimeTicks / (double)TimeSpan.TicksPerSecond;
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    /// <summary>True while fixed steps run, so code can tell which clock it is on.</summary>
+    public bool InFixedStep { get; private set; }
+    /// <summary>Headless runs rethrow a component's exception; the window logs it and goes on.</summary>
+    public bool RethrowComponentErrors { get; set; } = true;
+
+    public IEnumerable<Node> Roots { get { yield return SceneRoot; yield return PersistentRoot; } }
+
+    /// <summary>Runs one frame that lasted <paramref name="deltaTicks"/>.</summary>
+    public void Frame(long deltaTicks)
+    {
+        FrameCount++;
+        DeltaTime = deltaTicks / (float)TimeSpan.TicksPerSecond;
+        TapDispatcher.Dispatch(this);
+
+        accumulatedTicks += deltaTicks;
+        long frameEnd = TimeTicks + deltaTicks;
+        InFixedStep = true;
+        while (accumulatedTicks >= FixedStepTicks)
+        {
+            accumulatedTicks -= FixedStepTicks;
+            ForEachLive(c => c.OnFixedStep());
+        }
+        InFixedStep = false;
+        TimeTicks = frameEnd;
+
+        RunStarts();
+        ForEachLive(c => c.OnUpdate());
+        foreach (var root in Roots) UpdateAnimators(root);
+        Calls.Run();
+        Routines.RunFrame();
+        Scenes.Advance();
+        Routines.RunEndOfFrame();
+        FlushDestroys();
+        Input.EndFrame();
+    }
+
+    internal void Guard(Component c, Action action)
+    {
+        try { action(); }
+        catch (Exception e) when (!RethrowComponentErrors)
+        {
+            Engine.Log.Error($"{c}: {e}");
+        }
+    }
+
+    private void ForEachLive(Action<Component> call)
+    {
+        foreach (var c in LiveComponents().ToList())
+            if (c.IsActiveAndEnabled && c.Started) Guard(c, () => call(c));
+    }
+
+    private void RunStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var batch = pendingStarts.ToList();
+            pendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Guard(c, c.OnStart);
+            }
+        }
+    }
+
+    public IEnumerable<Component> LiveComponents()
+    {
+        foreach (var root in Roots)
+            foreach (var c in Collect(root, activeOnly: true)) yield return c;
+    }
+
+    private static IEnumerable<Component> Collect(Node node, bool activeOnly)
+    {
+        if (activeOnly && !node.ActiveSelf) yield break;
+        foreach (var c in node.Components) yield return c;
+        foreach (var child in node.Children)
+            foreach (var c in Collect(child, activeOnly)) yield return c;
+    }
+
+    internal void Awaken(Node node)
+    {
+        if (!node.ActiveInHierarchy || node.World != this) return;
+        var waiting = Collect(node, activeOnly: true)
+            .Where(c => !c.IsDestroyed && (!c.Created || (c.Enabled && !c.EnabledCalled)))
+            .OrderBy(c => c.Sequence)
+            .ToList();
+        foreach (var c in waiting)
+        {
+            if (c.IsDestroyed || !c.Node.ActiveInHierarchy || c.Node.World != this) continue;
+            if (!c.Created)
+            {
+                c.Created = true;
+                Guard(c, c.OnCreate);
+            }
+            if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.Node.ActiveInHierarchy)
+            {
+                c.EnabledCalled = true;
+                Guard(c, c.OnEnable);
+                if (!c.Started) pendingStarts.Add(c);
+            }
+        }
+    }
+
+    internal void Deactivate(Node node)
+    {
+        foreach (var c in Collect(node, activeOnly: false).Where(c => c.EnabledCalled).ToList())
+            Disable(c);
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        Routines.StopAll(c);
+        Guard(c, c.OnDisable);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.Node.World != this || !c.Node.ActiveInHierarchy) return;
+        if (c.Enabled) Awaken(c.Node);
+        else if (c.EnabledCalled) Disable(c);
+    }
+
+    internal void RequestDestroy(Node node)
+    {
+        if (node.IsRoot) throw new InvalidOperationException("Roots are not destroyed.");
+        if (node.DestroyRequested || node.IsDestroyed) return;
+        node.DestroyRequested = true;
+        pendingDestroys.Add(node);
+    }
+
+    private void FlushDestroys()
+    {
+        while (pendingDestroys.Count > 0)
+        {
+            var batch = pendingDestroys.ToList();
+            pendingDestroys.Clear();
+            foreach (var node in batch) DestroyNow(node);
+        }
+    }
+
+    internal void DestroyNow(Node node)
+    {
+        if (node.IsDestroyed) return;
+        var all = Collect(node, activeOnly: false).ToList();
+        foreach (var c in all.Where(c => c.EnabledCalled)) Disable(c);
+        foreach (var c in all)
+        {
+            if (c.Created) Guard(c, c.OnDestroy);
+            c.IsDestroyed = true;
+            Calls.Cancel(c, null);
+            Routines.StopAll(c);
+        }
+        MarkDestroyed(node);
+        node.DetachFromParent();
+        node.SetWorld(null);
+    }
+
+    private static void MarkDestroyed(Node node)
+    {
+        node.IsDestroyed = true;
+        foreach (var child in node.Children) MarkDestroyed(child);
+    }
+
+    internal void KeepAcrossScenes(Node node)
+    {
+        var top = node;
+        while (top.Parent is not null && !top.Parent.IsRoot) top = top.Parent;
+        top.Parent = PersistentRoot;
+    }
+
+    internal void ReplaceSceneRoot(Node newRoot)
+    {
+        var old = SceneRoot;
+        foreach (var child in old.Children.ToList()) DestroyNow(child);
+        old.SetWorld(null);
+        SceneRoot = newRoot;
+        newRoot.SetWorld(this);
+        Awaken(newRoot);
+    }
+
+    private static void UpdateAnimators(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        foreach (var c in node.Components)
+            if (c is Animator a && a.IsActiveAndEnabled) a.Advance();
+        foreach (var child in node.Children) UpdateAnimators(child);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Vusk.Platform;
+using Vusk.Table.Art;
+using Vusk.Table.Core;
+using Vusk.Table.Dice;
+using Vusk.Table.Skins;
+
+namespace Vusk.Scenes;
+
+/// <summary>The templates of the dice tables: thrown dice, set-aside dice and the two titles.</summary>
+public static class TableTemplates
+{
+    public static readonly Rgba LabelColour = Rgba.FromHex("#F3EFE4");
+    public static readonly Rgba LabelOutline = Rgba.FromHex("#06231AE6");
+
+    // Under a die set aside: the brackets just below it, the label below them.
+    private const float LabelY = -50;
+    private const float BracketY = -40;
+
+    public static void Register(TemplateRegistry templates)
+    {
+        for (int face = 1; face <= 6; face++)
+        {
+            int f = face;
+            templates.Register(DiceFactory.DropTemplate(f), () => ThrownDie(f));
+            templates.Register(DiceFactory.PlaceTemplate(f), () => PlacedDie(f));
+        }
+        templates.Register(DiceFactory.JockerTemplate, () => ThrownDie(0));
+        templates.Register(GameManagerBase.PriseDropTitleTemplate, PrizeTitle);
+        templates.Register(GameManagerBase.VuskTitleTemplate, VuskTitleNode);
+    }
+
+    private static Node ThrownDie(int face)
+    {
+        var node = new Node(face == 0 ? "Dice_Jocker" : $"Dice_{face}");
+        var shadowNode = new Node("Shadow", node) { LocalPosition = new Vector3(6, -8, 0) };
+        var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = SortingLayer.Dice, Order = 0 });
+        node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, face), Layer = SortingLayer.Dice, Order = 1 });
+        node.Add(new Animator());
+        node.Add(new TapCollider { Size = new Vector2(TableSprites.DieSize, TableSprites.DieSize) });
+        node.Add(new DiceColorScript { Face = face });
+        node.Add(new DropDice { DiceNumber = face, Shadow = shadow });
+        return node;
+    }
+
+    private static Node PlacedDie(int face)
+    {
+        var node = new Node($"Place_{face}");
+        node.Add(new SpriteRenderer { Sprite = TableSprites.Place(DiceSkins.Default, face), Layer = SortingLayer.Dice, Order = 2 });
+        node.Add(new TapCollider { Size = new Vector2(TableSprites.PlacedDieSize, TableSprites.PlacedDieSize) });
+        node.Add(new PlaceColorScript { Face = face });
+
+        var points = new Node("Points", node) { LocalPosition = new Vector3(0, LabelY, 0) };
+        var label = new Node("Label", points).Add(new TextLabel
+        {
+            FontSize = 28,
+            Color = LabelColour,
+            Outline = LabelOutline,
+            Layer = SortingLayer.Effects,
+            Order = 5,
+        });
+        SpriteRenderer Bracket(string name, Sprite sprite, float x) =>
+            new Node(name, points) { LocalPosition = new Vector3(x, BracketY - LabelY, 0) }
+                .Add(new SpriteRenderer { Sprite = sprite, Layer = SortingLayer.Effects, Order = 4, Enabled = false });
+        // A long bracket hangs from the third of six dice, so it is centred half a place to its right.
+        float halfStep = TableSprites.PlaceStep / 2;
+        var pointsScript = points.Add(new PointsScript
+        {
+            pointsText = label,
+            ShortBrackey = Bracket("ShortBracket", TableSprites.ShortBracket, 0),
+            MediumBrackey = Bracket("MediumBracket", TableSprites.MediumBracket, 0),
+            LongBrackey = Bracket("LongBracket", TableSprites.LongBracket, halfStep),
+            SlicedPosition = new Vector3(halfStep, 0, 0),
+        });
+        node.Add(new PlaceDice { Points = pointsScript });
+        return node;
+    }
+
+    private static Node PrizeTitle()
+    {
+        var node = new Node("PriseDropTitle");
+        node.Add(new SpriteRenderer { Sprite = TableSprites.PrizeDropTitle, Layer = SortingLayer.Effects, Order = 20 });
+        node.Add(new Animator { Controller = TableAnimations.PrizeDrop });
+        node.Add(new PriseDropTitleScript());
+        return node;
+    }
+
+    private static Node VuskTitleNode()
+    {
+        var node = new Node("VuskTitle");
+        node.Add(new SpriteRenderer { Sprite = TableSprites.VuskTitle, Layer = SortingLayer.Effects, Order = 20 });
+        node.Add(new Animator { Controller = TableAnimations.Vusk });
+        node.Add(new VuskTitle());
+        return node;
+    }
+}

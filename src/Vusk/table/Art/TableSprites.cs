@@ -1,0 +1,78 @@
+using Vusk.Platform;
+
+namespace Vusk.Table.Art;
+
+/// <summary>
+/// Every sprite the dice table draws, by name and size in canvas units. The window draws the
+/// pictures for these names; the names say what to draw:
+///   "dice/{SKIN}/{face}"   a thrown die, faces 1-6 and 0 for the joker's blank face
+///   "place/{SKIN}/{face}"  a die set aside, faces 1-6, smaller and flat
+///   "cup/{name}"           cup bodies, backs and halos (names in <see cref="CupSpriteNames"/>)
+/// </summary>
+public static class TableSprites
+{
+    public const float DieSize = 96;
+    public const float PlacedDieSize = 72;
+    /// <summary>Distance between two neighbouring places of a line of dice set aside.</summary>
+    public const float PlaceStep = 100;
+
+    public static readonly IReadOnlyList<string> DiceSkins =
+    [
+        "RED", "BLUE", "DARK_BLUE", "GREEN", "YELLOW", "WHITE", "WHITE_RED", "BLACK", "BLACK_RED",
+        "BRITISH", "UKRAINE", "RUSSIA", "USA", "CANADA", "GERMANY", "BELORUSSIA", "FRANCE", "SPAIN",
+        "PORTUGAL", "ICELAND", "AUSTRALIA",
+    ];
+
+    public static readonly IReadOnlyList<string> CupSpriteNames =
+    [
+        "LeatherFrontEng", "LeatherFrontUa", "LeatherBack", "OreolLeather",
+        "LeatherBlackFrontEng", "LeatherBlackFrontUa", "LeatherBlackBack", "OreolBlackLeather",
+        "LeatherBlackGoldFrontEng", "LeatherBlackGoldFrontUa", "LeatherBlackGoldBack",
+        "LeatherBrownFrontEng", "LeatherBrownFrontUa", "LeatherBrownBack",
+        "LeatherEl", "LeatherElBack", "OreolElLeather",
+        "LeatherDeer", "LeatherDeerBack",
+        "LeatherHelm", "LeatherHelmBack", "OreolHelmLeather",
+        "LeatherSkull", "LeatherSkullBack",
+        "LeatherEagle", "LeatherEagleBack",
+        "LeatherDragon", "LeatherDragonBack",
+        "LeatherBeer", "LeatherBeerBack",
+        "LeatherHorse", "LeatherHorseBack",
+        "SteelFrontEng", "SteelFrontUa", "SteelBack", "Oreol",
+        "SteelFrontEng_BLUE", "SteelFrontUa_BLUE", "SteelBack_BLUE", "Oreol_BLUE",
+        "GoldVipFront", "GoldVipBack", "Oreol_GoldVip",
+    ];
+
+    public static Sprite Felt { get; } = new("table/felt", 1382, 1080);
+    public static Sprite Rim { get; } = new("table/rim", 1412, 1080);
+    public static Sprite DieShadow { get; } = new("dice/shadow", DieSize * 1.15f, DieSize * 1.15f);
+    public static Sprite PrizeDropTitle { get; } = new("title/prize", 760, 220);
+    public static Sprite VuskTitle { get; } = new("title/vusk", 620, 240);
+    public static Sprite ShortBracket { get; } = new("bracket/short", PlacedDieSize, 18);
+    public static Sprite MediumBracket { get; } = new("bracket/medium", PlaceStep * 2 + PlacedDieSize, 18);
+    public static Sprite LongBracket { get; } = new("bracket/long", PlaceStep * 5 + PlacedDieSize, 18);
+
+    public static Sprite Dice(string skin, int face) => new($"dice/{skin}/{face}", DieSize, DieSize);
+    public static Sprite Place(string skin, int face) => new($"place/{skin}/{face}", PlacedDieSize, PlacedDieSize);
+
+    public static Sprite Cup(string name) => name.StartsWith("Oreol", StringComparison.Ordinal)
+        ? new($"cup/{name}", 360, 360)
+        : new($"cup/{name}", 230, 270);
+
+    public static IEnumerable<Sprite> All()
+    {
+        yield return Felt;
+        yield return Rim;
+        yield return DieShadow;
+        yield return PrizeDropTitle;
+        yield return VuskTitle;
+        yield return ShortBracket;
+        yield return MediumBracket;
+        yield return LongBracket;
+        foreach (var skin in DiceSkins)
+        {
+            for (int face = 0; face <= 6; face++) yield return Dice(skin, face);
+            for (int face = 1; face <= 6; face++) yield return Place(skin, face);
+        }
+        foreach (var name in CupSpriteNames) yield return Cup(name);
+    }
+}

@@ -1,0 +1,20 @@
+using Vusk.Platform;
+
+namespace Vusk.Table.Core;
+
+/// <summary>The prize-drop title: all six dice of a move scored.</summary>
+public sealed class PriseDropTitleScript : Component
+{
+    public const string RaiseState = "PriseDropRaise";
+    private Animator anim = null!;
+
+    protected internal override void OnCreate() => anim = Node.Require<Animator>();
+
+    public void Show()
+    {
+        Node.SetActive(true);
+        anim.Play(RaiseState);
+    }
+
+    public void Hide() => Node.SetActive(false);
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+using Vusk.Platform;
+using Vusk.Shell;
+
+namespace Vusk.Table.Cups;
+
+/// <summary>The cup of the local tables: runs the whole throw rhythm, a 1 s shake and then the dice leave it.</summary>
+public sealed class ShakeScript : BaseShakeScript
+{
+    public const double ShakeSeconds = 1.0;
+
+    public override event Action? OnDropDice;
+    public override event Action? OnPriseDrop;
+    public override event Action? OnResetDice;
+    public override event Action? OnResetTumbra;
+
+    public override void OnMouseDown()
+    {
+        if (Settings.CanDrop) StartRoutine(ShakeRoutine());
+        Settings.CanDrop = false;
+    }
+
+    private IEnumerator ShakeRoutine()
+    {
+        Settings.CanDrop = false;
+        if (Settings.IsVusk)
+        {
+            Settings.IsVusk = false;
+            OnResetTumbra?.Invoke();
+        }
+        if (Settings.IsPriseDrop) OnPriseDrop?.Invoke();
+        else OnResetDice?.Invoke();
+        PlayState(ShakeState);
+        yield return Wait.Seconds(ShakeSeconds);
+        PlayState(IdleState);
+        OnDropDice?.Invoke();
+    }
+}

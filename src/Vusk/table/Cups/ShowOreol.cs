@@ -1,0 +1,24 @@
+using Vusk.Platform;
+using Vusk.Shell;
+
+namespace Vusk.Table.Cups;
+
+/// <summary>The halo around the cup: shown exactly while the player may tap the cup.</summary>
+public sealed class ShowOreol : Component
+{
+    public SpriteRenderer Oreol { get; init; } = null!;
+
+    protected internal override void OnEnable()
+    {
+        Settings.CanDropChanged += CheckShowOreol;
+        Settings.IsYoutMoveChanged += CheckShowOreol;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Settings.CanDropChanged -= CheckShowOreol;
+        Settings.IsYoutMoveChanged -= CheckShowOreol;
+    }
+
+    public void CheckShowOreol() => Oreol.Enabled = Settings.CanDrop && Settings.IsYourMove;
+}

@@ -1,0 +1,34 @@
+using Vusk.Platform;
+using Vusk.Scenes;
+using Vusk.Shell;
+using Vusk.Table.Dice;
+
+namespace Vusk.Tests;
+
+/// <summary>Opens the game's scenes on a headless host with fresh preferences and a fresh clock.</summary>
+internal static class TestGame
+{
+    public static HeadlessHost Start(int seed = 1)
+    {
+        var host = HeadlessHost.Start(GameSetup.Register, seed: seed);
+        Settings.Reset();
+        return host;
+    }
+
+    public static HeadlessHost Open(string scene, int seed = 1)
+    {
+        var host = Start(seed);
+        host.LoadScene(scene);
+        return host;
+    }
+
+    /// <summary>A dice source that throws the given faces, in order, again and again.</summary>
+    public static RealRandom Faces(params int[] faces)
+    {
+        int next = 0;
+        return new RealRandom(bytes =>
+        {
+            for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)(faces[next++ % faces.Length] - 1);
+        });
+    }
+}
