@@ -5,6 +5,8 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, int> parameters = [];
     private AnimatorController? controller;
+    // Kept in ticks so a state ends on the exact frame; summed float deltas fall short.
+    private long stateTicks;
 
     public AnimatorController? Controller
     {
@@ -17,7 +19,7 @@ public sealed class Animator : Component
     }
 
     public string CurrentState { get; private set; } = "";
-    public float StateTime { get; private set; }
+    public float StateTime => stateTicks / (float)TimeSpan.TicksPerSecond;
 
     public void Play(string state)
     {
@@ -42,9 +44,9 @@ public sealed class Animator : Component
                 break;
             }
         }
-        StateTime += World.DeltaTime;
+        stateTicks += World.DeltaTicks;
         var state = controller.State(CurrentState);
-        if (!state.Loop && StateTime >= state.Duration && state.Next is { } next)
+        if (!state.Loop && stateTicks >= Math.Round(state.Duration * (double)TimeSpan.TicksPerSecond) && state.Next is { } next)
         {
             Enter(next);
             state = controller.State(CurrentState);
@@ -54,9 +56,11 @@ public sealed class Animator : Component
 
     private void Enter(string state)
     {
+        // Looked up first, so an unknown name throws and leaves the animator as it was.
+        var entered = controller?.State(state);
         CurrentState = state;
-        StateTime = 0;
-        if (controller is not null && Node is not null) Evaluate(controller.State(state));
+        stateTicks = 0;
+        if (entered is not null && Node is not null) Evaluate(entered);
     }
 
     private void Evaluate(AnimationState state)
@@ -73,7 +77,7 @@ public sealed class Animator : Component
         if (controller is not null)
         {
             CurrentState = controller.DefaultState;
-            StateTime = 0;
+            stateTicks = 0;
         }
         Node.Pose.Reset();
     }

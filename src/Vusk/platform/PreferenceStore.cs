@@ -98,9 +98,12 @@ public sealed class PreferenceStore
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
+    // A key written twice is a damaged file, not a choice between two values.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
     private void Load(string json)
     {
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the file is not a JSON object");
+        var root = JsonNode.Parse(json, documentOptions: ReadOptions) as JsonObject ?? throw new FormatException("the file is not a JSON object");
         var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
         foreach (var (key, value) in root)
         {
@@ -109,7 +112,7 @@ public sealed class PreferenceStore
             if (raw is null) throw new FormatException($"entry '{key}' is null");
             read[key] = kind switch
             {
-                "int" => new Entry(Kind.Int, raw.GetValue<long>(), 0, ""),
+                "int" => new Entry(Kind.Int, raw.GetValue<int>(), 0, ""),
                 "float" => new Entry(Kind.Float, 0, double.Parse(raw.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture), ""),
                 "text" => new Entry(Kind.Text, 0, 0, raw.GetValue<string>()),
                 _ => throw new FormatException($"entry '{key}' has the unknown type '{kind}'"),

@@ -18,4 +18,5 @@ public sealed class Routine
     internal Func<bool>? ResumeWhen { get; set; }
     internal bool AtEndOfFrame { get; set; }
     internal Routine? Awaiting { get; set; }
+    internal long SteppedInFrame { get; set; } = -1;
 }

@@ -31,7 +31,8 @@ internal sealed class RoutineRunner(World world)
     {
         foreach (var r in running.ToList())
         {
-            if (r.IsFinished || r.AtEndOfFrame) continue;
+            // One that has just yielded (started or resumed during this frame) waits for the next one.
+            if (r.IsFinished || r.AtEndOfFrame || r.SteppedInFrame == world.FrameCount) continue;
             if (r.Awaiting is { IsFinished: false }) continue;
             if (world.TimeTicks < r.ResumeAtTicks) continue;
             if (r.ResumeWhen is { } when && !when()) continue;
@@ -50,6 +51,7 @@ internal sealed class RoutineRunner(World world)
         r.ResumeWhen = null;
         r.AtEndOfFrame = false;
         r.Awaiting = null;
+        r.SteppedInFrame = world.FrameCount;
         bool more;
         try
         {

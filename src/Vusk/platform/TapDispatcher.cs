@@ -26,9 +26,10 @@ internal static class TapDispatcher
             if (handler is Component { IsActiveAndEnabled: true } c) Engine.World.Guard(c, handler.OnTap);
     }
 
+    // The same order the draw list uses, so the tap goes to what is seen on top.
     private static (int, int, long) DrawKey(TapCollider c)
     {
         var r = c.Node.Get<SpriteRenderer>();
-        return r is null ? (int.MinValue, 0, c.Sequence) : ((int)r.Layer, r.Order, c.Node.Sequence);
+        return r is null ? (int.MinValue, 0, c.Sequence) : ((int)r.Layer, r.Order, r.Sequence);
     }
 }

@@ -10,7 +10,7 @@ public sealed class World
     public const long FixedStepTicks = TimeSpan.TicksPerSecond / 50;
     public const float FixedStepSeconds = 0.02f;
 
-    private readonly List<Component> pendingStarts = [];
+    private readonly List<(Component Component, long EnabledInFrame)> pendingStarts = [];
     private readonly List<Node> pendingDestroys = [];
     private long accumulatedTicks;
 
@@ -35,6 +35,7 @@ public sealed class World
     public long TimeTicks { get; private set; }
     public double Time => TimeTicks / (double)TimeSpan.TicksPerSecond;
     public float DeltaTime { get; private set; }
+    internal long DeltaTicks { get; private set; }
     public long FrameCount { get; private set; }
     /// <summary>True while fixed steps run, so code can tell which clock it is on.</summary>
     public bool InFixedStep { get; private set; }
@@ -47,6 +48,7 @@ public sealed class World
     public void Frame(long deltaTicks)
     {
         FrameCount++;
+        DeltaTicks = deltaTicks;
         DeltaTime = deltaTicks / (float)TimeSpan.TicksPerSecond;
         TapDispatcher.Dispatch(this);
 
@@ -87,19 +89,18 @@ public sealed class World
             if (c.IsActiveAndEnabled && c.Started) Guard(c, () => call(c));
     }
 
+    // Only what was enabled before this frame began starts now; what this frame's taps and
+    // starts make waits for the next frame, by when all made with it have had their OnCreate.
     private void RunStarts()
     {
-        while (pendingStarts.Count > 0)
+        var due = pendingStarts.Where(p => p.EnabledInFrame < FrameCount).Select(p => p.Component).ToList();
+        pendingStarts.RemoveAll(p => p.EnabledInFrame < FrameCount);
+        foreach (var c in due)
         {
-            var batch = pendingStarts.ToList();
-            pendingStarts.Clear();
-            foreach (var c in batch)
-            {
-                if (c.Started || c.IsDestroyed) continue;
-                if (!c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                Guard(c, c.OnStart);
-            }
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c, c.OnStart);
         }
     }
 
@@ -136,7 +137,7 @@ public sealed class World
             {
                 c.EnabledCalled = true;
                 Guard(c, c.OnEnable);
-                if (!c.Started) pendingStarts.Add(c);
+                if (!c.Started) pendingStarts.Add((c, FrameCount));
             }
         }
     }

@@ -17,7 +17,7 @@ public abstract class FreshSettings
         Settings.Reset();
     }
 
-    protected FixedClock Clock { get; } = new(new DateTimeOffset(2024, 3, 15, 15, 0, 0, TimeSpan.Zero));
+    protected ManualTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 3, 15, 15, 0, 0, TimeSpan.Zero));
 
     protected static PreferenceStore Prefs => Engine.Prefs;
 

@@ -20,7 +20,7 @@ public sealed class SettingsRecordsTests : FreshSettings
     [InlineData("2025-01-01 11:59", 53)] // still 31 December 2024 after the shift
     public void Local_week_starts_on_Monday_at_noon_utc(string utc, int week)
     {
-        Clock.Now = Utc(utc);
+        Clock.UtcNow = Utc(utc);
 
         Assert.Equal(week, Settings.GetWeekNumber());
     }
@@ -35,10 +35,10 @@ public sealed class SettingsRecordsTests : FreshSettings
     [InlineData(2026)]
     public void The_first_of_January_is_always_in_week_1(int year)
     {
-        Clock.Now = new DateTimeOffset(year, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        Clock.UtcNow = new DateTimeOffset(year, 1, 1, 12, 0, 0, TimeSpan.Zero);
         Assert.Equal(1, Settings.GetWeekNumber());
 
-        Clock.Now = new DateTimeOffset(year, 1, 2, 11, 59, 0, TimeSpan.Zero);
+        Clock.UtcNow = new DateTimeOffset(year, 1, 2, 11, 59, 0, TimeSpan.Zero);
         Assert.Equal(1, Settings.GetWeekNumber());
     }
 
@@ -67,7 +67,7 @@ public sealed class SettingsRecordsTests : FreshSettings
     [InlineData("2024-03-01 12:00", 3)]
     public void Local_month_turns_at_noon_utc(string utc, int month)
     {
-        Clock.Now = Utc(utc);
+        Clock.UtcNow = Utc(utc);
 
         Assert.Equal(month, Settings.GetMonthNumber());
     }

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Vusk.Platform;
+
+namespace Vusk.Tests.Platform;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vusk-prefs-").FullName;
+    private readonly HeadlessHost host = HeadlessHost.Start();
+
+    private string FilePath => Path.Combine(folder, "profile", "preferences.json");
+
+    private PreferenceStore Open() => PreferenceStore.Open(FilePath, host.Log);
+
+    private PreferenceStore SaveAndReopen(PreferenceStore store)
+    {
+        store.Save();
+        return Open();
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void An_integer_survives_a_save_and_reopen(int value)
+    {
+        var store = Open();
+        store.SetInt("coins", value);
+
+        Assert.Equal(value, SaveAndReopen(store).GetInt("coins", 12345));
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(-3.5e-7f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_survives_a_save_and_reopen_under_a_comma_decimal_culture(float value)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            var store = Open();
+            store.SetFloat("volume", value);
+
+            Assert.Equal(value, SaveAndReopen(store).GetFloat("volume", 42f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Игрок №1")]
+    [InlineData("Größe über Maß")]
+    [InlineData("quote \" backslash \\ tab \t line\nbreak <&>")]
+    public void A_text_survives_a_save_and_reopen(string value)
+    {
+        var store = Open();
+        store.SetString("name", value);
+
+        Assert.Equal(value, SaveAndReopen(store).GetString("name", "none"));
+    }
+
+    [Fact]
+    public void A_file_holds_all_three_kinds_side_by_side()
+    {
+        var store = Open();
+        store.SetInt("coins", 300);
+        store.SetFloat("volume", 0.75f);
+        store.SetString("name", "Ёжик");
+
+        var reopened = SaveAndReopen(store);
+
+        Assert.Equal(["coins", "name", "volume"], reopened.Keys.Order());
+        Assert.Equal(300, reopened.GetInt("coins"));
+        Assert.Equal(0.75f, reopened.GetFloat("volume"));
+        Assert.Equal("Ёжик", reopened.GetString("name"));
+    }
+
+    [Theory]
+    [InlineData("int", "float")]
+    [InlineData("int", "text")]
+    [InlineData("float", "int")]
+    [InlineData("text", "int")]
+    [InlineData("text", "float")]
+    public void A_read_of_another_type_gives_the_default(string written, string read)
+    {
+        var store = Open();
+        switch (written)
+        {
+            case "int": store.SetInt("key", 5); break;
+            case "float": store.SetFloat("key", 5f); break;
+            default: store.SetString("key", "5"); break;
+        }
+        store = SaveAndReopen(store);
+
+        switch (read)
+        {
+            case "int": Assert.Equal(-7, store.GetInt("key", -7)); break;
+            case "float": Assert.Equal(-7f, store.GetFloat("key", -7f)); break;
+            default: Assert.Equal("default", store.GetString("key", "default")); break;
+        }
+        Assert.True(store.HasKey("key"));
+    }
+
+    [Theory]
+    [InlineData("not json at all {")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"coins\": 300}")]
+    [InlineData("{\"coins\": {\"int\": \"many\"}}")]
+    [InlineData("{\"coins\": {\"int\": 1.5}}")]
+    [InlineData("{\"coins\": {\"int\": 3000000000}}")]
+    [InlineData("{\"coins\": {\"int\": 300, \"text\": \"x\"}}")]
+    [InlineData("{\"coins\": {\"colour\": 300}}")]
+    [InlineData("{\"volume\": {\"float\": \"loud\"}}")]
+    [InlineData("{\"coins\": {\"int\": 300}, \"coins\": {\"int\": 400}}")]
+    public void A_corrupt_file_opens_with_defaults_a_warning_and_the_old_file_kept_aside(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.Equal(7, store.GetInt("coins", 7));
+        Assert.Contains(host.Log.Warnings, w => w.Contains(FilePath));
+        var aside = Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Single(f => f != FilePath);
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_missing_file_opens_empty_without_a_warning()
+    {
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.Empty(host.Log.Warnings);
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_and_leaves_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.Save();
+        store.SetInt("coins", 2);
+
+        store.Save();
+
+        Assert.Equal([FilePath], Directory.GetFiles(Path.GetDirectoryName(FilePath)!));
+        Assert.Equal(2, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_leaves_the_old_file_whole()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.Save();
+        // A folder where the temporary file goes makes the write fail before anything is replaced.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("coins", 2);
+
+        Assert.NotNull(Record.Exception(store.Save));
+
+        Assert.Equal(1, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_deleted_key_is_gone_and_stays_gone_after_a_save()
+    {
+        var store = Open();
+        store.SetInt("coins", 300);
+        store.SetString("name", "Vera");
+        Assert.True(store.HasKey("coins"));
+
+        store.DeleteKey("coins");
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(0, store.GetInt("coins"));
+        var reopened = SaveAndReopen(store);
+        Assert.False(reopened.HasKey("coins"));
+        Assert.True(reopened.HasKey("name"));
+    }
+}

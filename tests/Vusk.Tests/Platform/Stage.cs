@@ -1,0 +1,27 @@
+using Vusk.Platform;
+
+namespace Vusk.Tests.Platform;
+
+/// <summary>A fresh engine with one scene, "stage", made by the test's own builder.</summary>
+internal static class Stage
+{
+    public const string Name = "stage";
+
+    public static HeadlessHost Start(Action<Node> build, Action<SceneRegistry, TemplateRegistry>? more = null) =>
+        HeadlessHost.Start((scenes, templates) =>
+        {
+            scenes.Register(Name, build);
+            more?.Invoke(scenes, templates);
+        });
+
+    /// <summary>Shows the stage and runs its first frame, so its components have started.</summary>
+    public static HeadlessHost Open(Action<Node> build, Action<SceneRegistry, TemplateRegistry>? more = null)
+    {
+        var host = Start(build, more);
+        host.LoadScene(Name);
+        return host;
+    }
+
+    /// <summary>One probe on a new node of that name under <paramref name="parent"/>.</summary>
+    public static Probe Put(Node parent, string name, List<string> journal) => new Node(name, parent).Add(new Probe(name, journal));
+}
