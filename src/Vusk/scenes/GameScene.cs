@@ -7,7 +7,7 @@ using Vusk.Table.Skins;
 
 namespace Vusk.Scenes;
 
-/// <summary>The solo table: felt on the left of the screen, the cup at its bottom right, the staircase of set-aside dice at its bottom left.</summary>
+/// <summary>The solo table: felt on the left of the screen, the cup low and right of its centre, the staircase of set-aside dice at its bottom left.</summary>
 public static class GameScene
 {
     /// <summary>The felt's centre: the felt fills the left 72 % of the canvas.</summary>
@@ -16,8 +16,11 @@ public static class GameScene
     // The dice slide in the container's units; scaling it stretches the throw presets over the
     // felt, and the cup (whose scale the dice take) is scaled back so the dice keep their size.
     private const float ContainerScale = 1.6f;
-    private static readonly Vector3 CupPosition = new(290, -210, 0);
-    private const float TopEdge = 120;
+    // The presets are made for this start and edge: from here every preset's slide (bounce
+    // included) ends on its resting point, and those lie at least 62 units apart, more than a
+    // die (60 units at this scale), so no die comes to rest on another.
+    private static readonly Vector3 CupPosition = new(133, -122, 0);
+    private const float TopEdge = 141;
 
     // The first line of set-aside dice, bottom left of the felt; lines climb by one place.
     private static readonly Vector3 FirstPlacePosition = new(-894, -444, 0);
@@ -42,7 +45,8 @@ public static class GameScene
             FirstPlace = firstPlace,
             SecondPlace = secondPlace,
             canvas = canvas,
-            PrizeTitleOffset = new Vector3(-380, 560, 0),
+            // Up and a little left of the cup: centred over the felt, just above the resting dice.
+            PrizeTitleOffset = new Vector3(-240, 600, 0),
         });
     }
 
