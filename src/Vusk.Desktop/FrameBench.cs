@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Vusk.Platform;
+
+namespace Vusk.Desktop;
+
+/// <summary>
+/// Runs a fixed number of frames as fast as the machine allows and reports what they cost.
+/// To keep dice moving it taps the cup now and then, as a player would.
+/// </summary>
+internal sealed class FrameBench
+{
+    private const string CupName = "Glass";
+    private const double FirstTapSeconds = 0.25;
+    private const double TapEverySeconds = 1.5;
+
+    private readonly int frames;
+    private readonly List<double> workMilliseconds;
+    private readonly Stopwatch run = new();
+    private TimeSpan firstFrame;
+    private double nextTap = FirstTapSeconds;
+    private Vector2? heldAt;
+
+    public FrameBench(int frames)
+    {
+        this.frames = frames;
+        workMilliseconds = new List<double>(frames);
+    }
+
+    public bool Done => workMilliseconds.Count >= frames;
+
+    /// <summary>Presses the cup for one frame every so often, on the game's clock.</summary>
+    public void BeforeFrame(World world, double gameSeconds)
+    {
+        if (!run.IsRunning) run.Start();
+        if (heldAt is { } at)
+        {
+            world.Input.Release(at);
+            heldAt = null;
+            return;
+        }
+        if (gameSeconds < nextTap) return;
+        nextTap += TapEverySeconds;
+        var cup = world.Roots.SelectMany(r => r.Descendants()).FirstOrDefault(n => n.Name == CupName && n.ActiveInHierarchy);
+        if (cup is null) return;
+        var p = cup.Position;
+        heldAt = Canvas.ToCanvas(new Vector2(p.X, p.Y));
+        world.Input.Press(heldAt.Value);
+    }
+
+    /// <summary>Called once the frame is on screen, with the time the game itself spent on it.</summary>
+    public void AfterFrame(TimeSpan work)
+    {
+        if (workMilliseconds.Count == 0)
+        {
+            using var self = Process.GetCurrentProcess();
+            firstFrame = DateTime.Now - self.StartTime;
+        }
+        workMilliseconds.Add(work.TotalMilliseconds);
+    }
+
+    public void Report(TextWriter output)
+    {
+        run.Stop();
+        var sorted = workMilliseconds.Order().ToList();
+        double mean = sorted.Count == 0 ? 0 : sorted.Average();
+        double p99 = sorted.Count == 0 ? 0 : sorted[Math.Max(0, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
+        double fps = run.Elapsed.TotalSeconds > 0 ? sorted.Count / run.Elapsed.TotalSeconds : 0;
+        using var self = Process.GetCurrentProcess();
+        double peakMegabytes = self.PeakWorkingSet64 / (1024.0 * 1024.0);
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(inv, $"frames: {sorted.Count}"));
+        output.WriteLine(string.Create(inv, $"first frame: {firstFrame.TotalSeconds:0.00} s"));
+        output.WriteLine(string.Create(inv, $"frame work mean: {mean:0.000} ms"));
+        output.WriteLine(string.Create(inv, $"frame work p99: {p99:0.000} ms"));
+        output.WriteLine(string.Create(inv, $"fps: {fps:0.0}"));
+        output.WriteLine(string.Create(inv, $"peak memory: {peakMegabytes:0} MB"));
+    }
+}

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vusk.Platform;
+
+namespace Vusk.Desktop;
+
+/// <summary>
+/// The desktop window and its frame loop: real time in, the engine's frame, the draw list out.
+/// Also the two unattended runs, the timed screenshot and the frame bench.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    private const int TargetFps = 60;
+    /// <summary>A stall (a drag of the window, a debugger) counts as a quarter second, so the game never jumps far.</summary>
+    private static readonly long MaxFrameTicks = TimeSpan.TicksPerSecond / 4;
+
+    private readonly DesktopOptions options;
+    private readonly ILog log;
+    private readonly FrameBench? bench;
+
+    private GameWindow(DesktopOptions options, ILog log)
+    {
+        this.options = options;
+        this.log = log;
+        if (options.BenchFrames is { } frames) bench = new FrameBench(frames);
+    }
+
+    /// <summary>Opens the window, boots the game with <paramref name="boot"/> and runs until it closes; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, string fontPath, Func<EngineServices, World> boot)
+    {
+        var log = new ConsoleLog();
+        return new GameWindow(options, log).Run(fontPath, boot);
+    }
+
+    private int Run(string fontPath, Func<EngineServices, World> boot)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Could not open a window: {problem}.");
+            return ExitCodes.Failure;
+        }
+        var prefs = PreferenceStore.Open(PreferenceStore.ProfilePath(options.Profile), log);
+        if (!Open())
+        {
+            Console.Error.WriteLine("Could not open a window: the display offers no OpenGL 3.3.");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            if (GameFont.Load(fontPath) is not { } font)
+            {
+                Console.Error.WriteLine($"Could not load the font {fontPath}.");
+                return ExitCodes.NoFont;
+            }
+            try
+            {
+                var world = boot(new EngineServices
+                {
+                    Prefs = prefs,
+                    Log = log,
+                    Audio = new SilentAudioDevice(),
+                    Random = new SystemRandomSource(),
+                    Clock = TimeProvider.System,
+                    RethrowComponentErrors = false,
+                });
+                using var renderer = new Renderer(font, log);
+                int code = Loop(world, renderer);
+                SavePreferences();
+                return code;
+            }
+            finally
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (bench is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, "Vusk");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(bench is null ? TargetFps : 0);
+        return true;
+    }
+
+    private int Loop(World world, Renderer renderer)
+    {
+        var clock = Stopwatch.StartNew();
+        long last = clock.Elapsed.Ticks;
+        long gameTicks = 0;
+        long? screenshotTicks = options.ScreenshotAfterSeconds is { } after ? (long)Math.Round(after * TimeSpan.TicksPerSecond) : null;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            long now = clock.Elapsed.Ticks;
+            long delta = Math.Min(now - last, MaxFrameTicks);
+            last = now;
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            InputBridge.Feed(world.Input, box);
+            bench?.BeforeFrame(world, gameTicks / (double)TimeSpan.TicksPerSecond);
+
+            long workStart = Stopwatch.GetTimestamp();
+            world.Frame(delta);
+            gameTicks += delta;
+            var commands = DrawList.Build(world);
+            renderer.Prepare(commands);
+            Raylib.BeginDrawing();
+            renderer.Draw(commands, box);
+            // The game's own work ends with the draw calls; rasterising them is the driver's, at the swap.
+            var work = Stopwatch.GetElapsedTime(workStart);
+
+            bool capture = screenshotTicks is { } due && gameTicks >= due;
+            if (capture) Rlgl.DrawRenderBatchActive();
+            bool saved = capture && SaveScreenshot(options.ScreenshotPath!);
+            Raylib.EndDrawing();
+
+            if (capture) return saved ? ExitCodes.Ok : ExitCodes.Failure;
+            if (bench is not null)
+            {
+                bench.AfterFrame(work);
+                if (bench.Done)
+                {
+                    bench.Report(Console.Out);
+                    return ExitCodes.Ok;
+                }
+            }
+        }
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Reads the back buffer before the swap, while it still holds this frame.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                Console.Error.WriteLine($"Could not write the screenshot {path}.");
+                return false;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Console.WriteLine($"screenshot: {path}");
+        return true;
+    }
+
+    private void SavePreferences()
+    {
+        try
+        {
+            Engine.Prefs.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not save the preferences: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text;
+using Raylib_cs;
+using Vusk.Platform;
+
+namespace Vusk.Desktop;
+
+/// <summary>Hands the window's mouse, keys and typed characters to the engine's input, in canvas units.</summary>
+internal static class InputBridge
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space),
+    ];
+
+    // Held editing keys repeat, as they do in any text box.
+    private static readonly HashSet<Key> Repeating = [Key.Backspace, Key.Delete, Key.Left, Key.Right];
+
+    public static void Feed(Input input, Letterbox box)
+    {
+        var pointer = box.ToCanvas(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Press(pointer);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Release(pointer);
+        else input.MovePointer(pointer);
+
+        foreach (var (from, to) in Keys)
+        {
+            if (Raylib.IsKeyPressed(from) || (Repeating.Contains(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+            if (Raylib.IsKeyReleased(from)) input.ReleaseKey(to);
+        }
+
+        StringBuilder? typed = null;
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (codepoint < ' ' || !Rune.IsValid(codepoint)) continue;
+            (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(codepoint));
+        }
+        if (typed is not null) input.Type(typed.ToString());
+    }
+}

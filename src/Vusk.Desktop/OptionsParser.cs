@@ -1,0 +1,94 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Vusk.Desktop;
+
+/// <summary>Reads the desktop program's command line.</summary>
+public static class OptionsParser
+{
+    public const string Usage = """
+        Usage: Vusk.Desktop [options]
+          --profile NAME                     keep preferences in profile NAME (letters, digits, - and _; default "default")
+          --screenshot PATH --after SECONDS  save a PNG of the window after SECONDS of game time, then quit
+          --bench-frames N                   run N frames without vsync, print timings, then quit
+          --help                             show this text
+        """;
+
+    private const int MaxProfileLength = 64;
+
+    public static bool TryParse(
+        IReadOnlyList<string> args,
+        [NotNullWhen(true)] out DesktopOptions? options,
+        [NotNullWhen(false)] out string? error)
+    {
+        options = null;
+        error = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        string profile = DesktopOptions.DefaultProfile;
+        string? screenshot = null;
+        double? after = null;
+        int? bench = null;
+        bool help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg.StartsWith('-') && !seen.Add(arg)) return Fail($"{arg} is given twice", out error);
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--profile":
+                    if (!TryTakeValue(args, ref i, out var name)) return Fail("--profile needs a name", out error);
+                    if (!IsProfileName(name)) return Fail($"'{name}' is not a profile name: use up to {MaxProfileLength} letters, digits, - or _", out error);
+                    profile = name;
+                    break;
+                case "--screenshot":
+                    if (!TryTakeValue(args, ref i, out var path) || string.IsNullOrWhiteSpace(path)) return Fail("--screenshot needs a file path", out error);
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"the screenshot '{path}' must be a .png file", out error);
+                    screenshot = path;
+                    break;
+                case "--after":
+                    if (!TryTakeValue(args, ref i, out var seconds)) return Fail("--after needs a number of seconds", out error);
+                    if (!double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < 0)
+                        return Fail($"'{seconds}' is not a number of seconds (0 or more, like 2.5)", out error);
+                    after = s;
+                    break;
+                case "--bench-frames":
+                    if (!TryTakeValue(args, ref i, out var count)) return Fail("--bench-frames needs a number of frames", out error);
+                    if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return Fail($"'{count}' is not a number of frames (1 or more)", out error);
+                    bench = n;
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'", out error);
+            }
+        }
+
+        if ((screenshot is null) != (after is null)) return Fail("--screenshot and --after go together", out error);
+        if (screenshot is not null && bench is not null) return Fail("--bench-frames cannot be combined with --screenshot", out error);
+
+        options = new DesktopOptions(profile, screenshot, after, bench, help);
+        return true;
+    }
+
+    /// <summary>The next argument is the value unless it is another option; "-1" still counts as a value so it can be refused as negative.</summary>
+    private static bool TryTakeValue(IReadOnlyList<string> args, ref int i, [NotNullWhen(true)] out string? value)
+    {
+        value = null;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+        value = args[++i];
+        return true;
+    }
+
+    // The name becomes a folder, so nothing that could climb out of the profiles folder.
+    private static bool IsProfileName(string name) =>
+        name.Length is > 0 and <= MaxProfileLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

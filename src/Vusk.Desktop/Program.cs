@@ -1,0 +1,27 @@
+using Vusk.Scenes;
+
+namespace Vusk.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (!OptionsParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Vusk.Desktop: {error}");
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Usage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Ok;
+        }
+        if (FontLocator.Find() is not { } fontPath)
+        {
+            Console.Error.WriteLine(FontLocator.MissingFontMessage);
+            return ExitCodes.NoFont;
+        }
+        return GameWindow.Run(options, fontPath, GameSetup.Boot);
+    }
+}

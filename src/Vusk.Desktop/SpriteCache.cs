@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+using Vusk.Desktop.Art;
+using Vusk.Platform;
+using Vusk.Table.Art;
+
+namespace Vusk.Desktop;
+
+/// <summary>
+/// One texture per sprite name, painted by <see cref="ArtPainter"/> the first time the name is
+/// drawn and kept for the rest of the run, in premultiplied colour.
+/// </summary>
+internal sealed class SpriteCache : IDisposable
+{
+    /// <summary>Texture pixels per canvas unit.</summary>
+    public const float Quality = 1f;
+    // Beyond what every GPU we run on can hold in one texture.
+    private const int MaxSide = 4096;
+
+    private readonly Dictionary<string, RenderTexture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> naturalSizes = new(StringComparer.Ordinal);
+    private readonly Font font;
+    private readonly ILog log;
+
+    public SpriteCache(Font font, ILog log)
+    {
+        this.font = font;
+        this.log = log;
+        foreach (var sprite in TableSprites.All()) naturalSizes[sprite.Name] = new Vector2(sprite.Width, sprite.Height);
+    }
+
+    /// <summary>
+    /// Paints what this frame needs and has not been painted yet. Runs before the canvas is
+    /// bound, because Raylib cannot nest render targets.
+    /// </summary>
+    public void Prepare(IReadOnlyList<DrawCommand> commands)
+    {
+        foreach (var c in commands)
+            if (c.Kind == DrawKind.Sprite && !textures.ContainsKey(c.Name)) Paint(c.Name, c.Size);
+    }
+
+    public Texture2D Get(string name) => textures[name].Texture;
+
+    private void Paint(string name, Vector2 drawnSize)
+    {
+        // A sprite the table does not list is painted at the size it is first drawn.
+        var size = naturalSizes.TryGetValue(name, out var natural) ? natural : drawnSize;
+        int width = Math.Clamp((int)MathF.Ceiling(size.X * Quality), 1, MaxSide);
+        int height = Math.Clamp((int)MathF.Ceiling(size.Y * Quality), 1, MaxSide);
+
+        var straight = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(straight);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Raylib's own alpha mode would square the alpha of a translucent stroke over an opaque one.
+        Blending.BeginStraight();
+        try
+        {
+            ArtPainter.Paint(name, width, height, font);
+        }
+        catch (Exception e)
+        {
+            // A broken picture must not stop the game; it stays as far as it got.
+            log.Error($"Painting the sprite {name} failed: {e}");
+        }
+        finally
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+
+        // The painter leaves straight alpha, as Raylib's own drawing does; the renderer wants it premultiplied.
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Blending.BeginPremultiplyingCopy();
+        Raylib.DrawTexturePro(straight.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(straight);
+
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        textures[name] = target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in textures.Values) Raylib.UnloadRenderTexture(target);
+        textures.Clear();
+    }
+}

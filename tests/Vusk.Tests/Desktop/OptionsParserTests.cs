@@ -1,0 +1,53 @@
+using Vusk.Desktop;
+
+namespace Vusk.Tests.Desktop;
+
+public sealed class OptionsParserTests
+{
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    [InlineData("", "default", null, null, null, false)]
+    [InlineData("--profile alice", "alice", null, null, null, false)]
+    [InlineData("--screenshot out/table.png --after 2.5", "default", "out/table.png", 2.5, null, false)]
+    [InlineData("--after 0 --screenshot A.PNG --profile two-2", "two-2", "A.PNG", 0.0, null, false)]
+    [InlineData("--bench-frames 600 --profile bench_1", "bench_1", null, null, 600, false)]
+    [InlineData("--profile x --help", "x", null, null, null, true)]
+    [InlineData("-h", "default", null, null, null, true)]
+    public void Good_command_lines_give_their_options(string line, string profile, string? screenshot, double? after, int? bench, bool help)
+    {
+        Assert.True(OptionsParser.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(new DesktopOptions(profile, screenshot, after, bench, help), options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("table", "table")]
+    [InlineData("--profile", "--profile")]
+    [InlineData("--profile --help", "--profile")]
+    [InlineData("--profile ../up", "../up")]
+    [InlineData("--profile a/b", "a/b")]
+    [InlineData("--profile a --profile b", "twice")]
+    [InlineData("--screenshot shot.png", "--after")]
+    [InlineData("--after 2", "--screenshot")]
+    [InlineData("--screenshot shot.jpg --after 1", "shot.jpg")]
+    [InlineData("--screenshot shot.png --after -1", "-1")]
+    [InlineData("--screenshot shot.png --after 1,5", "1,5")]
+    [InlineData("--screenshot shot.png --after NaN", "NaN")]
+    [InlineData("--bench-frames 0", "'0'")]
+    [InlineData("--bench-frames ten", "ten")]
+    [InlineData("--bench-frames 10 --screenshot shot.png --after 1", "--bench-frames")]
+    public void Bad_command_lines_are_refused_naming_the_fault(string line, string named)
+    {
+        Assert.False(OptionsParser.TryParse(Split(line), out var options, out var error));
+        Assert.Null(options);
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void A_profile_name_longer_than_64_characters_is_refused()
+    {
+        Assert.True(OptionsParser.TryParse(["--profile", new string('p', 64)], out _, out _));
+        Assert.False(OptionsParser.TryParse(["--profile", new string('p', 65)], out _, out _));
+    }
+}
