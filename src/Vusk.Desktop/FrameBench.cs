@@ -2,18 +2,21 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell;
 
 namespace Vusk.Desktop;
 
 /// <summary>
 /// Runs a fixed number of frames as fast as the machine allows and reports what they cost.
-/// To keep dice moving it taps the cup now and then, as a player would.
+/// To keep six dice sliding it taps the cup every 2 s, opening it first as if the player had
+/// set a scoring die aside, so every tap throws six fresh dice.
 /// </summary>
 internal sealed class FrameBench
 {
     private const string CupName = "Glass";
     private const double FirstTapSeconds = 0.25;
-    private const double TapEverySeconds = 1.5;
+    // A throw takes 1 s of shaking and up to 0.8 s of sliding; the next tap waits for it.
+    private const double TapEverySeconds = 2.0;
 
     private readonly int frames;
     private readonly List<double> workMilliseconds;
@@ -44,6 +47,7 @@ internal sealed class FrameBench
         nextTap += TapEverySeconds;
         var cup = world.Roots.SelectMany(r => r.Descendants()).FirstOrDefault(n => n.Name == CupName && n.ActiveInHierarchy);
         if (cup is null) return;
+        Settings.CanDrop = true;
         var p = cup.Position;
         heldAt = Canvas.ToCanvas(new Vector2(p.X, p.Y));
         world.Input.Press(heldAt.Value);

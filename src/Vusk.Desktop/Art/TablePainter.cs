@@ -17,11 +17,11 @@ internal static class TablePainter
         float w = width, h = height;
         Fill.Rect(0, 0, w, h, FeltDark);
         Fill.Radial(new Vector2(w * 0.46f, h * 0.44f), w * 0.78f, h * 0.9f,
-            (0f, Tone.Shade(FeltLight, 0.03f)), (0.45f, FeltLight), (1f, FeltDark));
+            (0f, FeltLight), (0.45f, FeltLight), (1f, FeltDark));
 
         // Fibres: single pixels a shade lighter or darker, and a few short hairs.
         var random = new Random(1382);
-        int specks = width * height / 30;
+        int specks = width * height / 45;
         for (int i = 0; i < specks; i++)
         {
             int x = random.Next(width), y = random.Next(height);
@@ -30,7 +30,7 @@ internal static class TablePainter
                 : Tone.Black(0.06f + (float)random.NextDouble() * 0.1f);
             Fill.Rect(x, y, 1, 1, tint);
         }
-        for (int i = 0; i < 2500; i++)
+        for (int i = 0; i < 1500; i++)
         {
             var from = new Vector2(random.Next(width), random.Next(height));
             float angle = (float)(random.NextDouble() * Math.PI * 2);
