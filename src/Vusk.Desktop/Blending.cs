@@ -9,10 +9,12 @@ namespace Vusk.Desktop;
 /// </summary>
 internal static class Blending
 {
-    private const int Zero = 0;
-    private const int One = 1;
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
+    // OpenGL's blend factors and equation.
+    public const int Zero = 0;
+    public const int One = 1;
+    public const int SrcAlpha = 0x0302;
+    public const int OneMinusSrcAlpha = 0x0303;
+    public const int DstAlpha = 0x0304;
     private const int FuncAdd = 0x8006;
 
     /// <summary>Straight colours drawn over the target, whose alpha accumulates coverage.</summary>
@@ -24,8 +26,10 @@ internal static class Blending
     /// <summary>Copies a straight-alpha picture into an empty target as premultiplied colour.</summary>
     public static void BeginPremultiplyingCopy() => Begin(SrcAlpha, Zero, One, Zero);
 
-    private static void Begin(int srcRgb, int dstRgb, int srcAlpha, int dstAlpha)
+    /// <summary>Sets custom factors; what was drawn before keeps the factors it was drawn with.</summary>
+    public static void Begin(int srcRgb, int dstRgb, int srcAlpha, int dstAlpha)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

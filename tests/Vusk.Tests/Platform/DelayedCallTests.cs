@@ -6,13 +6,7 @@ public sealed class DelayedCallTests
 {
     private readonly List<string> journal = [];
 
-    private (HeadlessHost Host, Probe Owner) Open()
-    {
-        var host = Stage.Open(root => Stage.Put(root, "Owner", journal));
-        var owner = host.All<Probe>().Single();
-        journal.Clear();
-        return (host, owner);
-    }
+    private (HeadlessHost Host, Probe Owner) Open() => Stage.OpenOwner(journal);
 
     private List<long> FramesOf(HeadlessHost host, string what, int frames)
     {

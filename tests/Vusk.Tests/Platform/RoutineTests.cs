@@ -7,13 +7,7 @@ public sealed class RoutineTests
 {
     private readonly List<string> journal = [];
 
-    private (HeadlessHost Host, Probe Owner) Open()
-    {
-        var host = Stage.Open(root => Stage.Put(root, "Owner", journal));
-        var owner = host.All<Probe>().Single();
-        journal.Clear();
-        return (host, owner);
-    }
+    private (HeadlessHost Host, Probe Owner) Open() => Stage.OpenOwner(journal);
 
     [Theory]
     [InlineData(0.02, 1)]

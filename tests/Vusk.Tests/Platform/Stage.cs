@@ -24,4 +24,13 @@ internal static class Stage
 
     /// <summary>One probe on a new node of that name under <paramref name="parent"/>.</summary>
     public static Probe Put(Node parent, string name, List<string> journal) => new Node(name, parent).Add(new Probe(name, journal));
+
+    /// <summary>A stage holding one probe named "Owner", opened, with the journal of its start cleared.</summary>
+    public static (HeadlessHost Host, Probe Owner) OpenOwner(List<string> journal)
+    {
+        var host = Open(root => Put(root, "Owner", journal));
+        var owner = host.All<Probe>().Single();
+        journal.Clear();
+        return (host, owner);
+    }
 }
