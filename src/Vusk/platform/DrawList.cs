@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vusk.Platform;
 
-/// <summary>Walks the live tree and lists what is drawn this frame, back to front.</summary>
+/// <summary>Walks the live tree and lists what is drawn this frame, back to front: the world, then the interface canvases.</summary>
 public static class DrawList
 {
     public static List<DrawCommand> Build(World world)
@@ -16,6 +16,7 @@ public static class DrawList
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
+        UiDrawList.Append(world, list);
         return list;
     }
 

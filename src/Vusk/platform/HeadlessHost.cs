@@ -70,14 +70,29 @@ public sealed class HeadlessHost
     /// <summary>Presses where the node is, for one frame, and releases it: the topmost collider there gets the tap.</summary>
     public void Tap(Node node)
     {
-        var at = Canvas.ToCanvas(new Vector2(node.Position.X, node.Position.Y));
-        World.Input.Press(at);
-        StepFrames(1);
-        World.Input.Release(at);
-        StepFrames(1);
+        World.Ui.Layout();
+        TapAt(node.Get<UiRect>() is not null ? Centre(UiSystem.VisualRect(node)) : Canvas.ToCanvas(new Vector2(node.Position.X, node.Position.Y)));
     }
 
     public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>Presses and releases at a canvas point (y down).</summary>
+    public void TapAt(Vector2 canvas)
+    {
+        World.Input.Press(canvas);
+        StepFrames(1);
+        World.Input.Release(canvas);
+        StepFrames(1);
+    }
+
+    /// <summary>Types text into whatever has the focus, in one frame.</summary>
+    public void Type(string text)
+    {
+        World.Input.Type(text);
+        StepFrames(1);
+    }
+
+    private static Vector2 Centre(System.Drawing.RectangleF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 
     public void PressKey(Key key)
     {

@@ -15,6 +15,10 @@ public sealed class Input
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
     public string TypedText { get; private set; } = "";
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
+    public float Wheel { get; private set; }
+    /// <summary>Text pasted this frame (the host reads the clipboard on Ctrl+V).</summary>
+    public string PastedText { get; private set; } = "";
 
     public bool KeyPressed(Key key) => pressed.Contains(key);
     public bool KeyHeld(Key key) => held.Contains(key);
@@ -44,6 +48,8 @@ public sealed class Input
     public void ReleaseKey(Key key) => held.Remove(key);
 
     public void Type(string text) => TypedText += text;
+    public void Scroll(float amount) => Wheel += amount;
+    public void Paste(string text) => PastedText += text;
 
     internal void EndFrame()
     {
@@ -51,5 +57,7 @@ public sealed class Input
         PointerUp = false;
         pressed.Clear();
         TypedText = "";
+        Wheel = 0;
+        PastedText = "";
     }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 
 namespace Vusk.Platform;
 
-/// <summary>Sends a press to the topmost tap collider under the pointer.</summary>
+/// <summary>Sends the pointer to the interface first, and a press that missed it to the topmost tap collider under the pointer.</summary>
 internal static class TapDispatcher
 {
     public static void Dispatch(World world)
     {
-        if (!world.Input.PointerDown) return;
+        bool onInterface = world.Ui.HandlePointer();
+        if (!world.Input.PointerDown || onInterface) return;
         var canvas = world.Input.PointerCanvas;
         if (world.LiveComponents().OfType<IInputBlocker>().Any(b => ((Component)b).IsActiveAndEnabled && b.Blocks(canvas))) return;
         var target = Topmost(world, Canvas.ToWorld(canvas));

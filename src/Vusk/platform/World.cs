@@ -22,6 +22,7 @@ public sealed class World
         SceneRoot = new Node("Scene") { IsRoot = true };
         SceneRoot.SetWorld(this);
         Routines = new RoutineRunner(this);
+        Ui = new UiSystem(this);
         Calls = new DelayedCalls(this);
     }
 
@@ -29,6 +30,7 @@ public sealed class World
     public Node PersistentRoot { get; }
     public SceneManager Scenes { get; }
     public Input Input { get; } = new();
+    public UiSystem Ui { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls Calls { get; }
 

@@ -1,0 +1,3 @@
+namespace Vusk.Platform;
+
+public enum TextVerticalAlign { Middle, Top, Bottom }

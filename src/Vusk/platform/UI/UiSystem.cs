@@ -1,0 +1,185 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Vusk.Platform;
+
+/// <summary>
+/// The interface of a world: lays its canvases out, sends presses, drags, the wheel and typing to
+/// the topmost element, and lists what the canvases draw. Canvases draw above the world in
+/// sort order; a press that lands on any interface graphic does not reach the world's colliders.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>How far a press may move before it becomes a drag, in canvas units.</summary>
+    public const float DragThreshold = 12;
+
+    private readonly World world;
+    private IUiPointerHandler? pressed;
+    private Node? pressedNode;
+    private IUiScrollHandler? dragCandidate;
+    private bool dragging;
+    private Vector2 pressStart;
+
+    internal UiSystem(World world) => this.world = world;
+
+    public UiInputField? Focused { get; private set; }
+
+    public void Focus(UiInputField? field)
+    {
+        if (Focused == field) return;
+        var old = Focused;
+        Focused = field;
+        old?.LoseFocus();
+    }
+
+    public IEnumerable<UiCanvas> Canvases() =>
+        world.LiveComponents().OfType<UiCanvas>().Where(c => c.IsActiveAndEnabled)
+            .OrderBy(c => c.SortOrder).ThenBy(c => c.Sequence);
+
+    /// <summary>Runs the layout groups, parents before children.</summary>
+    public void Layout()
+    {
+        foreach (var canvas in Canvases()) Layout(canvas.Node);
+    }
+
+    private static void Layout(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        if (node.Get<UiLayoutGroup>() is { IsActiveAndEnabled: true } group && node.Get<UiRect>() is { } rect) group.Arrange(rect);
+        foreach (var child in node.Children) Layout(child);
+    }
+
+    /// <summary>Handles the pointer for this frame; true when a press landed on the interface.</summary>
+    internal bool HandlePointer()
+    {
+        var input = world.Input;
+        Layout();
+        bool swallowed = false;
+        var point = input.PointerCanvas;
+
+        if (input.PointerDown)
+        {
+            var hit = Raycast(point);
+            if (hit is not null)
+            {
+                swallowed = true;
+                pressStart = point;
+                dragging = false;
+                (pressed, pressedNode) = Handler<IUiPointerHandler>(hit.Node, interactableOnly: true);
+                dragCandidate = Handler<IUiScrollHandler>(hit.Node, interactableOnly: false).Handler;
+                if (pressed is not UiInputField) Focus(null);
+                pressed?.OnPointerDown(point);
+            }
+            else Focus(null);
+        }
+        else if (input.PointerHeld && (pressed is not null || dragCandidate is not null))
+        {
+            if (!dragging && dragCandidate is not null && Vector2.Distance(point, pressStart) > DragThreshold)
+            {
+                dragging = true;
+                pressed?.OnPointerCancel();
+                pressed = null;
+                dragCandidate.OnDragStart(pressStart);
+            }
+            if (dragging) dragCandidate!.OnDrag(point);
+        }
+
+        if (input.PointerUp)
+        {
+            if (dragging) dragCandidate?.OnDragEnd();
+            else if (pressed is not null && pressedNode is not null)
+                pressed.OnPointerUp(point, pressedNode.ActiveInHierarchy && VisualRect(pressedNode).Contains(point.X, point.Y));
+            pressed = null;
+            pressedNode = null;
+            dragCandidate = null;
+            dragging = false;
+        }
+
+        if (input.Wheel != 0 && Raycast(point) is { } under)
+            Handler<IUiScrollHandler>(under.Node, interactableOnly: false).Handler?.OnWheel(input.Wheel);
+        return swallowed;
+    }
+
+    /// <summary>The topmost graphic under the point that takes presses.</summary>
+    public UiGraphic? Raycast(Vector2 point)
+    {
+        foreach (var canvas in Canvases().Reverse())
+        {
+            var hit = Raycast(canvas.Node, point, clip: null);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private UiGraphic? Raycast(Node node, Vector2 point, RectangleF? clip)
+    {
+        if (!node.ActiveSelf) return null;
+        if (node.Get<UiCanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return null;
+        if (node.Get<UiMask>() is { IsActiveAndEnabled: true } && node.Get<UiRect>() is not null)
+            clip = Intersect(clip, VisualRect(node));
+        for (int i = node.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = Raycast(node.Children[i], point, clip);
+            if (hit is not null) return hit;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is not UiGraphic { RaycastTarget: true } g || !g.IsActiveAndEnabled || node.Get<UiRect>() is null) continue;
+            if (clip is { } k && !k.Contains(point.X, point.Y)) continue;
+            if (VisualRect(node).Contains(point.X, point.Y)) return g;
+        }
+        return null;
+    }
+
+    private static (T? Handler, Node? Node) Handler<T>(Node node, bool interactableOnly) where T : class
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (interactableOnly && n.Get<UiCanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false }) return (null, null);
+            foreach (var c in n.Components)
+            {
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                if (interactableOnly && handler is IUiPointerHandler { IsInteractable: false }) return (null, null);
+                return (handler, n);
+            }
+        }
+        return (null, null);
+    }
+
+    /// <summary>The node's rectangle on the canvas with the scale, rotation and animation of it and its ancestors (as a bounding box).</summary>
+    public static RectangleF VisualRect(Node node)
+    {
+        var rect = node.Require<UiRect>().Rect;
+        var m = VisualMatrix(node);
+        Span<Vector2> corners = [new(rect.Left, rect.Top), new(rect.Right, rect.Top), new(rect.Left, rect.Bottom), new(rect.Right, rect.Bottom)];
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, m);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        return RectangleF.FromLTRB(minX, minY, maxX, maxY);
+    }
+
+    /// <summary>Maps laid-out canvas points to where they are drawn.</summary>
+    public static Matrix3x2 VisualMatrix(Node node)
+    {
+        var own = OwnMatrix(node);
+        for (var p = node.Parent; p is not null; p = p.Parent) own *= OwnMatrix(p);
+        return own;
+    }
+
+    internal static Matrix3x2 OwnMatrix(Node node)
+    {
+        if (node.Get<UiRect>() is not { } rect) return Matrix3x2.Identity;
+        var pose = node.Pose;
+        var pivot = rect.PivotPoint;
+        return Matrix3x2.CreateTranslation(-pivot)
+            * Matrix3x2.CreateScale(node.LocalScale.X * pose.Scale.X, node.LocalScale.Y * pose.Scale.Y)
+            * Matrix3x2.CreateRotation(-(node.LocalRotation + pose.Rotation) * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(pivot + pose.Offset);
+    }
+
+    internal static RectangleF Intersect(RectangleF? a, RectangleF b) => a is { } r ? RectangleF.Intersect(r, b) : b;
+}

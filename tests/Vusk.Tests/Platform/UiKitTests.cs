@@ -1,0 +1,245 @@
+using System.Numerics;
+using Vusk.Platform;
+
+namespace Vusk.Tests.Platform;
+
+public sealed class UiKitTests
+{
+    private static Node Canvas(Node root, int order = 0)
+    {
+        var node = new Node($"Canvas{order}", root);
+        node.Add(new UiCanvas { SortOrder = order });
+        return node;
+    }
+
+    private static (Node Node, UiButton Button) Button(Node parent, string name, float x, float y, Action onClick)
+    {
+        var node = new Node(name, parent);
+        node.Add(UiRect.Centered(200, 80, x, y));
+        node.Add(new UiImage());
+        var button = node.Add(new UiButton());
+        button.OnClick.AddListener(onClick);
+        return (node, button);
+    }
+
+    [Fact]
+    public void A_press_and_release_over_a_button_clicks_it_once()
+    {
+        int clicks = 0;
+        var host = Stage.Open(root => Button(Canvas(root), "Play", 0, 0, () => clicks++));
+
+        host.Tap("Play");
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_press_that_slides_off_the_button_before_release_does_not_click()
+    {
+        int clicks = 0;
+        var host = Stage.Open(root => Button(Canvas(root), "Play", 0, 0, () => clicks++));
+
+        host.World.Input.Press(new Vector2(960, 540));
+        host.StepFrames(1);
+        host.World.Input.Release(new Vector2(1500, 900));
+        host.StepFrames(1);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_presses()
+    {
+        int clicks = 0;
+        UiButton? button = null;
+        var host = Stage.Open(root => button = Button(Canvas(root), "Play", 0, 0, () => clicks++).Button);
+
+        button!.Interactable = false;
+        host.Tap("Play");
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_modal_layer_takes_the_press_from_the_button_and_the_world_below()
+    {
+        int clicks = 0;
+        var journal = new List<string>();
+        var host = Stage.Open(root =>
+        {
+            Button(Canvas(root), "Play", 0, 0, () => clicks++);
+            var collider = new Node("Die", root);
+            collider.Add(new TapCollider { Size = new Vector2(2000, 2000) });
+            collider.Add(new TapProbe(journal));
+            var modal = Canvas(root, UiCanvas.DialogOrder);
+            var dim = new Node("Dim", modal);
+            dim.Add(UiRect.Stretch());
+            dim.Add(new UiImage { Color = new Rgba(0, 0, 0, 0.5f) });
+        });
+
+        host.TapAt(new Vector2(960, 540));
+
+        Assert.Equal(0, clicks);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_press_on_a_canvas_misses_the_world_only_where_a_graphic_is()
+    {
+        var journal = new List<string>();
+        var host = Stage.Open(root =>
+        {
+            Button(Canvas(root), "Play", 0, 0, () => { });
+            var collider = new Node("Table", root);
+            collider.Add(new TapCollider { Size = new Vector2(2000, 2000) });
+            collider.Add(new TapProbe(journal));
+        });
+
+        host.TapAt(new Vector2(960, 540));
+        host.TapAt(new Vector2(100, 100));
+
+        Assert.Equal(["tap"], journal);
+    }
+
+    [Fact]
+    public void Toggles_of_a_group_are_exclusive_and_the_one_on_stays_on()
+    {
+        var toggles = new List<UiToggle>();
+        var host = Stage.Open(root =>
+        {
+            var canvas = Canvas(root);
+            var group = canvas.Add(new UiToggleGroup());
+            for (int i = 0; i < 3; i++)
+            {
+                var node = new Node($"Language{i}", canvas);
+                node.Add(UiRect.Centered(100, 100, -200 + 200 * i, 0));
+                node.Add(new UiImage());
+                toggles.Add(node.Add(new UiToggle { Group = group }));
+            }
+            toggles[0].SetIsOnWithoutNotify(true);
+        });
+
+        host.Tap("Language2");
+        Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+
+        host.Tap("Language2");
+        Assert.True(toggles[2].IsOn);
+    }
+
+    [Fact]
+    public void A_field_takes_typed_letters_of_any_language_up_to_its_limit_and_edits_at_the_caret()
+    {
+        UiInputField? field = null;
+        var host = Stage.Open(root =>
+        {
+            var node = new Node("Name", Canvas(root));
+            node.Add(UiRect.Centered(400, 80));
+            node.Add(new UiImage());
+            var label = new Node("Text", node);
+            label.Add(UiRect.Stretch());
+            field = node.Add(new UiInputField { TextComponent = label.Add(new UiText()), CharacterLimit = 8 });
+        });
+
+        host.Tap("Name");
+        host.Type("Їжак ñü");
+        host.Type("ßéЁ");
+        Assert.Equal("Їжак ñüß", field!.Text);
+
+        host.PressKey(Key.Home);
+        host.PressKey(Key.Delete);
+        host.PressKey(Key.End);
+        host.PressKey(Key.Backspace);
+        Assert.Equal("жак ñü", field.Text);
+
+        host.PressKey(Key.Enter);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
+    public void A_vertical_layout_stacks_its_children_and_the_scroll_view_stops_at_the_end()
+    {
+        UiScrollView? scroll = null;
+        var rows = new List<UiRect>();
+        var host = Stage.Open(root =>
+        {
+            var canvas = Canvas(root);
+            var view = new Node("List", canvas);
+            view.Add(UiRect.Centered(600, 400));
+            view.Add(new UiImage());
+            var viewport = new Node("Viewport", view);
+            var viewportRect = viewport.Add(UiRect.Stretch());
+            viewport.Add(new UiMask());
+            var content = new Node("Content", viewport);
+            var contentRect = content.Add(new UiRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), Pivot = new Vector2(0.5f, 0), SizeDelta = Vector2.Zero });
+            content.Add(new UiVerticalLayout { Spacing = 10, ControlChildWidth = true, FitContent = true });
+            for (int i = 0; i < 30; i++)
+            {
+                var row = new Node($"Row{i}", content);
+                rows.Add(row.Add(UiRect.Centered(0, 90)));
+                row.Add(new UiImage());
+            }
+            scroll = view.Add(new UiScrollView { Viewport = viewportRect, Content = contentRect });
+        });
+
+        Assert.Equal(rows[0].Rect.Y + 100, rows[1].Rect.Y);
+        Assert.Equal(600, rows[5].Rect.Width);
+
+        host.World.Input.MovePointer(new Vector2(960, 540));
+        host.World.Input.Scroll(-1);
+        host.StepFrames(1);
+        Assert.Equal(UiScrollView.WheelStep, scroll!.Offset);
+
+        host.World.Input.Scroll(-1000);
+        host.StepFrames(1);
+        Assert.Equal(30 * 90 + 29 * 10 - 400, scroll.Offset);
+    }
+
+    [Theory]
+    [InlineData("Plain", "Plain")]
+    [InlineData("Two\\nlines", "Two\nlines")]
+    [InlineData("<color=#FF0000>Red</color> and <size=20>small</size>", "Red and small")]
+    [InlineData("<b>bold</b> <unknown>", "bold <unknown>")]
+    public void Interface_texts_show_without_their_tags(string text, string shown)
+    {
+        var host = Stage.Open(root =>
+        {
+            var node = new Node("Label", Canvas(root));
+            node.Add(UiRect.Centered(400, 100));
+            node.Add(new UiText { Text = text });
+        });
+
+        Assert.Contains(shown, host.ShownTexts());
+    }
+
+    [Fact]
+    public void Rich_text_runs_carry_their_colour_and_size_and_break_at_backslash_n()
+    {
+        var runs = RichText.Parse("A<color=#FF0000>B\\nC</color><size=10>D</size>", Rgba.White, 30);
+
+        Assert.Equal(["A", "B", "\n", "C", "D"], runs.Select(r => r.Text));
+        Assert.Equal(Rgba.FromHex("#FF0000"), runs[1].Color);
+        Assert.Equal(10, runs[4].FontSize);
+        Assert.Equal(30, runs[0].FontSize);
+    }
+
+    [Fact]
+    public void A_canvas_with_a_higher_order_draws_later()
+    {
+        var host = Stage.Open(root =>
+        {
+            foreach (int order in new[] { UiCanvas.OverlayOrder, 0 })
+            {
+                var node = new Node($"Label{order}", Canvas(root, order));
+                node.Add(UiRect.Centered(400, 100));
+                node.Add(new UiText { Text = $"order {order}" });
+            }
+        });
+
+        Assert.Equal(["order 0", $"order {UiCanvas.OverlayOrder}"], host.ShownTexts());
+    }
+
+    private sealed class TapProbe(List<string> journal) : Component, ITapHandler
+    {
+        public void OnTap() => journal.Add("tap");
+    }
+}
