@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vusk.Desktop.Sound;
 using Vusk.Platform;
 
 namespace Vusk.Desktop;
@@ -54,24 +55,26 @@ internal sealed class GameWindow
                 Console.Error.WriteLine($"Could not load the font {fontPath}.");
                 return ExitCodes.NoFont;
             }
+            var audio = RaylibAudioDevice.Open(log);
             try
             {
                 var world = boot(new EngineServices
                 {
                     Prefs = prefs,
                     Log = log,
-                    Audio = new SilentAudioDevice(),
+                    Audio = audio,
                     Random = new SystemRandomSource(),
                     Clock = TimeProvider.System,
                     RethrowComponentErrors = false,
                 });
                 using var renderer = new Renderer(font, log);
-                int code = Loop(world, renderer);
+                int code = Loop(world, renderer, audio as RaylibAudioDevice);
                 SavePreferences();
                 return code;
             }
             finally
             {
+                (audio as IDisposable)?.Dispose();
                 Raylib.UnloadFont(font);
             }
         }
@@ -96,7 +99,7 @@ internal sealed class GameWindow
         return true;
     }
 
-    private int Loop(World world, Renderer renderer)
+    private int Loop(World world, Renderer renderer, RaylibAudioDevice? speaker)
     {
         var clock = Stopwatch.StartNew();
         long last = clock.Elapsed.Ticks;
@@ -115,6 +118,7 @@ internal sealed class GameWindow
 
             long workStart = Stopwatch.GetTimestamp();
             world.Frame(delta);
+            speaker?.Update();
             gameTicks += delta;
             var commands = DrawList.Build(world);
             renderer.Prepare(commands);

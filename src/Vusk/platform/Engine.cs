@@ -18,6 +18,8 @@ public static class Engine
     public static IRandomSource Random { get; private set; } = new SystemRandomSource();
     /// <summary>Wall-clock date and time; tests pin it.</summary>
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    public static IHttpService Http { get; private set; } = new NetHttpService();
+    public static IAdvertising Ads { get; private set; } = EngineServices.LocalAds();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
 
@@ -30,6 +32,8 @@ public static class Engine
         Log = services.Log;
         Random = services.Random;
         Clock = services.Clock;
+        Http = services.Http;
+        Ads = services.Ads;
         Templates = services.Templates;
         Scenes = services.Scenes;
         world = new World(services.Scenes) { RethrowComponentErrors = services.RethrowComponentErrors };

@@ -43,6 +43,12 @@ public sealed class World
     public bool InFixedStep { get; private set; }
     /// <summary>Headless runs rethrow a component's exception; the window logs it and goes on.</summary>
     public bool RethrowComponentErrors { get; set; } = true;
+    /// <summary>The host's screen (the window) in pixels; the host keeps it current.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(Canvas.Width, Canvas.Height);
+    /// <summary>The game asked to end the program; the host closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public IEnumerable<Node> Roots { get { yield return SceneRoot; yield return PersistentRoot; } }
 

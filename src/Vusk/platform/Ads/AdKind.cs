@@ -1,0 +1,7 @@
+namespace Vusk.Platform;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

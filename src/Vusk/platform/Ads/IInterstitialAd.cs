@@ -1,0 +1,6 @@
+namespace Vusk.Platform;
+
+public interface IInterstitialAd : IAd
+{
+    void Show();
+}

@@ -1,0 +1,11 @@
+namespace Vusk.Platform;
+
+public enum AudioCallKind
+{
+    OneShot,
+    Start,
+    Stop,
+    Pause,
+    Resume,
+    Volume,
+}

@@ -1,0 +1,27 @@
+using Vusk.Platform;
+
+namespace Vusk.Shell.Localization;
+
+/// <summary>Shows the text of <see cref="Key"/> on the rich interface text of its object, following language changes when asked to.</summary>
+public sealed class LocalizeTMPro : Component
+{
+    public string Key { get; init; } = "";
+    public bool SubscribeLanguageCangedEvent { get; init; }
+
+    protected internal override void OnStart() => SetText();
+
+    protected internal override void OnEnable()
+    {
+        if (SubscribeLanguageCangedEvent) LocalizeManager.instance.LanguageChangedEvent += SetText;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (SubscribeLanguageCangedEvent) LocalizeManager.instance.LanguageChangedEvent -= SetText;
+    }
+
+    public void SetText()
+    {
+        if (Get<UiText>() is { } text) text.Text = LocalizeManager.ToLineBreaks(LocalizeManager.instance.GetValue(Key));
+    }
+}

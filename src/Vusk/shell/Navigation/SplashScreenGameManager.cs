@@ -1,0 +1,78 @@
+using Vusk.Platform;
+using Vusk.Shell.Sound;
+
+namespace Vusk.Shell.Navigation;
+
+/// <summary>
+/// The start screen's manager: brings stored preferences up to date, writes the first-run
+/// defaults and moves on to the main menu, which is never shown before
+/// <see cref="transferDuration"/> seconds after the program started.
+/// </summary>
+public sealed class SplashScreenGameManager : Component
+{
+    public const string RedBoughtKey = "RED_BOUGHT";
+    public const string LeatherBoughtKey = "LEATHER_BOUGHT";
+    public const string GreenBoughtKey = "GREEN_BOUGHT";
+    public const string BlueBoughtKey = "BLUE_BOUGHT";
+    // Keys of older versions: owned skins under other names, and two that nothing reads any more.
+    public const string OldGreenBoughtKey = "DICE_GREEN_BOUGHT";
+    public const string OldBlueBoughtKey = "DICE_BLUE_BOUGHT";
+    public const string ReloadBonusKey = "RELOAD_BONUS";
+    public const string SinglePlayerKey = "SinglePlayer";
+
+    public const float DefaultVolume = 0.75f;
+    /// <summary>The wait when start-up already took longer than <see cref="transferDuration"/>.</summary>
+    public const float LateDelay = 1f;
+
+    public bool isEngineLogging { get; init; } = true;
+    public float transferDuration { get; init; } = 3.5f;
+
+    /// <summary>The wait before the main menu, seconds after <paramref name="sinceProgramStart"/>.</summary>
+    public static float MainMenuDelay(float transferDuration, double sinceProgramStart)
+    {
+        float delay = transferDuration - (float)sinceProgramStart;
+        return delay < 0 ? LateDelay : delay;
+    }
+
+    protected internal override void OnCreate()
+    {
+        Engine.Log.Enabled = isEngineLogging;
+        var prefs = Engine.Prefs;
+        // The default dice and cup are owned from the start.
+        SetIfAbsent(prefs, RedBoughtKey);
+        SetIfAbsent(prefs, LeatherBoughtKey);
+        if (prefs.HasKey(OldGreenBoughtKey)) SetIfAbsent(prefs, GreenBoughtKey);
+        if (prefs.HasKey(OldBlueBoughtKey)) SetIfAbsent(prefs, BlueBoughtKey);
+        prefs.DeleteKey(ReloadBonusKey);
+        prefs.DeleteKey(SinglePlayerKey);
+        prefs.Save();
+    }
+
+    protected internal override void OnStart()
+    {
+        WriteDefaults();
+        var prefs = Engine.Prefs;
+        Settings.IsSound = prefs.GetInt(AudioScript.SoundKey) == 1;
+        Settings.IsMusic = prefs.GetInt(AudioScript.MusicKey) == 1;
+        Settings.IsNotificationSoundOn = prefs.GetInt(AudioScript.NotificationSoundKey) == 1;
+        SceneManagerUtils.Instance.LoadSceneAsync(Scenes.main_menu, MainMenuDelay(transferDuration, World.Time));
+    }
+
+    private static void WriteDefaults()
+    {
+        var prefs = Engine.Prefs;
+        if (!prefs.HasKey(AudioScript.SoundKey)) prefs.SetInt(AudioScript.SoundKey, 1);
+        if (!prefs.HasKey(AudioScript.SoundVolumeKey)) prefs.SetFloat(AudioScript.SoundVolumeKey, DefaultVolume);
+        if (!prefs.HasKey(AudioScript.MusicKey)) prefs.SetInt(AudioScript.MusicKey, 1);
+        if (!prefs.HasKey(AudioScript.MusicVolumeKey)) prefs.SetFloat(AudioScript.MusicVolumeKey, DefaultVolume);
+        if (!prefs.HasKey(Settings.DiceColorKey)) Settings.DICE_COLOR = "RED";
+        if (!prefs.HasKey(Settings.GlassTypeKey)) Settings.GLASS_TYPE = "LEATHER";
+        if (!prefs.HasKey(AudioScript.NotificationSoundKey)) prefs.SetInt(AudioScript.NotificationSoundKey, 1);
+        prefs.Save();
+    }
+
+    private static void SetIfAbsent(PreferenceStore prefs, string key)
+    {
+        if (!prefs.HasKey(key)) prefs.SetInt(key, 1);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using Vusk.Platform;
+
+namespace Vusk.Tests.Platform;
+
+public sealed class LocalAdvertisingTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    private readonly ManualTimeProvider clock = new(new DateTimeOffset(2026, 3, 4, 15, 0, 0, TimeSpan.Zero));
+    private readonly HeadlessAdPresenter layer;
+    private readonly LocalAdvertising network;
+    private readonly ConcurrentQueue<string> journal = new();
+
+    public LocalAdvertisingTests()
+    {
+        layer = new HeadlessAdPresenter(clock);
+        network = new LocalAdvertising(layer) { LoadDelay = TimeSpan.Zero, RewardedSeconds = 10 };
+    }
+
+    private T Load<T>(Action<string, Action<T?, AdError?>> load) where T : class, IAd
+    {
+        var loaded = new TaskCompletionSource<T>();
+        load("unit", (ad, error) => { if (ad is not null) loaded.SetResult(ad); else loaded.SetException(new InvalidOperationException(error?.ToString())); });
+        Assert.True(loaded.Task.Wait(Patience));
+        var result = loaded.Task.Result;
+        result.Closed += () => journal.Enqueue("closed");
+        result.FailedToOpen += e => journal.Enqueue("failed to open");
+        return result;
+    }
+
+    private void AwaitJournal(int count) => Assert.True(SpinWait.SpinUntil(() => journal.Count >= count, Patience));
+
+    [Theory]
+    [InlineData(9.9, new[] { "closed" })]
+    [InlineData(10.0, new[] { "reward", "closed" })]
+    public void A_rewarded_advert_pays_only_when_closed_after_its_countdown(double watchedSeconds, string[] expected)
+    {
+        var ad = Load<IRewardedAd>(network.LoadRewarded);
+
+        ad.Show(_ => journal.Enqueue("reward"));
+        Assert.Equal(AdKind.Rewarded, layer.ShowingKind);
+        clock.Advance(TimeSpan.FromSeconds(watchedSeconds));
+        layer.Close();
+
+        AwaitJournal(expected.Length);
+        Thread.Sleep(50);
+        Assert.Equal(expected, journal);
+        Assert.False(layer.IsShowing);
+    }
+
+    [Fact]
+    public void An_advert_shown_while_another_is_up_fails_to_open()
+    {
+        var first = Load<IInterstitialAd>(network.LoadInterstitial);
+        var second = Load<IRewardedAd>(network.LoadRewarded);
+
+        first.Show();
+        second.Show(_ => journal.Enqueue("reward"));
+
+        AwaitJournal(1);
+        Assert.Equal(["failed to open"], journal);
+        Assert.Equal(1, layer.ShowCount);
+    }
+
+    [Fact]
+    public void An_advert_is_shown_once_and_a_destroyed_one_not_at_all()
+    {
+        var shown = Load<IInterstitialAd>(network.LoadInterstitial);
+        var destroyed = Load<IInterstitialAd>(network.LoadInterstitial);
+
+        shown.Show();
+        layer.Finish();
+        AwaitJournal(1);
+        destroyed.Destroy();
+
+        Assert.False(shown.CanShow() || destroyed.CanShow());
+        shown.Show();
+        destroyed.Show();
+        AwaitJournal(3);
+        Assert.Equal(["closed", "failed to open", "failed to open"], journal);
+        Assert.Equal(1, layer.ShowCount);
+    }
+
+    [Fact]
+    public void Loads_answer_on_a_worker_thread()
+    {
+        int main = Environment.CurrentManagedThreadId;
+        var answered = new TaskCompletionSource<int>();
+
+        network.LoadRewarded("unit", (_, _) => answered.SetResult(Environment.CurrentManagedThreadId));
+
+        Assert.True(answered.Task.Wait(Patience));
+        Assert.NotEqual(main, answered.Task.Result);
+    }
+
+    [Fact]
+    public void A_load_without_a_unit_id_fails_as_an_invalid_request()
+    {
+        var answered = new TaskCompletionSource<AdError?>();
+
+        network.LoadInterstitial("", (_, error) => answered.SetResult(error));
+
+        Assert.True(answered.Task.Wait(Patience));
+        Assert.Equal(AdError.InvalidRequest, answered.Task.Result?.Code);
+    }
+}

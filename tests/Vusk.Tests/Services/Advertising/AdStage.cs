@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Vusk.Platform;
+using Vusk.Services.Advertising;
+using Vusk.Shell;
+using Vusk.Tests.Platform;
+
+namespace Vusk.Tests.Services.Advertising;
+
+/// <summary>
+/// A fresh engine whose one scene holds the advertising manager over a scripted network. Every
+/// stepped frame is followed by a pump of the network, so its callbacks arrive on a worker
+/// thread at exact times. The manager's events are noted in <see cref="Events"/>.
+/// </summary>
+internal sealed class AdStage
+{
+    public const string Closed = "closed";
+    public const string Watched = "watched";
+
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+
+    private AdStage(HeadlessHost host, ScriptedAdvertising network, RecordingPrompts prompts)
+    {
+        Host = host;
+        Network = network;
+        Prompts = prompts;
+    }
+
+    public HeadlessHost Host { get; }
+    public ScriptedAdvertising Network { get; }
+    public RecordingPrompts Prompts { get; }
+    public ShowReclame Ads => ShowReclame.instance ?? throw new InvalidOperationException("No advertising manager is registered.");
+    public List<string> Events { get; } = [];
+    public List<int> EventThreads { get; } = [];
+
+    /// <summary>
+    /// Opens the stage and runs it until the network has started and both first loads are answered.
+    /// The settings document is fetched from <paramref name="webBase"/>, by default an address that
+    /// refuses, so the defaults apply.
+    /// </summary>
+    public static AdStage Open(Action<ScriptedAdvertising>? script = null, int? storedFrequency = null, string? webBase = null,
+        AppStores store = AppStores.GooglePlay, bool testUnits = false)
+    {
+        ShowReclame.Reset();
+        var prompts = new RecordingPrompts();
+        ScriptedAdvertising? network = null;
+        var host = Stage.Start(root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsTesing = testUnits, IsDebug = true }));
+        host.Prefs.SetString(Settings.MainWebLinkKey, webBase ?? LoopbackServer.RefusingAddress());
+        Settings.Reset();
+        Settings.CurrentAppStore = store;
+        if (storedFrequency is { } n) AdvertiseFrequencyStore.Write(n);
+        network = new ScriptedAdvertising(host.Clock);
+        script?.Invoke(network);
+
+        var stage = new AdStage(host, network, prompts);
+        host.LoadScene(Stage.Name);
+        stage.Network.Pump();
+        stage.Ads.OnRewardVideoClosed += () => stage.Note(Closed);
+        stage.Ads.OnRewardVideoWatched += () => stage.Note(Watched);
+        stage.StepFrames(3);
+        return stage;
+    }
+
+    public void StepFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Host.StepFrames(1);
+            Network.Pump();
+        }
+    }
+
+    public void StepSeconds(double seconds) =>
+        StepFrames((int)Math.Round(seconds * TimeSpan.TicksPerSecond / HeadlessHost.FrameTicks));
+
+    /// <summary>Steps frames while real work (a socket) finishes; fails after <see cref="RealTime.Timeout"/>.</summary>
+    public void StepUntil(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > RealTime.Timeout) Assert.Fail($"Still waiting for {what} after {RealTime.Timeout.TotalSeconds} s.");
+            StepFrames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs the settings request again, as the main menu does, until it has finished.</summary>
+    public void FetchSettings()
+    {
+        var routine = Ads.StartRoutine(Ads.GetAdvertiseShowFrequency());
+        StepUntil(() => routine.IsFinished, "the advertising settings request");
+    }
+
+    /// <summary>A screen change after a game.</summary>
+    public bool ChangeScreenAfterGame()
+    {
+        ShowReclame.WasPlayingGame = true;
+        return Ads.ShowBool();
+    }
+
+    public bool IsOnMainThread(int threadId) => threadId == mainThread;
+
+    private void Note(string what)
+    {
+        Events.Add(what);
+        EventThreads.Add(Environment.CurrentManagedThreadId);
+    }
+}
