@@ -106,13 +106,16 @@ internal sealed class GameWindow
         long gameTicks = 0;
         long? screenshotTicks = options.ScreenshotAfterSeconds is { } after ? (long)Math.Round(after * TimeSpan.TicksPerSecond) : null;
 
-        while (!Raylib.WindowShouldClose())
+        // The bench measures the table, not the start screen.
+        if (bench is not null) world.Scenes.Load("game");
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long now = clock.Elapsed.Ticks;
             long delta = Math.Min(now - last, MaxFrameTicks);
             last = now;
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputBridge.Feed(world.Input, box);
             bench?.BeforeFrame(world, gameTicks / (double)TimeSpan.TicksPerSecond);
 

@@ -4,7 +4,7 @@ using Vusk.Platform;
 
 namespace Vusk.Desktop;
 
-/// <summary>Hands the window's mouse, keys and typed characters to the engine's input, in canvas units.</summary>
+/// <summary>Hands the window's mouse, wheel, keys, typed characters and pastes to the engine's input, in canvas units.</summary>
 internal static class InputBridge
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
@@ -31,6 +31,8 @@ internal static class InputBridge
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Press(pointer);
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Release(pointer);
         else input.MovePointer(pointer);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.Scroll(wheel);
 
         foreach (var (from, to) in Keys)
         {
@@ -45,5 +47,15 @@ internal static class InputBridge
             (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(codepoint));
         }
         if (typed is not null) input.Type(typed.ToString());
+
+        if (PastePressed() && Raylib.GetClipboardText_() is { Length: > 0 } clip) input.Paste(clip);
+    }
+
+    private static bool PastePressed()
+    {
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return (control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
     }
 }

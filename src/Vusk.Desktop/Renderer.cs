@@ -1,18 +1,20 @@
+using System.Drawing;
 using System.Numerics;
 using Raylib_cs;
 using Vusk.Platform;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace Vusk.Desktop;
 
 /// <summary>
 /// Draws a frame's list straight into the window through a camera that maps the 1920 x 1080
 /// canvas onto its letterbox, clipped to it. No intermediate canvas texture: the software
-/// renderers we run on pay for every pixel filled.
+/// renderers we run on pay for every pixel filled. Interface sprites may be nine-sliced, filled
+/// part way or plain rectangles, and any command may carry a clip (a scroll view's mask).
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    /// <summary>Distance between two lines of a text, in font sizes.</summary>
-    private const float LineHeight = 1.2f;
     // What shows where no scene draws: darker than the felt, so the table keeps its edge.
     private static readonly Color Room = new(6, 20, 15, 255);
     private static readonly Vector2[] OutlineDirections =
@@ -23,7 +25,9 @@ internal sealed class Renderer : IDisposable
 
     private readonly SpriteCache sprites;
     private readonly Font font;
+    private readonly TextLayoutCache layouts;
     private Mode mode;
+    private Letterbox box;
 
     private enum Mode { Unset, Sprites, Texts }
 
@@ -31,69 +35,176 @@ internal sealed class Renderer : IDisposable
     {
         this.font = font;
         sprites = new SpriteCache(font, log);
+        layouts = new TextLayoutCache((text, size) => Raylib.MeasureTextEx(font, text, size, 0).X);
     }
 
     /// <summary>Paints the sprites this frame shows for the first time; call it before the frame's drawing begins.</summary>
     public void Prepare(IReadOnlyList<DrawCommand> commands) => sprites.Prepare(commands);
 
     /// <summary>Fills the window: black bars, and the canvas scaled into the box.</summary>
-    public void Draw(IReadOnlyList<DrawCommand> commands, Letterbox box)
+    public void Draw(IReadOnlyList<DrawCommand> commands, Letterbox letterbox)
     {
+        box = letterbox;
         Raylib.ClearBackground(Color.Black);
-        var size = box.Size;
-        Raylib.BeginScissorMode((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
-        Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), Room);
+        var whole = ScissorRect.Of(box);
+        Scissor(whole);
+        Raylib.DrawRectangle(whole.X, whole.Y, whole.Width, whole.Height, Room);
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0, box.Scale));
+        RectangleF? clip = null;
+        bool hidden = false;
         foreach (var c in commands)
         {
+            if (c.Clip != clip)
+            {
+                clip = c.Clip;
+                var scissor = clip is { } k ? ScissorRect.FromCanvas(k, box) : whole;
+                hidden = scissor.IsEmpty;
+                if (!hidden) Scissor(scissor);
+            }
+            if (hidden) continue;
             if (c.Kind == DrawKind.Sprite) DrawSprite(c);
             else DrawText(c);
         }
+        if (clip is not null) Scissor(whole);
         Raylib.EndBlendMode();
         mode = Mode.Unset;
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
 
+    // Raylib's scissor flushes what is batched, so it is only set when the clip changes.
+    private static void Scissor(ScissorRect r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+
     private void DrawSprite(in DrawCommand c)
     {
         if (c.Size.X <= 0 || c.Size.Y <= 0) return;
         Use(Mode.Sprites);
-        var texture = sprites.Get(c.Name);
-        float w = texture.Width, h = texture.Height;
-        var source = new Rectangle(0, 0, c.FlipX ? -w : w, -h);
-        var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
-        Raylib.DrawTexturePro(texture, source, dest, c.Size / 2, c.Rotation, Premultiplied(c.Color));
+        bool plain = c.Name.Length == 0;
+        if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None)
+        {
+            var whole = sprites.Get(c.Name);
+            float w = whole.Width, h = whole.Height;
+            var source = new Rectangle(0, 0, c.FlipX ? -w : w, -h);
+            var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
+            Raylib.DrawTexturePro(whole, source, dest, c.Size / 2, c.Rotation, Premultiplied(c.Color));
+            return;
+        }
+
+        // A plain rectangle is the default white texel stretched, drawn the same way as a sprite.
+        uint texture = plain ? Rlgl.GetTextureIdDefault() : sprites.Get(c.Name).Id;
+        var textureSize = plain ? Vector2.One : sprites.Size(c.Name);
+        var color = Premultiplied(c.Color);
+        var frame = new Frame(c.Position, c.Size, c.Rotation);
+        if (c.Fill == FillMethod.Radial)
+        {
+            Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
+            int n = RadialFill.Polygon(c.Size, c.FillAmount, points);
+            if (n < 3) return;
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            // Raylib's triangles go counter-clockwise on screen; the sweep goes clockwise.
+            for (int i = 1; i < n - 1; i++)
+            {
+                Vertex(frame, points[0], points[0] / c.Size * textureSize, textureSize);
+                Vertex(frame, points[i + 1], points[i + 1] / c.Size * textureSize, textureSize);
+                Vertex(frame, points[i + 1], points[i + 1] / c.Size * textureSize, textureSize);
+                Vertex(frame, points[i], points[i] / c.Size * textureSize, textureSize);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+
+        Span<SliceCell> cells = stackalloc SliceCell[NineSlice.MaxCells];
+        float border = plain ? 0 : sprites.Border(c.Name, c.Slice);
+        int count = NineSlice.Build(c.Size, c.Slice, textureSize, border, cells);
+        float amount = Math.Clamp(c.FillAmount, 0, 1);
+        if (c.Fill == FillMethod.Horizontal) count = NineSlice.Crop(cells, count, new RectangleF(0, 0, c.Size.X * amount, c.Size.Y));
+        else if (c.Fill == FillMethod.Vertical) count = NineSlice.Crop(cells, count, new RectangleF(0, c.Size.Y * (1 - amount), c.Size.X, c.Size.Y * amount));
+        if (count == 0) return;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < count; i++)
+        {
+            var (d, s) = cells[i];
+            Vertex(frame, new Vector2(d.Left, d.Top), new Vector2(s.Left, s.Top), textureSize);
+            Vertex(frame, new Vector2(d.Left, d.Bottom), new Vector2(s.Left, s.Bottom), textureSize);
+            Vertex(frame, new Vector2(d.Right, d.Bottom), new Vector2(s.Right, s.Bottom), textureSize);
+            Vertex(frame, new Vector2(d.Right, d.Top), new Vector2(s.Right, s.Top), textureSize);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
+    /// <summary>A box on the canvas: its centre, size and turn, for placing points given from its top left.</summary>
+    private readonly struct Frame(Vector2 centre, Vector2 size, float rotation)
+    {
+        private readonly float cos = MathF.Cos(rotation * MathF.PI / 180f);
+        private readonly float sin = MathF.Sin(rotation * MathF.PI / 180f);
+
+        public Vector2 Place(Vector2 local)
+        {
+            var d = local - size / 2;
+            return centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+    }
+
+    // Sprite textures are render targets, stored bottom row first.
+    private static void Vertex(in Frame frame, Vector2 local, Vector2 texel, Vector2 textureSize)
+    {
+        var p = frame.Place(local);
+        Rlgl.TexCoord2f(texel.X / textureSize.X, 1 - texel.Y / textureSize.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// A text laid out in its box (a world text's box is a point at its anchor, so its lines centre
+    /// on it), all outlines first so that no outline covers a neighbour's letters.
+    /// </summary>
     private void DrawText(in DrawCommand c)
     {
-        float size = c.FontSize;
-        if (size < 1) return;
+        if (c.FontSize < 1 && c.Runs is null) return;
         Use(Mode.Texts);
-        var lines = c.Name.Split('\n');
-        float lineHeight = size * LineHeight;
-        float top = -lines.Length * lineHeight / 2 + (lineHeight - size) / 2;
-        float outline = c.Outline.A > 0 ? MathF.Max(1, size / 16) : 0;
-        var fill = Straight(c.Color);
-        var edge = Straight(c.Outline);
-        for (int i = 0; i < lines.Length; i++)
+        var boxSize = c.InBox ? c.Size : Vector2.Zero;
+        float width = c.InBox && c.Wrap ? boxSize.X : float.PositiveInfinity;
+        var layout = layouts.Get(c.Name, c.FontSize, width, c.Runs);
+        var corner = -boxSize / 2;
+        float top = corner.Y + TextLayout.AlignY(c.InBox ? c.VerticalAlign : TextVerticalAlign.Middle, boxSize.Y, layout.Height);
+        // Fake bold: the letters again one window pixel to the right.
+        float bold = 1 / box.Scale;
+        if (c.Outline.A > 0)
         {
-            string line = lines[i].TrimEnd('\r');
-            if (line.Length == 0) continue;
-            float width = Raylib.MeasureTextEx(font, line, size, 0).X;
-            float left = c.Align switch
+            var edge = Straight(c.Outline);
+            foreach (var line in layout.Lines)
             {
-                TextAlign.Left => 0,
-                TextAlign.Right => -width,
-                _ => -width / 2,
-            };
-            // The origin is measured from the anchor, so a rotation turns the text about its anchor.
-            var origin = new Vector2(-left, -(top + i * lineHeight));
-            if (outline > 0)
-                foreach (var d in OutlineDirections)
-                    Raylib.DrawTextPro(font, line, c.Position + d * outline, origin, c.Rotation, size, 0, edge);
-            Raylib.DrawTextPro(font, line, c.Position, origin, c.Rotation, size, 0, fill);
+                float left = corner.X + TextLayout.AlignX(c.Align, boxSize.X, line.Width);
+                foreach (var p in line.Pieces)
+                {
+                    if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
+                    var origin = new Vector2(-(left + p.X), -(top + p.Y));
+                    float outline = MathF.Max(1, p.FontSize / 16);
+                    foreach (var d in OutlineDirections)
+                    {
+                        Raylib.DrawTextPro(font, p.Text, c.Position + d * outline, origin, c.Rotation, p.FontSize, 0, edge);
+                        if (p.Bold) Raylib.DrawTextPro(font, p.Text, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, p.FontSize, 0, edge);
+                    }
+                }
+            }
+        }
+        // The origin is measured from the box's centre, so a rotation turns the text about it.
+        foreach (var line in layout.Lines)
+        {
+            float left = corner.X + TextLayout.AlignX(c.Align, boxSize.X, line.Width);
+            foreach (var p in line.Pieces)
+            {
+                if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
+                var fill = Straight(c.Runs is { } runs && p.Run < runs.Count ? runs[p.Run].Color : c.Color);
+                var origin = new Vector2(-(left + p.X), -(top + p.Y));
+                Raylib.DrawTextPro(font, p.Text, c.Position, origin, c.Rotation, p.FontSize, 0, fill);
+                if (p.Bold) Raylib.DrawTextPro(font, p.Text, c.Position, origin - new Vector2(bold, 0), c.Rotation, p.FontSize, 0, fill);
+            }
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vusk.Desktop.Art;
 using Vusk.Platform;
+using Vusk.Shell.Art;
 using Vusk.Table.Art;
 
 namespace Vusk.Desktop;
@@ -26,7 +27,7 @@ internal sealed class SpriteCache : IDisposable
     {
         this.font = font;
         this.log = log;
-        foreach (var sprite in TableSprites.All()) naturalSizes[sprite.Name] = new Vector2(sprite.Width, sprite.Height);
+        foreach (var sprite in TableSprites.All().Concat(UiSprites.All())) naturalSizes[sprite.Name] = new Vector2(sprite.Width, sprite.Height);
     }
 
     /// <summary>
@@ -36,10 +37,26 @@ internal sealed class SpriteCache : IDisposable
     public void Prepare(IReadOnlyList<DrawCommand> commands)
     {
         foreach (var c in commands)
-            if (c.Kind == DrawKind.Sprite && !textures.ContainsKey(c.Name)) Paint(c.Name, c.Size);
+            if (c.Kind == DrawKind.Sprite && c.Name.Length > 0 && !textures.ContainsKey(c.Name)) Paint(c.Name, c.Size);
     }
 
     public Texture2D Get(string name) => textures[name].Texture;
+
+    public Vector2 Size(string name)
+    {
+        var texture = textures[name].Texture;
+        return new Vector2(texture.Width, texture.Height);
+    }
+
+    /// <summary>
+    /// The painted corner size of a sliced sprite, in texels. A sprite that lists none is taken to
+    /// be painted at the size it is sliced at.
+    /// </summary>
+    public float Border(string name, float slice)
+    {
+        float border = UiSprites.Border(name);
+        return (border > 0 ? border : slice) * Quality;
+    }
 
     private void Paint(string name, Vector2 drawnSize)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Navigation;
 using Vusk.Table.Art;
 using Vusk.Table.Cups;
 using Vusk.Table.Local;
@@ -48,6 +49,10 @@ public static class GameScene
             // Up and a little left of the cup: centred over the felt, just above the resting dice.
             PrizeTitleOffset = new Vector3(-240, 600, 0),
         });
+
+        // Until the table asks before leaving, the back key goes straight to the menu.
+        new Node("BackKey", root).Add(new LoadSceneBackspaceButton());
+        ScreenParts.Add(root);
     }
 
     private static ShakeScript BuildCup(Node canvas)

@@ -1,17 +1,26 @@
 using Vusk.Platform;
+using Vusk.Shell.Dialogs;
+using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Scenes;
 
 /// <summary>Registers the game's scenes and templates and opens the first screen.</summary>
 public static class GameSetup
 {
-    /// <summary>Until the start screen exists the program opens on the solo table.</summary>
-    public const string FirstScene = "game";
+    public const string FirstScene = nameof(SceneName.preload);
 
     public static void Register(SceneRegistry scenes, TemplateRegistry templates)
     {
         TableTemplates.Register(templates);
-        scenes.Register("game", GameScene.Build);
+        ShellTemplates.Register(templates);
+        SettingsScene.RegisterTemplates(templates);
+        scenes.Register(nameof(SceneName.preload), PreloadScene.Build);
+        scenes.Register(nameof(SceneName.main_menu), MainMenuScene.Build);
+        scenes.Register(nameof(SceneName.settings), SettingsScene.Build);
+        scenes.Register(nameof(SceneName.game), GameScene.Build);
+        // Screens still to be made are empty ones that lead back to the menu.
+        foreach (var scene in Enum.GetValues<SceneName>())
+            if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));
     }
 
     /// <summary>Starts the engine with the host's services and shows the first scene.</summary>

@@ -7,11 +7,11 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => temp.Delete(recursive: true);
 
     [Fact]
-    public void Window_opens_on_the_table_and_saves_a_screenshot_that_is_not_blank()
+    public void Window_opens_on_the_start_screen_and_saves_a_screenshot_that_is_not_blank()
     {
         string profile = "smoke-" + Guid.NewGuid().ToString("N")[..12];
         string config = Path.Combine(temp.FullName, "config");
-        string png = Path.Combine(temp.FullName, "shots", "table.png");
+        string png = Path.Combine(temp.FullName, "shots", "start.png");
 
         var run = DesktopProcess.Run(["--profile", profile, "--screenshot", png, "--after", "2.5"], config, window: true);
 

@@ -83,25 +83,23 @@ public sealed class LocalAdvertisingTests
     }
 
     [Fact]
-    public void Loads_answer_on_a_worker_thread()
+    public async Task Loads_answer_on_a_worker_thread()
     {
         int main = Environment.CurrentManagedThreadId;
         var answered = new TaskCompletionSource<int>();
 
         network.LoadRewarded("unit", (_, _) => answered.SetResult(Environment.CurrentManagedThreadId));
 
-        Assert.True(answered.Task.Wait(Patience));
-        Assert.NotEqual(main, answered.Task.Result);
+        Assert.NotEqual(main, await answered.Task.WaitAsync(Patience));
     }
 
     [Fact]
-    public void A_load_without_a_unit_id_fails_as_an_invalid_request()
+    public async Task A_load_without_a_unit_id_fails_as_an_invalid_request()
     {
         var answered = new TaskCompletionSource<AdError?>();
 
         network.LoadInterstitial("", (_, error) => answered.SetResult(error));
 
-        Assert.True(answered.Task.Wait(Patience));
-        Assert.Equal(AdError.InvalidRequest, answered.Task.Result?.Code);
+        Assert.Equal(AdError.InvalidRequest, (await answered.Task.WaitAsync(Patience))?.Code);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Sound;
 using Vusk.Table.Cups;
 using Vusk.Table.Dice;
 using Vusk.Table.Scoring;
@@ -81,7 +82,7 @@ public abstract class GameManagerBase : Component
     public virtual void UnTumbra() { }
     public virtual void SkipUnTumbra() { }
     public virtual void ReplaceJockerDice(int diceNumber, Node jockerDice) { }
-    public virtual void DoublePoints() { }
+    public virtual void DoublePoints() => AudioScript.instance?.PlayFinishMoveSound();
     public virtual void PlusSix() { }
     public virtual void Jocker() { }
 
@@ -200,6 +201,7 @@ public abstract class GameManagerBase : Component
             vuskTitle = node.Require<VuskTitle>();
         }
         vuskTitle.Show();
+        AudioScript.instance?.PlayVuskSound();
     }
 
     public void ClearVuskTitle()

@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Shell.Sound;
 
 namespace Vusk.Table.Core;
 
@@ -6,6 +7,7 @@ namespace Vusk.Table.Core;
 public sealed class PriseDropTitleScript : Component
 {
     public const string RaiseState = "PriseDropRaise";
+    public AudioClip PrizeDropAudio { get; init; } = GameSounds.PrizeDrop;
     private Animator anim = null!;
 
     protected internal override void OnCreate() => anim = Node.Require<Animator>();
@@ -14,6 +16,7 @@ public sealed class PriseDropTitleScript : Component
     {
         Node.SetActive(true);
         anim.Play(RaiseState);
+        AudioScript.instance?.PlaySound(PrizeDropAudio);
     }
 
     public void Hide() => Node.SetActive(false);

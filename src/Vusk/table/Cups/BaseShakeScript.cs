@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Shell.Sound;
 
 namespace Vusk.Table.Cups;
 
@@ -20,6 +21,8 @@ public abstract class BaseShakeScript : Component, ITapHandler
     /// <summary>The tap after a vusk starts the next round.</summary>
     public virtual event Action? OnResetTumbra { add => resetTumbra += value; remove => resetTumbra -= value; }
 
+    public AudioClip ShakeClip { get; init; } = GameSounds.DiceRattle;
+    public AudioClip DropClip { get; init; } = GameSounds.DiceLanding;
     protected Animator? anim { get; private set; }
 
     protected internal override void OnCreate() => anim = Get<Animator>();
@@ -30,6 +33,11 @@ public abstract class BaseShakeScript : Component, ITapHandler
     public virtual void Shake() { }
     public virtual void ShakeStart() { }
     public virtual void ShakeStop() { }
+
+    protected static void Play(AudioClip clip)
+    {
+        if (AudioScript.instance is { } audio) audio.PlaySound(clip);
+    }
 
     protected void PlayState(string state)
     {

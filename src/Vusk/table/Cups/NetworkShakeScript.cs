@@ -30,8 +30,16 @@ public sealed class NetworkShakeScript : BaseShakeScript
     }
 
     /// <summary>Also called when the server says the opponent shakes.</summary>
-    public override void ShakeStart() => PlayState(ShakeState);
+    public override void ShakeStart()
+    {
+        Play(ShakeClip);
+        PlayState(ShakeState);
+    }
 
     /// <summary>Called when a throw's dice arrive.</summary>
-    public override void ShakeStop() => PlayState(IdleState);
+    public override void ShakeStop()
+    {
+        PlayState(IdleState);
+        Play(DropClip);
+    }
 }

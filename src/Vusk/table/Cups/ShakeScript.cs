@@ -30,9 +30,11 @@ public sealed class ShakeScript : BaseShakeScript
         }
         if (Settings.IsPriseDrop) OnPriseDrop?.Invoke();
         else OnResetDice?.Invoke();
+        Play(ShakeClip);
         PlayState(ShakeState);
         yield return Wait.Seconds(ShakeSeconds);
         PlayState(IdleState);
+        Play(DropClip);
         OnDropDice?.Invoke();
     }
 }

@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Sound;
 using Vusk.Table.Core;
 using Vusk.Table.Skins;
 
@@ -27,6 +28,7 @@ public sealed class PlaceDice : Component, ITapHandler
     public void OnTap()
     {
         if (locked || !Settings.IsYourMove) return;
+        AudioScript.instance?.PlayPlacedDiceSound();
         var table = GameManagerBase.instance;
         if (table != null) table.ReturnDiceToBoard(this);
     }
@@ -39,6 +41,7 @@ public sealed class PlaceDice : Component, ITapHandler
 
     public void Activate()
     {
+        AudioScript.instance?.PlayDropDiceSound();
         Node.SetActive(true);
         locked = false;
     }

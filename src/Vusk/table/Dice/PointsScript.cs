@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Sound;
 using Vusk.Table.Scoring;
 
 namespace Vusk.Table.Dice;
@@ -11,6 +12,7 @@ public sealed class PointsScript : Component
     public SpriteRenderer ShortBrackey { get; init; } = null!;
     public SpriteRenderer MediumBrackey { get; init; } = null!;
     public SpriteRenderer LongBrackey { get; init; } = null!;
+    public AudioClip CombinationAudio { get; init; } = GameSounds.Combination;
     /// <summary>Where the label moves for the one label under a row of six dice: half a place to the right, between the third and fourth die.</summary>
     public Vector3 SlicedPosition { get; init; }
 
@@ -34,6 +36,7 @@ public sealed class PointsScript : Component
         ShortBrackey.Enabled = show == ShowBracket.SHORT;
         MediumBrackey.Enabled = show == ShowBracket.MEDIUM;
         LongBrackey.Enabled = show == ShowBracket.LONG;
+        if (show != ShowBracket.NONE && show != prevShow) AudioScript.instance?.PlaySound(CombinationAudio);
         prevShow = show;
     }
 }

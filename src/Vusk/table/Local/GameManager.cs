@@ -1,3 +1,4 @@
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 
 namespace Vusk.Table.Local;
@@ -12,6 +13,7 @@ public sealed class GameManager : LocalGameManagerBase
         instance = this;
         ResetSettings();
         Settings.USE_EXTRA_DICE = 1;
+        ShowReclame.WasPlayingGame = true;
     }
 
     protected internal override void OnStart()

@@ -1,0 +1,40 @@
+using Vusk.Platform;
+using Vusk.Shell;
+using Vusk.Shell.Art;
+using Vusk.Shell.Localization;
+
+namespace Vusk.Menus.SettingsScreen;
+
+/// <summary>The flag of the language in use on its image, following language changes.</summary>
+public sealed class LanguageFlag : Component
+{
+    private LocalizeManager? subscribed;
+
+    /// <summary>The flag icon of a language.</summary>
+    public static Sprite Of(Languages language) => UiSprites.Icon(language switch
+    {
+        Languages.Ua => "flag_ua",
+        Languages.Ger => "flag_de",
+        Languages.Esp => "flag_es",
+        Languages.Ru => "flag_ru",
+        _ => "flag_en",
+    });
+
+    protected internal override void OnEnable()
+    {
+        subscribed = LocalizeManager.instance;
+        subscribed.LanguageChangedEvent += Show;
+        Show();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (subscribed is not null) subscribed.LanguageChangedEvent -= Show;
+        subscribed = null;
+    }
+
+    private void Show()
+    {
+        if (Get<UiImage>() is { } image) image.Sprite = Of(LocalizeManager.FromStored(Settings.LANG));
+    }
+}

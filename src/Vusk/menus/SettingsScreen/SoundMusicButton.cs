@@ -1,0 +1,64 @@
+using Vusk.Platform;
+using Vusk.Shell;
+using Vusk.Shell.Localization;
+using Vusk.Shell.Sound;
+
+namespace Vusk.Menus.SettingsScreen;
+
+/// <summary>A switch of effects, music or the notification sound whose label reads on or off.</summary>
+public sealed class SoundMusicButton : Component
+{
+    public const string OnKey = "on";
+    public const string OffKey = "off";
+
+    private LocalizeManager? subscribed;
+
+    /// <summary>Exactly one of the three flags says which switch this is.</summary>
+    public bool IsSound { get; init; }
+    public bool IsMusic { get; init; }
+    public bool IsSoundNotification { get; init; }
+    public UiText? ButtonTextObject { get; init; }
+    public bool SubscribeLanguageCangedEvent { get; init; }
+
+    public string soundOn { get; private set; } = "";
+    public string soundOff { get; private set; } = "";
+
+    private SoundSwitch Switch => IsMusic ? SoundSwitch.Music : IsSoundNotification ? SoundSwitch.NotificationSound : SoundSwitch.Sound;
+
+    protected internal override void OnStart()
+    {
+        SetText();
+        Get<UiButton>()?.OnClick.AddListener(PressButtonUI);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!SubscribeLanguageCangedEvent) return;
+        subscribed = LocalizeManager.instance;
+        subscribed.LanguageChangedEvent += SetText;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (subscribed is not null) subscribed.LanguageChangedEvent -= SetText;
+        subscribed = null;
+    }
+
+    public void SetText()
+    {
+        soundOn = LocalizeManager.instance.GetValue(OnKey);
+        soundOff = LocalizeManager.instance.GetValue(OffKey);
+        ShowState();
+    }
+
+    public void PressButtonUI()
+    {
+        SoundControls.Toggle(Switch);
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        if (ButtonTextObject is not null) ButtonTextObject.Text = SoundControls.IsOn(Switch) ? soundOn : soundOff;
+    }
+}

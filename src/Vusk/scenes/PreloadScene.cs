@@ -1,0 +1,35 @@
+using Vusk.Platform;
+using Vusk.Services.Advertising;
+using Vusk.Shell.Art;
+using Vusk.Shell.Navigation;
+using Vusk.Shell.Sound;
+using Vusk.Shell.Toasts;
+
+namespace Vusk.Scenes;
+
+/// <summary>
+/// The start screen: the title and the dice on the felt while the preferences are brought up to
+/// date, and the home of the objects that live for the whole run (sound, overlay, advertising).
+/// </summary>
+public static class PreloadScene
+{
+    public static void Build(Node root)
+    {
+        // First, so the defaults it writes are in place when the sound object reads them.
+        new Node(nameof(SplashScreenGameManager), root).Add(new SplashScreenGameManager());
+
+        var canvas = MenuWidgets.Canvas(root);
+        MenuWidgets.Backdrop(canvas);
+        MenuWidgets.Image(canvas, "Title", UiRect.Centered(UiSprites.Title.Width, UiSprites.Title.Height, 0, -250), UiSprites.Title, Rgba.White);
+        MenuWidgets.Image(canvas, "Dice", UiRect.Centered(UiSprites.SplashDice.Width, UiSprites.SplashDice.Height, 0, 60), UiSprites.SplashDice, Rgba.White);
+        var ring = MenuWidgets.Image(canvas, "Spinner", UiRect.Centered(96, 96, 0, 300), UiSprites.Spinner, Rgba.White);
+        ring.Fill = FillMethod.Radial;
+        ring.Node.Add(new CircleProgressBarAnimate { bg = ring });
+        MenuWidgets.Label(canvas, "Version", UiRect.At(new(1, 1), 500, 60, -40, -30), "", 30, MenuWidgets.SecondaryText, TextAlign.Right)
+            .Node.Add(new AppVersion());
+
+        AudioScript.Make(root);
+        Engine.Templates.Create(ToastTemplates.Overlay, root);
+        new Node(nameof(ShowReclame), root).Add(new ShowReclame());
+    }
+}

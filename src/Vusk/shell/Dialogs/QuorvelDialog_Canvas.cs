@@ -1,0 +1,47 @@
+using Vusk.Platform;
+
+namespace Vusk.Shell.Dialogs;
+
+/// <summary>
+/// The scene's layer of dialogs and toasts, above the scene's own interface. One per scene: it
+/// goes with its scene, and a second one made while the first is live removes itself.
+/// </summary>
+public sealed class QuorvelDialog_Canvas : Component
+{
+    private static QuorvelDialog_Canvas? current;
+
+    // A canvas left from an earlier engine start (each test starts one) reads as absent.
+    public static QuorvelDialog_Canvas? instance =>
+        current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World && c.IsActiveAndEnabled ? c : null;
+
+    /// <summary>
+    /// True while the canvas holds a dialog that is open or finishing its close (until it is
+    /// destroyed, about 0.5 s after its close began), or a toast. A closed dialog kept for later
+    /// counts only in the frame it closed, so the press that closed it does nothing else.
+    /// </summary>
+    public bool HasOpenedDialog =>
+        Node.Children.Any(child => !child.IsDestroyed && (child.Get<QuorvelDialog>() is not { } dialog || dialog.HoldsCanvas));
+
+    /// <summary>A dialog canvas on a new object named "Canvas" under <paramref name="parent"/>.</summary>
+    public static QuorvelDialog_Canvas Make(Node parent)
+    {
+        var node = new Node("Canvas", parent);
+        node.Add(new UiCanvas { SortOrder = UiCanvas.DialogOrder });
+        return node.Add(new QuorvelDialog_Canvas());
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (instance is { } other && other != this)
+        {
+            Node.Destroy();
+            return;
+        }
+        current = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+    }
+}

@@ -1,0 +1,66 @@
+using Vusk.Platform;
+using Vusk.Shell.Localization;
+
+namespace Vusk.Shell.Navigation;
+
+/// <summary>A button that opens a screen, after an optional check that the chips cover the last stake.</summary>
+public sealed class LoadSceneButton : Component
+{
+    public const string ChipsTitleKey = "dialog_chips_title";
+    public const string ChipsMessageKey = "dialog_chips_message";
+    public const string ShopButtonKey = "shop_main_title_capital";
+
+    private LocalizeManager? subscribed;
+
+    public UiText? ButtonTextObject { get; init; }
+    public string Key { get; init; } = "";
+    public bool SubscribeLanguageCangedEvent { get; init; }
+    public string LoadSceneName { get; init; } = "";
+    /// <summary>The change counts for interstitials, and one may show instead of the overlay.</summary>
+    public bool IsShowAdvert { get; init; }
+    public bool IsRiskCheckBet { get; init; }
+    public bool IsDuelCheckBet { get; init; }
+
+    protected internal override void OnStart()
+    {
+        SetText();
+        Get<UiButton>()?.OnClick.AddListener(Press);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!SubscribeLanguageCangedEvent) return;
+        subscribed = LocalizeManager.instance;
+        subscribed.LanguageChangedEvent += SetText;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (subscribed is not null) subscribed.LanguageChangedEvent -= SetText;
+        subscribed = null;
+    }
+
+    public void SetText()
+    {
+        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
+    }
+
+    public void Press()
+    {
+        ScreenChange.PlayButtonSound();
+        long chips = Settings.GetChips();
+        if ((IsRiskCheckBet && chips < Settings.LAST_RISK_BET) || (IsDuelCheckBet && chips < Settings.LAST_BET))
+        {
+            NavigationDialogs.ShowNotEnoughChips();
+            return;
+        }
+        if (!IsShowAdvert)
+        {
+            ScreenChange.ShowLoadingOverlay();
+            SceneManagerUtils.Instance.LoadSceneAsync(LoadSceneName, ScreenChange.ButtonDelay);
+            return;
+        }
+        SceneManagerUtils.Instance.LoadSceneAsync(LoadSceneName, ScreenChange.ButtonDelay);
+        if (!ScreenChange.AdvertShown()) ScreenChange.ShowLoadingOverlay();
+    }
+}

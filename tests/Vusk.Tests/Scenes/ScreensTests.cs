@@ -1,0 +1,101 @@
+using Vusk.Platform;
+using Vusk.Shell;
+using Vusk.Tests.Shell;
+using static Vusk.Tests.Shell.NavigationStage;
+using SceneName = Vusk.Shell.Navigation.Scenes;
+
+namespace Vusk.Tests.Scenes;
+
+public sealed class ScreensTests
+{
+    public static TheoryData<string> AllScreens => [.. Enum.GetNames<SceneName>()];
+
+    // Every screen but the two that the back key does not leave for the menu.
+    public static TheoryData<string> ScreensBackToMenu =>
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu)))];
+
+    [Theory]
+    [MemberData(nameof(AllScreens))]
+    public void Every_screen_loads_and_runs(string screen)
+    {
+        var host = Open(screen);
+        Assert.Equal(screen, host.Shown());
+
+        host.StepSeconds(0.5);
+
+        Assert.NotEmpty(host.Draw());
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensBackToMenu))]
+    public void The_back_key_leaves_the_screen_for_the_main_menu_under_the_overlay(string screen)
+    {
+        var host = Open(screen);
+        host.StepSeconds(0.2);
+
+        host.PressKey(Key.Escape);
+        Assert.True(OverlayShowing);
+        host.StepSeconds(0.3);
+        Assert.Equal("main_menu", host.Shown());
+
+        host.StepSeconds(0.2);
+        Assert.False(OverlayShowing);
+    }
+
+    [Theory]
+    [InlineData("help")]
+    [InlineData("settings")]
+    public void The_back_button_leaves_the_screen_for_the_main_menu(string screen)
+    {
+        var host = Open(screen);
+
+        host.Tap("BackButton");
+        host.StepSeconds(0.3);
+
+        Assert.Equal("main_menu", host.Shown());
+    }
+
+    [Theory]
+    [InlineData("SingleGameButton", false, "game")]
+    [InlineData("SingleGameButton", true, "pre_game")]
+    [InlineData("TutorialButton", false, "game_tutorial")]
+    [InlineData("DuelButton", false, "setBet")]
+    [InlineData("RiskButton", false, "setRiskBet")]
+    [InlineData("TournamentButton", false, "setTournamentBet")]
+    [InlineData("ShopButton", false, "shop")]
+    [InlineData("LeaderboardsButton", false, "stat")]
+    [InlineData("SettingsButton", false, "settings")]
+    public void Each_main_menu_button_opens_its_screen(string button, bool registered, string screen)
+    {
+        var host = Launch(prefs =>
+        {
+            if (registered) prefs.SetString(Settings.PrimaryCodeKey, "A1B2");
+        });
+        Settings.SetChips(1_000_000);
+
+        host.Tap(button);
+        Assert.True(OverlayShowing);
+        host.StepSeconds(0.3);
+
+        Assert.Equal(screen, host.Shown());
+    }
+
+    [Fact]
+    public void The_start_screen_leads_to_a_main_menu_in_the_stored_language()
+    {
+        var host = Launch(prefs => prefs.SetInt(Settings.LanguageKey, (int)Languages.Ger));
+
+        Assert.Equal("main_menu", host.Shown());
+        Assert.Contains("Einstellungen", host.ShownTexts());
+        Assert.Contains("Beenden", host.ShownTexts());
+    }
+
+    [Fact]
+    public void The_start_screen_shows_the_version()
+    {
+        var host = TestGame.Start();
+        host.LoadScene("preload");
+
+        Assert.Contains(host.ShownTexts(), t => t.StartsWith("ver. ", StringComparison.Ordinal) && t.Length > 5);
+    }
+}
