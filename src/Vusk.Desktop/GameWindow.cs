@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vusk.Desktop.Sound;
 using Vusk.Platform;
+using Vusk.Services.Advertising;
 
 namespace Vusk.Desktop;
 
@@ -65,6 +66,7 @@ internal sealed class GameWindow
                     Audio = audio,
                     Random = new SystemRandomSource(),
                     Clock = TimeProvider.System,
+                    Ads = new LocalAdvertising(new AdLayerPresenter()),
                     RethrowComponentErrors = false,
                 });
                 using var renderer = new Renderer(font, log);

@@ -168,7 +168,7 @@ internal sealed class Renderer : IDisposable
         if (c.FontSize < 1 && c.Runs is null) return;
         Use(Mode.Texts);
         var boxSize = c.InBox ? c.Size : Vector2.Zero;
-        float width = c.InBox && c.Wrap ? boxSize.X : float.PositiveInfinity;
+        float width = c.InBox && c.Wrap && boxSize.X > 0 ? boxSize.X : float.PositiveInfinity;
         var layout = layouts.Get(c.Name, c.FontSize, width, c.Runs);
         var corner = -boxSize / 2;
         float top = corner.Y + TextLayout.AlignY(c.InBox ? c.VerticalAlign : TextVerticalAlign.Middle, boxSize.Y, layout.Height);

@@ -19,8 +19,10 @@ internal static class UiSwitchPainter
         Blend.Over();
         Fill.Stroke(Outline.RoundRect(track, radius, -0.6f), 1.2f, on ? Tone.Alpha(UiPalette.Gold, 0.8f) : Tone.Black(0.5f), closed: true);
 
-        float knob = height * 0.42f;
-        var at = new Vector2(on ? width - 2 - radius : 2 + radius, height / 2f);
+        // The knob stands a little proud of the track but stays inside the sprite, shadow and all.
+        float knob = height * 0.4f;
+        float inset = knob + 2;
+        var at = new Vector2(on ? width - inset - 2 : inset, height / 2f - 1);
         UiPanelPainter.Shadow(at + new Vector2(1.5f, 3f), knob * 1.05f, knob * 1.05f, 0.4f);
         Fill.Circle(at, knob, Fill.Vertical(at.Y - knob, at.Y + knob, Tone.Hex("#FFFFFF"), Tone.Hex("#CFC9BA")));
         Fill.Stroke(Outline.Circle(at, knob - 0.5f), 1f, Tone.Black(0.25f), closed: true);

@@ -29,7 +29,7 @@ public static class MainMenuScene
 
         // Three modes on the first row, two centred under them.
         float step = ModeSize.X + ModeSpacing;
-        float firstRow = -110, secondRow = firstRow + ModeSize.Y + ModeSpacing;
+        float firstRow = -70, secondRow = firstRow + ModeSize.Y + ModeSpacing;
         var single = ModeButton(canvas, "SingleGameButton", -step, firstRow);
         single.Node.Add(new LoadSingleButton { ButtonTextObject = single.Label, Key = SingleGameKey });
         SceneButton(ModeButton(canvas, "TutorialButton", 0, firstRow), TutorialKey, SceneName.game_tutorial);

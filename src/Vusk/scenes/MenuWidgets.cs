@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell.Art;
 using Vusk.Table.Art;
@@ -8,30 +7,28 @@ namespace Vusk.Scenes;
 /// <summary>The pieces the menu screens are built from: canvas, backdrop, panels, labels and buttons.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Rgba Felt = Rgba.FromHex("#0E5A3A");
-    public static readonly Rgba FeltDark = Rgba.FromHex("#0A3F29");
-    public static readonly Rgba Panel = Rgba.FromHex("#06231AE0");
     public static readonly Rgba Gold = Rgba.FromHex("#D9B45A");
     public static readonly Rgba Text = Rgba.FromHex("#F3EFE4");
     public static readonly Rgba SecondaryText = Rgba.FromHex("#A9C4B5");
     public static readonly Rgba TextOutline = Rgba.FromHex("#06231AE6");
 
     /// <summary>The screen's interface root, drawn above the world.</summary>
-    public static Node Canvas(Node root, string name = "Canvas", int order = 0)
+    public static Node Canvas(Node root)
     {
-        var node = new Node(name, root);
-        node.Add(new UiCanvas { SortOrder = order });
+        var node = new Node("Canvas", root);
+        node.Add(new UiCanvas());
         return node;
     }
 
     /// <summary>The table felt over the whole screen.</summary>
     public static void Backdrop(Node canvas) => Image(canvas, "Backdrop", UiRect.Stretch(), TableSprites.Felt, Rgba.White);
 
-    public static UiImage Image(Node parent, string name, UiRect rect, Sprite? sprite, Rgba color, float slice = 0)
+    /// <summary>A picture that takes no presses.</summary>
+    public static UiImage Image(Node parent, string name, UiRect rect, Sprite? sprite, Rgba color)
     {
         var node = new Node(name, parent);
         node.Add(rect);
-        return node.Add(new UiImage { Sprite = sprite, Color = color, Slice = slice, RaycastTarget = false });
+        return node.Add(new UiImage { Sprite = sprite, Color = color, RaycastTarget = false });
     }
 
     public static UiText Label(Node parent, string name, UiRect rect, string text, float size, Rgba? color = null, TextAlign align = TextAlign.Center)
@@ -41,12 +38,12 @@ internal static class MenuWidgets
         return node.Add(new UiText { Text = text, FontSize = size, Color = color ?? Text, Align = align, Outline = TextOutline });
     }
 
-    /// <summary>A panel: a sliced sprite, or a plain dark rectangle of the panel colour.</summary>
-    public static Node PanelNode(Node parent, string name, UiRect rect, Sprite? sprite)
+    /// <summary>A panel of a sliced sprite.</summary>
+    public static Node PanelNode(Node parent, string name, UiRect rect, Sprite sprite)
     {
         var node = new Node(name, parent);
         node.Add(rect);
-        node.Add(new UiImage { Sprite = sprite, Color = sprite is null ? Panel : Rgba.White, Slice = sprite is null ? 0 : UiSprites.Border(sprite.Name) });
+        node.Add(new UiImage { Sprite = sprite, Slice = UiSprites.Border(sprite.Name) });
         return node;
     }
 

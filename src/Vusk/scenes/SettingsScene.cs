@@ -15,7 +15,6 @@ public static class SettingsScene
 {
     public const string LanguageChooserTemplate = "SelectLanguagePanel";
     public const string TitleKey = MainMenuScene.SettingsKey;
-    public const string LanguageKey = "settings_language";
     public const string SoundKey = "settings_sound";
     public const string MusicKey = "settings_music";
     public const string NotificationSoundKey = "settings_notification_sound";
@@ -42,7 +41,7 @@ public static class SettingsScene
         var panel = MenuWidgets.PanelNode(canvas, "Panel", UiRect.Centered(PanelWidth, 4 * RowHeight + 80, 0, 60), UiSprites.Panel);
         panel.Add(new UiVerticalLayout { PaddingTop = 40, PaddingLeft = 60, PaddingRight = 60, ControlChildWidth = true });
 
-        var language = Row(panel, "LanguageRow", LanguageKey);
+        var language = Row(panel, "LanguageRow", LanguageSelectButton.TitleKey);
         var languageButton = MenuWidgets.Button(language, "LanguageButton", Beside(380, 90), MenuWidgets.DarkFace, 38);
         languageButton.Label.Node.Require<UiRect>().AnchoredPosition = new Vector2(30, 0);
         MenuWidgets.Image(languageButton.Node, "Flag", UiRect.At(new(0, 0.5f), 64, 44, 24, 0), null, Rgba.White)

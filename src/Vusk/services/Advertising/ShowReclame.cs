@@ -56,8 +56,8 @@ public sealed class ShowReclame : Component
     /// <summary>The advertising network; the engine's when the scene gives none.</summary>
     public IAdvertising? Network { get; init; }
 
-    /// <summary>The dialogs and the overlay; without them a request that needs one only writes to the log.</summary>
-    public IAdvertisingPrompts? Prompts { get; set; }
+    /// <summary>The dialogs and the overlay; tests put their own in, and without any a request that needs one only writes to the log.</summary>
+    public IAdvertisingPrompts? Prompts { get; set; } = new DialogAdvertisingPrompts();
 
     public string INTERSTITIAL_ID { get; private set; } = "";
     public string REWARD_ID { get; private set; } = "";

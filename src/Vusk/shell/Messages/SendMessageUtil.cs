@@ -31,8 +31,8 @@ public sealed class SendMessageUtil
     /// <summary>Forgets the instance and its feedback, as at the start of a process.</summary>
     internal static void Reset() => instance = null;
 
-    /// <summary>The overlay and toast of a message; none are shown while it is not set.</summary>
-    public IMessageFeedback? Feedback { get; set; }
+    /// <summary>The overlay and toast of a message; tests put their own in.</summary>
+    public IMessageFeedback? Feedback { get; set; } = new OverlayMessageFeedback();
 
     /// <summary>The informational version of the game's build.</summary>
     public static string AppVersion { get; } =
