@@ -87,35 +87,44 @@ internal sealed class Renderer : IDisposable
             var source = new Rectangle(0, 0, c.FlipX ? -w : w, -h);
             var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
             Raylib.DrawTexturePro(whole, source, dest, c.Size / 2, c.Rotation, Premultiplied(c.Color));
-            return;
         }
+        else if (c.Fill == FillMethod.Radial) DrawRadial(c, plain);
+        else DrawCells(c, plain);
+    }
 
+    /// <summary>A round timer's sweep, a fan of triangles over the sprite or the plain colour.</summary>
+    private void DrawRadial(in DrawCommand c, bool plain)
+    {
+        uint texture = plain ? Rlgl.GetTextureIdDefault() : sprites.Get(c.Name).Id;
+        var textureSize = plain ? Vector2.One : sprites.Size(c.Name);
+        var color = Premultiplied(c.Color);
+        var frame = new Frame(c.Position, c.Size, c.Rotation);
+        Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
+        int n = RadialFill.Polygon(c.Size, c.FillAmount, points);
+        if (n < 3) return;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Raylib's triangles go counter-clockwise on screen; the sweep goes clockwise.
+        for (int i = 1; i < n - 1; i++)
+        {
+            Vertex(frame, points[0], points[0] / c.Size * textureSize, textureSize);
+            Vertex(frame, points[i + 1], points[i + 1] / c.Size * textureSize, textureSize);
+            Vertex(frame, points[i + 1], points[i + 1] / c.Size * textureSize, textureSize);
+            Vertex(frame, points[i], points[i] / c.Size * textureSize, textureSize);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A sprite nine-sliced, filled from one side, or both; or a plain rectangle.</summary>
+    private void DrawCells(in DrawCommand c, bool plain)
+    {
         // A plain rectangle is the default white texel stretched, drawn the same way as a sprite.
         uint texture = plain ? Rlgl.GetTextureIdDefault() : sprites.Get(c.Name).Id;
         var textureSize = plain ? Vector2.One : sprites.Size(c.Name);
         var color = Premultiplied(c.Color);
         var frame = new Frame(c.Position, c.Size, c.Rotation);
-        if (c.Fill == FillMethod.Radial)
-        {
-            Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
-            int n = RadialFill.Polygon(c.Size, c.FillAmount, points);
-            if (n < 3) return;
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            // Raylib's triangles go counter-clockwise on screen; the sweep goes clockwise.
-            for (int i = 1; i < n - 1; i++)
-            {
-                Vertex(frame, points[0], points[0] / c.Size * textureSize, textureSize);
-                Vertex(frame, points[i + 1], points[i + 1] / c.Size * textureSize, textureSize);
-                Vertex(frame, points[i + 1], points[i + 1] / c.Size * textureSize, textureSize);
-                Vertex(frame, points[i], points[i] / c.Size * textureSize, textureSize);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            return;
-        }
-
         Span<SliceCell> cells = stackalloc SliceCell[NineSlice.MaxCells];
         float border = plain ? 0 : sprites.Border(c.Name, c.Slice);
         int count = NineSlice.Build(c.Size, c.Slice, textureSize, border, cells);
