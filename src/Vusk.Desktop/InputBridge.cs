@@ -34,9 +34,12 @@ internal static class InputBridge
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Scroll(wheel);
 
+        // The queue of pressed keys also holds a key pressed and released between two frames.
+        var pressed = new HashSet<KeyboardKey>();
+        for (int key = (int)Raylib.GetKeyPressed(); key != 0; key = (int)Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
         foreach (var (from, to) in Keys)
         {
-            if (Raylib.IsKeyPressed(from) || (Repeating.Contains(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+            if (pressed.Contains(from) || Raylib.IsKeyPressed(from) || (Repeating.Contains(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
             if (Raylib.IsKeyReleased(from)) input.ReleaseKey(to);
         }
 
