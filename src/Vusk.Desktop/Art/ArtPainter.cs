@@ -6,7 +6,8 @@ namespace Vusk.Desktop.Art;
 /// Draws the table's sprites by name into the current render target (origin top left, y down,
 /// one unit a pixel). The caller clears the target to transparent first. Names follow the table's
 /// sprite list: "dice/{SKIN}/{face}", "place/{SKIN}/{face}", "dice/shadow", "cup/{name}",
-/// "table/felt", "table/rim", "title/prize", "title/vusk", "bracket/{short|medium|long}", "ui/{name}";
+/// "table/felt", "table/rim", "title/prize", "title/vusk", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
+/// "levelbar/{name}", "card/{name}";
 /// anything else gets a neutral rounded tile.
 /// </summary>
 public static class ArtPainter
@@ -46,6 +47,9 @@ public static class ArtPainter
         ["title", "vusk"] => TitlePainter.PaintVusk(width, height, font),
         ["bracket", _] => BracketPainter.Paint(width, height),
         ["ui", var name] => UiPainter.Paint(name, width, height, font),
+        ["extra", var name] => ExtraPainter.Paint(name, width, height, font),
+        ["levelbar", var name] => LevelBarPainter.Paint(name, width, height),
+        ["card", var name] => CardPainter.Paint(name, width, height),
         _ => false,
     };
 }

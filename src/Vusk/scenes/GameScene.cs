@@ -1,10 +1,12 @@
 using System.Numerics;
 using Vusk.Platform;
-using Vusk.Shell.Navigation;
 using Vusk.Table.Art;
 using Vusk.Table.Cups;
+using Vusk.Table.Extras;
+using Vusk.Table.LevelBar;
 using Vusk.Table.Local;
 using Vusk.Table.Skins;
+using Vusk.Table.Swipe;
 
 namespace Vusk.Scenes;
 
@@ -26,6 +28,16 @@ public static class GameScene
     // The first line of set-aside dice, bottom left of the felt; lines climb by one place.
     private static readonly Vector3 FirstPlacePosition = new(-894, -444, 0);
 
+    // The extra-dice buttons: a row along the bottom of the felt, under the cup and clear of the
+    // staircase's first line; each stock count sits on the top right corner of its button.
+    private static readonly Vector3 ExtrasRowStart = new(-250, -456, 0);
+    private const float ExtrasStep = 146;
+    private static readonly Vector3 ExtraCountOffset = new(48, 46, 0);
+
+    // The level bar's trough across the top left of the felt (canvas units from the top left);
+    // its medallion reaches 40 units further left, just inside the rim.
+    private static readonly Vector2 LevelBarPosition = new(84, 44);
+
     public static void Build(Node root)
     {
         new Node("Rim", root) { LocalPosition = FeltCentre }
@@ -39,8 +51,10 @@ public static class GameScene
         var firstPlace = new Node("FirstPlace", root) { LocalPosition = FirstPlacePosition };
         var secondPlace = new Node("SecondPlace", root) { LocalPosition = FirstPlacePosition + new Vector3(TableSprites.PlaceStep, 0, 0) };
 
+        var swipe = new Node("Swipe", root).Add(new Swipe());
         new Node("GameManager", root).Add(new GameManager
         {
+            swipe = swipe,
             Glass = glass,
             TopRightCorner = topRight,
             FirstPlace = firstPlace,
@@ -50,9 +64,41 @@ public static class GameScene
             PrizeTitleOffset = new Vector3(-240, 600, 0),
         });
 
-        // Until the table asks before leaving, the back key goes straight to the menu.
-        new Node("BackKey", root).Add(new LoadSceneBackspaceButton());
+        BuildExtras(root);
+        var hud = new Node("LevelBarCanvas", root);
+        hud.Add(new UiCanvas());
+        ProgressScript.Make(hud, UiRect.At(Vector2.Zero, LevelBarSprites.BarWidth, LevelBarSprites.BarHeight, LevelBarPosition.X, LevelBarPosition.Y));
+
+        // The card fills the column between the rim's right edge and the canvas's.
+        float rimRight = FeltCentre.X + TableSprites.Rim.Width / 2;
+        ScoreCardPanel.Build(root, (rimRight + Canvas.Width / 2f) / 2, Canvas.Width / 2f - rimRight);
+        // The back key is the table's own: it asks before leaving.
         ScreenParts.Add(root);
+    }
+
+    private static void BuildExtras(Node root)
+    {
+        // This table's joker die opens the face picker, in place of the plain one of the dice templates.
+        JockerDieTemplate.Register(Engine.Templates);
+        var panel = new Node("ExtraDicesPanel", root) { LocalPosition = ExtrasRowStart };
+        panel.Add(new ExtraDicesVisible());
+        ExtraButton(panel, 0, ExtraSprites.DoubleKind, new ExtraDices { IsDoublePoints = true }, new ExtraDicesCount { IsDouble = true });
+        ExtraButton(panel, 1, ExtraSprites.PlusSixKind, new ExtraDices { IsPlusSix = true }, new ExtraDicesCount { IsPlus = true });
+        ExtraButton(panel, 2, ExtraSprites.JockerKind, new ExtraDices { IsJocker = true }, new ExtraDicesCount { IsJocker = true });
+        ExtraButton(panel, 3, ExtraSprites.UnTumbraKind, new ExtraDices { IsUnTumbra = true }, new ExtraDicesCount { IsUnTumbra = true });
+    }
+
+    private static void ExtraButton(Node panel, int index, string kind, ExtraDices button, ExtraDicesCount count)
+    {
+        var sprite = ExtraSprites.Button(kind);
+        var node = new Node($"Extra_{kind}", panel) { LocalPosition = new Vector3(index * ExtrasStep, 0, 0) };
+        node.Add(new SpriteRenderer { Sprite = sprite, Layer = SortingLayer.Table, Order = 10 });
+        node.Add(new TapCollider { Size = new Vector2(sprite.Width, sprite.Height) });
+        node.Add(button);
+        var badge = new Node("Count", node) { LocalPosition = ExtraCountOffset };
+        badge.Add(new SpriteRenderer { Sprite = ExtraSprites.Badge, Layer = SortingLayer.Table, Order = 11 });
+        badge.Add(new TextLabel { FontSize = 26, Color = TableTemplates.LabelColour, Outline = TableTemplates.LabelOutline, Layer = SortingLayer.Table, Order = 12 });
+        badge.Add(count);
     }
 
     private static ShakeScript BuildCup(Node canvas)

@@ -10,9 +10,10 @@ public sealed class ScreensTests
 {
     public static TheoryData<string> AllScreens => [.. Enum.GetNames<SceneName>()];
 
-    // Every screen but the two that the back key does not leave for the menu.
+    // Every screen but those the back key does not leave for the menu: the start screen, the menu
+    // itself, and the solo table, which asks first.
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

@@ -36,6 +36,8 @@ public abstract class GameManagerBase : Component
     public Node canvas { get; init; } = null!;
     /// <summary>Where the prize-drop title appears, from the cup.</summary>
     public Vector3 PrizeTitleOffset { get; init; }
+    /// <summary>The swipe detector; absent, or gone once created, while swipes are off.</summary>
+    public Swipe.Swipe? swipe { get; init; }
 
     public List<DropDice> Droping { get; protected set; } = [];
     public List<PlaceDice> CurrentPlacedMove { get; protected set; } = [];
@@ -64,6 +66,17 @@ public abstract class GameManagerBase : Component
     public virtual void Swipe_Swiped(bool left, bool right, bool up, bool down)
     {
         if (down) StartRoutine(SwipeDown());
+    }
+
+    /// <summary>A table subscribes when it starts, only while swipes are on.</summary>
+    protected void SubscribeToSwipe()
+    {
+        if (Settings.IsSwipeEnabled && swipe != null) swipe.Swiped += Swipe_Swiped;
+    }
+
+    protected void UnsubscribeFromSwipe()
+    {
+        if (swipe is not null) swipe.Swiped -= Swipe_Swiped;
     }
 
     /// <summary>Taps every thrown die, the last first.</summary>

@@ -109,13 +109,13 @@ public sealed class DropDice : Component, ITapHandler
     public void Activate()
     {
         Node.SetActive(true);
-        wasDirectionChanged = false;
+        StandStill();
     }
 
     public void Activate(string rivalDiceColor)
     {
         Node.SetActive(true);
-        wasDirectionChanged = false;
+        StandStill();
         anim.SetInteger(DiceAnimations.DropParameter, 0);
         diceColor.SetDiceColor(Settings.IsYourMove ? Settings.DICE_COLOR : rivalDiceColor);
     }
@@ -125,6 +125,15 @@ public sealed class DropDice : Component, ITapHandler
         drop = false;
         wasDirectionChanged = false;
         Node.SetActive(false);
+    }
+
+    // A pooled die may have been put away mid-slide; one taken out without a preset (the face
+    // that replaces a joker) must show up where it is put, not finish that old slide.
+    private void StandStill()
+    {
+        wasDirectionChanged = false;
+        speed = 0;
+        direction = Vector3.Zero;
     }
 
     /// <summary>Puts the die on its preset's resting point.</summary>

@@ -19,8 +19,10 @@ public sealed class GameManager : LocalGameManagerBase
     protected internal override void OnStart()
     {
         CallLater(nameof(StartShake), FirstThrowDelay);
-        WasUnTumbra = !(Settings.MONEY_LOADED && Settings.GetExtraUnTumbra() != 0);
+        // Only a stock the player holds can be offered: a count below zero is none.
+        WasUnTumbra = !(Settings.MONEY_LOADED && Settings.GetExtraUnTumbra() > 0);
         SubscribeToCup();
+        SubscribeToSwipe();
     }
 
     public override void CreateDice(int CountDice)
@@ -43,5 +45,21 @@ public sealed class GameManager : LocalGameManagerBase
         }
         var thrown = ThrowDice(faces);
         jocker_dice = Settings.IsJockerDrop ? thrown[0] : null;
+    }
+
+    /// <summary>The turn was banked or doubled: the next tap on the cup starts the next round.</summary>
+    public override void EndMoveMethod()
+    {
+        OnEnableSix(false);
+        ClearPriseTitle();
+        dropNumber = 0;
+        TotalMovePoints = 0;
+        TotalDropPoints = 0;
+        Settings.RoundNumber += 1;
+        if (Settings.RoundNumber <= LastRound) OnEnableJocker(true);
+        SetScore(0);
+        ClearDropingDice();
+        ClearCurrentPlacedDrop();
+        ClearCurrentPlacedMove();
     }
 }

@@ -1,16 +1,36 @@
 using System.Collections;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Dialogs;
+using Vusk.Shell.Localization;
+using Vusk.Shell.Navigation;
+using Vusk.Shell.Sound;
 using Vusk.Table.Core;
 using Vusk.Table.Dice;
+using Vusk.Table.ScoreCard;
 
 namespace Vusk.Table.Local;
 
-/// <summary>A turn on this machine without a server: it makes the throws, keeps the move's points and handles vusks and prize drops.</summary>
+/// <summary>
+/// A turn on this machine without a server: it makes the throws, keeps the move's points, offers
+/// the untumbra extra after a vusk, handles prize drops and the extras, and ends the game after
+/// ten rounds with the records.
+/// </summary>
 public abstract class LocalGameManagerBase : GameManagerBase
 {
+    public const string UnTumbraMessageKey = "dialog_untumbra_message";
+    public const string UnTumbraButtonKey = "untumbra";
+    public const string SkipButtonKey = "skip";
+    public const string LeaveTitleKey = "dialog_leave_game_title";
+    public const string LeaveMessageKey = "dialog_leave_game_message";
+    public const string LeaveButtonKey = QuitGame.ExitKey;
+    public const string StayButtonKey = "no";
+    public const int LastRound = 10;
+    public const float ResultDelay = 1f;
+
     private const double VuskPause = 2.5;
     private const double VuskTitleSeconds = 5;
+    private const float DialogWidth = 500, DialogHeight = 280;
 
     // The move's points live masked in memory so a memory editor does not find them as plain numbers.
     private const int MoveMask = 7, MoveOffset = 1303;
@@ -53,7 +73,12 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Glass.OnMouseDown();
     }
 
-    public void SetScore(int totalPoints) => TotalDropPoints = totalPoints + TotalMovePoints;
+    /// <summary>The turn's points so far, <paramref name="totalPoints"/> from this throw, go on the card.</summary>
+    public void SetScore(int totalPoints)
+    {
+        TotalDropPoints = totalPoints + TotalMovePoints;
+        Score.instance?.SetCurrentScore(TotalDropPoints);
+    }
 
     public abstract void CreateDice(int diceCount);
 
@@ -148,10 +173,21 @@ public abstract class LocalGameManagerBase : GameManagerBase
         OnEnableSix(false);
     }
 
-    /// <summary>The throw scored nothing: after a pause the vusk title shows and the next tap on the cup starts the next round.</summary>
+    /// <summary>
+    /// The throw scored nothing. After a pause the untumbra extra is offered while it can be;
+    /// otherwise the round is lost, and the next tap on the cup starts the next round (or, in the
+    /// last round, the game ends).
+    /// </summary>
     public virtual IEnumerator Vusk()
     {
         yield return Wait.Seconds(VuskPause);
+        if (!WasUnTumbra)
+        {
+            AudioScript.instance?.PlayVuskSound();
+            ShowUnTumbraDialog();
+            yield break;
+        }
+        Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
         OnEnableJocker(true);
         OnEnableSix(false);
         ClearVuskTitle();
@@ -159,12 +195,155 @@ public abstract class LocalGameManagerBase : GameManagerBase
         TotalMovePoints = 0;
         CallLater(nameof(ClearVuskTitle), VuskTitleSeconds);
         yield return Wait.Seconds(0.5);
-        Settings.CanDrop = Settings.RoundNumber <= 9;
+        if (Settings.RoundNumber >= LastRound)
+        {
+            Settings.CanDrop = false;
+            ExitGame();
+        }
+        else Settings.CanDrop = true;
+    }
+
+    /// <summary>The untumbra extra was taken: the same number of dice is thrown again onto the same line, the move's points kept.</summary>
+    public override void UnTumbra()
+    {
+        OnEnableSix(true);
+        ClearVuskTitle();
+        TotalMovePoints = TotalDropPoints;
+        Settings.CanDrop = true;
+        Settings.IsVusk = false;
+        SetScore(0);
+        WasUnTumbra = true;
+        dropNumber -= 1;
+        OnUnTumbraDialogPressed();
+    }
+
+    /// <summary>The offer was declined: the round is lost; the extra is offered again at the next vusk.</summary>
+    public override void SkipUnTumbra()
+    {
+        Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
+        Settings.CanDrop = true;
+        OnEnableJocker(true);
+        OnEnableSix(false);
+        foreach (var place in CurrentPlacedMove) place.Deactivate();
+        foreach (var dice in Droping) dice.Deactivate();
+        Droping = [];
+        CurrentPlacedMove = [];
+        CurrentPlacedDrop = [];
+        if (Settings.RoundNumber >= LastRound)
+        {
+            Settings.CanDrop = false;
+            ExitGame();
+        }
+    }
+
+    /// <summary>The joker's face was chosen: a die of that face shows up where the joker lay.</summary>
+    public override void ReplaceJockerDice(int diceNumber, Node jockerDice)
+    {
+        if (Droping.Count > 0) Droping.RemoveAt(0);
+        var dice = diceFactory.GetDropDice(diceNumber);
+        CountOneMore(diceNumber);
+        dice.Node.LocalPosition = jockerDice.LocalPosition;
+        Droping.Add(dice);
+        dice.StartDrop();
+        jocker_dice = null;
+        if (!CheckCombination()) StartVusk();
+    }
+
+    /// <summary>The double extra: the turn's points count twice and the turn is banked.</summary>
+    public override void DoublePoints()
+    {
+        base.DoublePoints();
+        if (Score.instance is { } card)
+        {
+            card.DoubleScore();
+            card.SetExtraDice(Score.DoubleExtra);
+        }
+        if (Settings.RoundNumber < LastRound) EndMoveMethod();
+        else
+        {
+            Settings.CanDrop = false;
+            ExitGame();
+        }
+    }
+
+    /// <summary>The plus-six extra: six fresh dice, the move's points kept.</summary>
+    public override void PlusSix()
+    {
+        Settings.IsPriseDrop = true;
+        StartShake();
+        Score.instance?.SetExtraDice(Score.PlusExtra);
+    }
+
+    /// <summary>The joker extra: a throw of six dice whose first is the joker, with a face of the player's choice.</summary>
+    public override void Jocker()
+    {
+        Settings.IsJockerDrop = true;
+        StartShake();
+        Score.instance?.SetExtraDice(Score.JockerExtra);
+    }
+
+    /// <summary>The game is over: the records are kept and the result screen follows.</summary>
+    public static void ExitGame()
+    {
+        GameRecords.Store();
+        Settings.CanDrop = false;
+        SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.gameResult, ResultDelay);
+    }
+
+    // A back key over a dialog belongs to the dialog; the vusk offer ignores it.
+    protected internal override void OnUpdate()
+    {
+        if (ScreenChange.BackKeyForScreen()) ShowLeaveDialog();
+    }
+
+    private static QuorvelDialog NewDialog() =>
+        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
+            .SetDimensions(DialogWidth, DialogHeight)
+            .SetShowAnimation(bShowAnimation.Grow)
+            .SetCloseAnimation(bCloseAnimation.Shrink);
+
+    private void ShowUnTumbraDialog()
+    {
+        var texts = LocalizeManager.instance;
+        // The offer must be answered: neither the back key nor the title's close button dismisses it.
+        NewDialog()
+            .SetCloseEscapeButtonPressed(false)
+            .SetShowTitleCloseButton(false)
+            .SetTitleText(Settings.MAIN_TITLE)
+            .SetMessageText(texts.GetValue(UnTumbraMessageKey))
+            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(UnTumbraButtonKey), UnTumbra, true, false)
+            .AddButton(bButtonType.WithTextNegativeButton, texts.GetValue(SkipButtonKey), SkipUnTumbra, true, false);
+    }
+
+    /// <summary>Leaving keeps nothing of the game.</summary>
+    private static void ShowLeaveDialog()
+    {
+        var texts = LocalizeManager.instance;
+        NewDialog()
+            .SetTitleText(texts.GetValue(LeaveTitleKey))
+            .SetMessageText(texts.GetValue(LeaveMessageKey))
+            .AddButton(bButtonType.WithTextNegativeButton, texts.GetValue(LeaveButtonKey),
+                () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay), true, false)
+            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(StayButtonKey), () => { }, true, false);
+    }
+
+    private void CountOneMore(int face)
+    {
+        switch (face)
+        {
+            case 1: oneCount++; break;
+            case 2: twoCount++; break;
+            case 3: threeCount++; break;
+            case 4: fourCount++; break;
+            case 5: fiveCount++; break;
+            case 6: sixCount++; break;
+        }
     }
 
     protected internal override void OnDestroy()
     {
         UnsubscribeFromCup();
+        UnsubscribeFromSwipe();
         realRandom.Dispose();
         if (instance == this) instance = null;
     }

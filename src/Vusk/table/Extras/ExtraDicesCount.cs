@@ -1,0 +1,55 @@
+using System.Globalization;
+using Vusk.Platform;
+using Vusk.Shell;
+
+namespace Vusk.Table.Extras;
+
+/// <summary>
+/// A number label that shows one stored count when its scene starts: an extra's stock, the online
+/// wins or losses, the win percentage or a best total. It writes into the world label or the
+/// interface text on its node.
+/// </summary>
+public sealed class ExtraDicesCount : Component
+{
+    /// <summary>Exactly one flag says which number this label shows.</summary>
+    public bool IsDouble { get; init; }
+    public bool IsPlus { get; init; }
+    public bool IsUnTumbra { get; init; }
+    public bool IsJocker { get; init; }
+    public bool IsTotalWins { get; init; }
+    public bool IsTotalLoses { get; init; }
+    public bool IsWinsPercentage { get; init; }
+    public bool IsMaxRaiting { get; init; }
+    public bool IsMaxRaitingMonth { get; init; }
+    public bool IsMaxRaitingWeek { get; init; }
+
+    public string Text { get; private set; } = "";
+
+    protected internal override void OnStart()
+    {
+        if (IsWinsPercentage) Show(Grouped(Settings.GetWinsPercent()) + "%");
+        else if (Count() is { } count) Show(Grouped(count));
+    }
+
+    private int? Count() =>
+        IsDouble ? Settings.GetExtraDoule()
+        : IsPlus ? Settings.GetExtraSix()
+        : IsUnTumbra ? Settings.GetExtraUnTumbra()
+        : IsJocker ? Settings.GetExtraJocker()
+        : IsTotalWins ? Settings.GetTotalWins()
+        : IsTotalLoses ? Settings.GetTotalLoses()
+        : IsMaxRaiting ? Settings.MAX_RAITING
+        : IsMaxRaitingMonth ? Settings.MAX_RAITING_MONTH
+        : IsMaxRaitingWeek ? Settings.MAX_RAITING_WEEK
+        : null;
+
+    // Player-facing: grouped the way the player's own culture writes numbers.
+    private static string Grouped(int value) => value.ToString("N0", CultureInfo.CurrentCulture).Trim();
+
+    private void Show(string text)
+    {
+        Text = text;
+        if (Get<TextLabel>() is { } label) label.Text = text;
+        if (Get<UiText>() is { } uiText) uiText.Text = text;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vusk.Platform;
+using Vusk.Shell.Localization;
+using Vusk.Table.Art;
+using Vusk.Table.Dice;
+using Vusk.Table.Skins;
+
+namespace Vusk.Table.Extras;
+
+/// <summary>
+/// The joker die of a table with extras: a thrown die with the blank face that opens the face
+/// picker when tapped, and the hint finger with its line of text, hidden until it is shown.
+/// </summary>
+public static class JockerDieTemplate
+{
+    public const string FingerTitleKey = "jocker_finger_title";
+    public const string PointState = "Point";
+
+    public static readonly Rgba TitleColour = Rgba.FromHex("#F3EFE4");
+    public static readonly Rgba TitleOutline = Rgba.FromHex("#06231AE6");
+
+    // The fingertip touches the die's lower right corner; the line of text stands over the die.
+    private static readonly Vector3 FingerOffset = new(70, -84, 0);
+    private static readonly Vector3 TitleOffset = new(0, 92, 0);
+
+    /// <summary>The finger taps the air over the die, once a second.</summary>
+    public static AnimatorController FingerTap { get; } = new AnimatorController("Finger", PointState)
+        .With(new AnimationState(PointState, 1f, true, (pose, t) =>
+        {
+            float dip = MathF.Max(0, MathF.Sin(t * MathF.Tau));
+            pose.Offset = new Vector2(-10 * dip, -10 * dip);
+            pose.Scale = new Vector2(1 - 0.04f * dip);
+        }));
+
+    /// <summary>Registers this joker die under the dice templates' name, and the face picker it opens.</summary>
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(DiceFactory.JockerTemplate, Build);
+        templates.Register(JockerDialogTemplate.Name, JockerDialogTemplate.Build);
+    }
+
+    public static Node Build()
+    {
+        var node = new Node(DiceFactory.JockerTemplate);
+        var shadowNode = new Node("Shadow", node) { LocalPosition = new Vector3(6, -8, 0) };
+        var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = SortingLayer.Dice, Order = 0 });
+        node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, 0), Layer = SortingLayer.Dice, Order = 1 });
+        node.Add(new Animator());
+        node.Add(new TapCollider { Size = new Vector2(TableSprites.DieSize, TableSprites.DieSize) });
+        node.Add(new DiceColorScript { Face = 0 });
+        node.Add(new DropDice { DiceNumber = 0, Shadow = shadow });
+
+        var image = new Node("FingerImage", node) { LocalPosition = FingerOffset };
+        image.Add(new SpriteRenderer { Sprite = ExtraSprites.Finger, Layer = SortingLayer.Effects, Order = 30 });
+        image.Add(new Animator { Controller = FingerTap });
+        image.SetActive(false);
+        var title = new Node("FingerTitle", node) { LocalPosition = TitleOffset };
+        title.Add(new TextLabel
+        {
+            Text = LocalizeManager.instance.GetValue(FingerTitleKey),
+            FontSize = 30,
+            Color = TitleColour,
+            Outline = TitleOutline,
+            Layer = SortingLayer.Effects,
+            Order = 31,
+        });
+        title.SetActive(false);
+
+        var finger = node.Add(new FingerScript { FingerImage = image, FingerTitle = title });
+        node.Add(new JockerDiceScript { fingerScript = finger });
+        return node;
+    }
+}

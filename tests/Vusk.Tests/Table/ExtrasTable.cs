@@ -1,0 +1,56 @@
+using Vusk.Platform;
+using Vusk.Shell;
+using Vusk.Table.Art;
+using Vusk.Table.Extras;
+
+namespace Vusk.Tests.Table;
+
+/// <summary>The solo table with the extras panel shown: a balance has arrived and the player holds the given stocks.</summary>
+internal static class ExtrasTable
+{
+    // A scoreless throw waits 2.5 s, then the vusk title shows and 0.5 s later the cup opens.
+    public const double VuskSettles = 3.1;
+    public const double ThrowSettles = 2.0;
+
+    public static Action Stock(int doubles = 1, int sixes = 1, int jockers = 1, int untumbras = 0) => () =>
+    {
+        JockerDialogDice.ClearListeners();
+        Settings.MONEY_LOADED = true;
+        Settings.SetExtraDouble(doubles);
+        Settings.SetExtraSix(sixes);
+        Settings.SetExtraJocker(jockers);
+        Settings.SetExtraUnTumbra(untumbras);
+    };
+
+    public static SoloTable Open(params int[] faces) => SoloTable.Open(Stock(), faces);
+
+    public static ExtraDices Button(this SoloTable play, string kind) => play.Host.Find($"Extra_{kind}").Require<ExtraDices>();
+
+    public static void TapButton(this SoloTable play, string kind) => play.Host.Tap(play.Button(kind).Node);
+
+    public static bool IsLit(this ExtraDices button) => button.IsDiceActive && button.sr.Tint == Rgba.White;
+
+    public static bool IsGrey(this ExtraDices button) => !button.IsDiceActive && button.sr.Tint == ExtraDices.Inactive;
+
+    /// <summary>
+    /// Faces for a first throw with a lone 1 to set aside and then five dice that score nothing,
+    /// followed by the joker throw's 2, 3, 4, 6 and 6 behind the joker.
+    /// </summary>
+    public static readonly int[] VuskThenJoker = [1, 2, 3, 4, 6, 6, 2, 3, 4, 6, 2];
+
+    /// <summary>Sets the 1 aside and throws the five that make a vusk; returns once the vusk title shows and the cup is open.</summary>
+    public static void PlayToVusk(this SoloTable play)
+    {
+        play.SetAside(1);
+        play.TapCup();
+        play.Host.StepSeconds(VuskSettles);
+    }
+
+    /// <summary>From an open table with <see cref="VuskThenJoker"/>: the vusk, then the joker extra; returns once the joker throw lies still.</summary>
+    public static void ThrowJoker(this SoloTable play)
+    {
+        play.PlayToVusk();
+        play.TapButton(ExtraSprites.JockerKind);
+        play.Host.StepSeconds(ThrowSettles);
+    }
+}
