@@ -49,7 +49,7 @@ public static class ArtPainter
         ["ui", var name] => UiPainter.Paint(name, width, height, font),
         ["extra", var name] => ExtraPainter.Paint(name, width, height, font),
         ["levelbar", var name] => LevelBarPainter.Paint(name, width, height),
-        ["card", var name] => CardPainter.Paint(name, width, height),
+        ["card", var name] => CardPainter.Paint(name, width, height, font),
         _ => false,
     };
 }

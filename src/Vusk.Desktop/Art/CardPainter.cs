@@ -1,12 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Table.Art;
 
 namespace Vusk.Desktop.Art;
 
 /// <summary>
 /// The score card's sprites, by the part of the name after "card/": a score pad's frame with a
 /// double gold rule, the row strips and the gold highlight of the round in play, the well of the
-/// total, the gold round badge, the red mark of a lost round and the bank button with its chips.
+/// total, the gold round badge, the faint round numbers down the rows, the red mark of a lost
+/// round and the bank button with its chips.
 /// Sliced sprites keep their shading within the corner border, so the stretched middle stays even.
 /// </summary>
 internal static class CardPainter
@@ -19,8 +22,9 @@ internal static class CardPainter
     private static readonly Color ChipEdge = Tone.Hex("#F3EFE4");
     private static readonly Color LostRed = Tone.Hex("#E2463B");
 
-    public static bool Paint(string name, int width, int height) => name switch
+    public static bool Paint(string name, int width, int height, Font font) => name switch
     {
+        "round_numbers" => PaintRoundNumbers(width, height, font),
         "panel" => PaintPanel(width, height),
         "row" => PaintRow(width, height),
         "row_current" => PaintCurrentRow(width, height),
@@ -95,6 +99,23 @@ internal static class CardPainter
         Fill.Stroke(Outline.Circle(centre, r * 0.8f), side * 0.02f, Tone.Alpha(UiPalette.GoldDeep, 0.7f), closed: true);
         Fill.Stroke(Outline.Circle(centre, r - side * 0.01f), side * 0.025f, Tone.Hex("#6B4A12", 0.85f), closed: true);
         Fill.Radial(centre - new Vector2(r * 0.35f, r * 0.42f), r * 0.45f, r * 0.28f, (0f, Tone.White(0.45f)), (1f, Tone.White(0f)));
+        return true;
+    }
+
+    /// <summary>The numbers 1 to 10, each centred on its row, faint as pencil on the pad.</summary>
+    private static bool PaintRoundNumbers(int width, int height, Font font)
+    {
+        float pitch = height / 10f;
+        float size = CardSprites.RowHeight * 0.4f;
+        using var field = GlyphField.Build(font, "0123456789");
+        var ink = Tone.Alpha(UiPalette.Secondary, 0.5f);
+        for (int round = 1; round <= 10; round++)
+        {
+            string text = round.ToString(CultureInfo.InvariantCulture);
+            var extent = field.Measure(text, size, 0);
+            var centre = new Vector2(width / 2f, pitch * (round - 1) + CardSprites.RowHeight / 2f);
+            field.Draw(text, centre, extent / 2f, 0f, size, 0, 0, _ => ink);
+        }
         return true;
     }
 

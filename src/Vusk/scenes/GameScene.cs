@@ -6,7 +6,7 @@ using Vusk.Table.Extras;
 using Vusk.Table.LevelBar;
 using Vusk.Table.Local;
 using Vusk.Table.Skins;
-using Vusk.Table.Swipe;
+using Vusk.Table.Gestures;
 
 namespace Vusk.Scenes;
 
@@ -78,8 +78,6 @@ public static class GameScene
 
     private static void BuildExtras(Node root)
     {
-        // This table's joker die opens the face picker, in place of the plain one of the dice templates.
-        JockerDieTemplate.Register(Engine.Templates);
         var panel = new Node("ExtraDicesPanel", root) { LocalPosition = ExtrasRowStart };
         panel.Add(new ExtraDicesVisible());
         ExtraButton(panel, 0, ExtraSprites.DoubleKind, new ExtraDices { IsDoublePoints = true }, new ExtraDicesCount { IsDouble = true });

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell.Localization;
@@ -19,7 +18,7 @@ internal static class ScoreCardPanel
     private const float Scale = 2;
     private const float Width = 230, Height = 520;
     private const float PanelHeight = 440;
-    private const float RowWidth = 214, RowHeight = 36, RowStep = 38, FirstRowTop = 10;
+    private const float RowWidth = 214, RowHeight = CardSprites.RowHeight / Scale, RowStep = CardSprites.RowPitch / Scale, FirstRowTop = 10;
     private const float TotalTop = 396, TotalHeight = 36;
     private const float BankHeight = 60;
     // The badge at the row's left end, the score right-aligned before the vusk mark at its right end.
@@ -30,7 +29,7 @@ internal static class ScoreCardPanel
     private static readonly Rgba Ink = Rgba.FromHex("#F3EFE4");
     private static readonly Rgba Secondary = Rgba.FromHex("#A9C4B5");
     private static readonly Rgba Gold = Rgba.FromHex("#F4D27A");
-    private static readonly Rgba Outline = Rgba.FromHex("#06231AE6");
+    private static readonly Rgba BankInk = Rgba.FromHex("#3B2806");
     private static readonly Rgba ColumnTint = new(0.42f, 0.42f, 0.42f, 1);
 
     /// <summary>The local tables' card on its own canvas; <paramref name="columnCentreX"/> is the column's centre from the canvas centre.</summary>
@@ -63,22 +62,18 @@ internal static class ScoreCardPanel
         panel.Get<UiImage>()!.RaycastTarget = true;
 
         // Pictures and texts are drawn in a few long runs rather than by turns, row by row: each
-        // change between the two costs the window a flush of its batch. So the strips, the
-        // highlight and the total's well come first, then the faint round numbers, then the rows.
+        // change between the two costs the window a flush of its batch, and every text costs
+        // more than a picture. So the strips, the highlight, the faint round numbers (one picture)
+        // and the total's well come first, then the rows.
         for (int round = 1; round <= Score.RowCount; round++)
             Sliced(panel, $"RowBack{round}", RowRect(round), CardSprites.Row, CardSprites.RowBorder / Scale);
         var back = Sliced(panel, "CurrentScoreBack", RowRect(1), CardSprites.RowCurrent, CardSprites.RowBorder / Scale);
+        // A round's number shows faintly until the round is played and its badge covers it.
+        Image(panel, "RoundNumbers", UiRect.At(new(0.5f, 0), BadgeSize, RowStep * Score.RowCount, BadgeX, FirstRowTop), CardSprites.RoundNumbers, Rgba.White);
         var total = Sliced(panel, "Total", UiRect.At(new(0.5f, 0), RowWidth, TotalHeight, 0, TotalTop), CardSprites.Total, CardSprites.TotalBorder / Scale);
         var label = Text(total, "TotalLabel", UiRect.Stretch(10, 0, RowWidth / 2, 0), "", 15, Secondary, TextAlign.Left);
         label.Node.Add(new LocalizeTextUI { Key = TotalKey });
         var totalText = Text(total, "TotalText", UiRect.Stretch(RowWidth / 2 - 20, 0, 10, 0), "0", 23, Gold, TextAlign.Right);
-        // A round's number shows faintly until the round is played and its badge covers it.
-        for (int round = 1; round <= Score.RowCount; round++)
-        {
-            var slot = new Node($"Slot{round}", panel);
-            slot.Add(RowRect(round));
-            Text(slot, "Number", UiRect.Centered(BadgeSize, BadgeSize, BadgeX), round.ToString(CultureInfo.InvariantCulture), 14, Secondary with { A = 0.45f });
-        }
 
         var texts = new RoundScoreScript[Score.RowCount];
         var badges = new RoundNumberScript[Score.RowCount];
@@ -91,7 +86,7 @@ internal static class ScoreCardPanel
         bank.Add(new UiImage { Sprite = CardSprites.Bank });
         bank.Add(new UiButton { PressedSprite = CardSprites.BankPressed });
         // Clear of the chip stack painted at the button's left end.
-        var bankLabel = Text(bank, "Text", UiRect.Stretch(44, 2, 10, 6), "", 25, Ink, outlined: true);
+        var bankLabel = Text(bank, "Text", UiRect.Stretch(44, 2, 10, 6), "", 25, BankInk);
         bank.Add(new BankButton { ButtonTextObject = bankLabel, Score = score });
         return score;
     }
@@ -135,11 +130,11 @@ internal static class ScoreCardPanel
         return node.Add(new UiImage { Sprite = sprite, Color = color, RaycastTarget = false });
     }
 
-    // The card's own texts stand on dark or gold ground and need no outline, which costs eight more draws of every letter.
-    private static UiText Text(Node parent, string name, UiRect rect, string text, float size, Rgba color, TextAlign align = TextAlign.Center, bool outlined = false)
+    // The card's texts stand on dark or gold ground and need no outline, which would cost eight more draws of every letter.
+    private static UiText Text(Node parent, string name, UiRect rect, string text, float size, Rgba color, TextAlign align = TextAlign.Center)
     {
         var node = new Node(name, parent);
         node.Add(rect);
-        return node.Add(new UiText { Text = text, FontSize = size, Color = color, Outline = outlined ? Outline : Rgba.Clear, Align = align, Wrap = false });
+        return node.Add(new UiText { Text = text, FontSize = size, Color = color, Align = align, Wrap = false });
     }
 }

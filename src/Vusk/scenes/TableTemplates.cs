@@ -3,6 +3,7 @@ using Vusk.Platform;
 using Vusk.Table.Art;
 using Vusk.Table.Core;
 using Vusk.Table.Dice;
+using Vusk.Table.Extras;
 using Vusk.Table.Skins;
 
 namespace Vusk.Scenes;
@@ -25,14 +26,15 @@ public static class TableTemplates
             templates.Register(DiceFactory.DropTemplate(f), () => ThrownDie(f));
             templates.Register(DiceFactory.PlaceTemplate(f), () => PlacedDie(f));
         }
-        templates.Register(DiceFactory.JockerTemplate, () => ThrownDie(0));
+        // The joker die opens its face picker; it is made with the extra dice.
+        JockerDieTemplate.Register(templates);
         templates.Register(GameManagerBase.PriseDropTitleTemplate, PrizeTitle);
         templates.Register(GameManagerBase.VuskTitleTemplate, VuskTitleNode);
     }
 
     private static Node ThrownDie(int face)
     {
-        var node = new Node(face == 0 ? "Dice_Jocker" : $"Dice_{face}");
+        var node = new Node(DiceFactory.DropTemplate(face));
         var shadowNode = new Node("Shadow", node) { LocalPosition = new Vector3(6, -8, 0) };
         var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = SortingLayer.Dice, Order = 0 });
         node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, face), Layer = SortingLayer.Dice, Order = 1 });

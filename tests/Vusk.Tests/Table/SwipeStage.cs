@@ -1,7 +1,7 @@
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
-using Vusk.Table.Swipe;
+using Vusk.Table.Gestures;
 using Vusk.Tests.Platform;
 
 namespace Vusk.Tests.Table;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
-using Vusk.Table.Swipe;
+using Vusk.Table.Gestures;
 using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;

@@ -37,7 +37,7 @@ public abstract class GameManagerBase : Component
     /// <summary>Where the prize-drop title appears, from the cup.</summary>
     public Vector3 PrizeTitleOffset { get; init; }
     /// <summary>The swipe detector; absent, or gone once created, while swipes are off.</summary>
-    public Swipe.Swipe? swipe { get; init; }
+    public Gestures.Swipe? swipe { get; init; }
 
     public List<DropDice> Droping { get; protected set; } = [];
     public List<PlaceDice> CurrentPlacedMove { get; protected set; } = [];

@@ -3,7 +3,7 @@ using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 
-namespace Vusk.Table.Swipe;
+namespace Vusk.Table.Gestures;
 
 /// <summary>
 /// Turns a mouse drag into at most one swipe per press, in one of four directions. Positions are

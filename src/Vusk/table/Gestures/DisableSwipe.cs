@@ -1,7 +1,7 @@
 using Vusk.Platform;
 using Vusk.Shell;
 
-namespace Vusk.Table.Swipe;
+namespace Vusk.Table.Gestures;
 
 /// <summary>Goes on an object that exists only for swipes: removes it when swipes are off.</summary>
 public sealed class DisableSwipe : Component
