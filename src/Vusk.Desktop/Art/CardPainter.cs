@@ -26,7 +26,7 @@ internal static class CardPainter
     {
         "round_numbers" => PaintRoundNumbers(width, height, font),
         "panel" => PaintPanel(width, height),
-        "row" => PaintRow(width, height),
+        "rows" => PaintRows(width, height),
         "row_current" => PaintCurrentRow(width, height),
         "total" => PaintTotal(width, height),
         "badge" => PaintBadge(width, height),
@@ -51,14 +51,20 @@ internal static class CardPainter
         return true;
     }
 
-    private static bool PaintRow(int width, int height)
+    /// <summary>Ten strips down the pad, lit faintly along their tops.</summary>
+    private static bool PaintRows(int width, int height)
     {
-        var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, RowRadius), Tone.Hex("#0E4A34", 0.5f));
-        Blend.Atop();
-        Fill.Rect(0, 0, width, 8, Fill.Vertical(0, 8, Tone.White(0.07f), Tone.White(0f)));
-        Blend.Over();
-        Fill.Stroke(Outline.RoundRect(box, RowRadius, -0.5f), 1f, Tone.Black(0.3f), closed: true);
+        float pitch = height / 10f;
+        for (int row = 0; row < 10; row++)
+        {
+            float top = row * pitch;
+            var box = new Rectangle(0, top, width, CardSprites.RowHeight);
+            Fill.Convex(Outline.RoundRect(box, RowRadius), Tone.Hex("#0E4A34", 0.5f));
+            Blend.Atop();
+            Fill.Rect(0, top, width, 8, Fill.Vertical(top, top + 8, Tone.White(0.07f), Tone.White(0f)));
+            Blend.Over();
+            Fill.Stroke(Outline.RoundRect(box, RowRadius, -0.5f), 1f, Tone.Black(0.3f), closed: true);
+        }
         return true;
     }
 

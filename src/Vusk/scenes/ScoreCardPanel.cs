@@ -18,7 +18,7 @@ internal static class ScoreCardPanel
     private const float Scale = 2;
     private const float Width = 230, Height = 520;
     private const float PanelHeight = 440;
-    private const float RowWidth = 214, RowHeight = CardSprites.RowHeight / Scale, RowStep = CardSprites.RowPitch / Scale, FirstRowTop = 10;
+    private const float RowWidth = CardSprites.RowWidth / Scale, RowHeight = CardSprites.RowHeight / Scale, RowStep = CardSprites.RowPitch / Scale, FirstRowTop = 10;
     private const float TotalTop = 396, TotalHeight = 36;
     private const float BankHeight = 60;
     // The badge at the row's left end, the score right-aligned before the vusk mark at its right end.
@@ -62,11 +62,10 @@ internal static class ScoreCardPanel
         panel.Get<UiImage>()!.RaycastTarget = true;
 
         // Pictures and texts are drawn in a few long runs rather than by turns, row by row: each
-        // change between the two costs the window a flush of its batch, and every text costs
-        // more than a picture. So the strips, the highlight, the faint round numbers (one picture)
-        // and the total's well come first, then the rows.
-        for (int round = 1; round <= Score.RowCount; round++)
-            Sliced(panel, $"RowBack{round}", RowRect(round), CardSprites.Row, CardSprites.RowBorder / Scale);
+        // change between the two costs the window a flush of its batch, and every text or picture
+        // costs its share of the frame. So the ten strips (one picture), the highlight, the faint
+        // round numbers (one picture) and the total's well come first, then the rows.
+        Image(panel, "RowBacks", UiRect.At(new(0.5f, 0), RowWidth, RowStep * Score.RowCount, 0, FirstRowTop), CardSprites.Rows, Rgba.White);
         var back = Sliced(panel, "CurrentScoreBack", RowRect(1), CardSprites.RowCurrent, CardSprites.RowBorder / Scale);
         // A round's number shows faintly until the round is played and its badge covers it.
         Image(panel, "RoundNumbers", UiRect.At(new(0.5f, 0), BadgeSize, RowStep * Score.RowCount, BadgeX, FirstRowTop), CardSprites.RoundNumbers, Rgba.White);

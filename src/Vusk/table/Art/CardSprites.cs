@@ -5,8 +5,8 @@ namespace Vusk.Table.Art;
 /// <summary>
 /// The score card's sprites, by name and the size in canvas units they are painted at:
 ///   "card/panel"        the card's frame, nine-sliced with <see cref="PanelBorder"/>
-///   "card/row"          the strip behind a round's row, nine-sliced with <see cref="RowBorder"/>
-///   "card/row_current"  the highlight behind the row of the round in play, sliced the same
+///   "card/rows"         the ten strips behind the rounds' rows, one <see cref="RowPitch"/> apart
+///   "card/row_current"  the highlight behind the row of the round in play, nine-sliced with <see cref="RowBorder"/>
 ///   "card/total"        the well that holds the total, nine-sliced with <see cref="TotalBorder"/>
 ///   "card/badge"        the disc that carries a round's number
 ///   "card/round_numbers" the faint numbers 1 to 10 down the rows, one <see cref="RowPitch"/> apart
@@ -23,9 +23,10 @@ public static class CardSprites
     /// <summary>From one row of the card to the next.</summary>
     public const float RowPitch = 76;
     public const float RowHeight = 72;
+    public const float RowWidth = 428;
 
     public static Sprite Panel { get; } = new("card/panel", 96, 96);
-    public static Sprite Row { get; } = new("card/row", 96, RowHeight);
+    public static Sprite Rows { get; } = new("card/rows", RowWidth, RowPitch * 10);
     public static Sprite RowCurrent { get; } = new("card/row_current", 96, RowHeight);
     public static Sprite Total { get; } = new("card/total", 96, 80);
     public static Sprite Badge { get; } = new("card/badge", 56, 56);
@@ -37,7 +38,7 @@ public static class CardSprites
     public static IEnumerable<Sprite> All()
     {
         yield return Panel;
-        yield return Row;
+        yield return Rows;
         yield return RowCurrent;
         yield return Total;
         yield return Badge;
