@@ -93,7 +93,7 @@ public sealed class World
 
     private void ForEachLive(Action<Component> call)
     {
-        foreach (var c in LiveComponents().ToList())
+        foreach (var c in LiveComponents())
             if (c.IsActiveAndEnabled && c.Started) Guard(c, () => call(c));
     }
 
@@ -112,18 +112,27 @@ public sealed class World
         }
     }
 
-    public IEnumerable<Component> LiveComponents()
+    /// <summary>Every component under an active node of the shown tree, in tree order (a new list each call).</summary>
+    public List<Component> LiveComponents()
     {
-        foreach (var root in Roots)
-            foreach (var c in Collect(root, activeOnly: true)) yield return c;
+        var list = new List<Component>(256);
+        foreach (var root in Roots) CollectInto(root, activeOnly: true, list);
+        return list;
     }
 
-    private static IEnumerable<Component> Collect(Node node, bool activeOnly)
+    private static List<Component> Collect(Node node, bool activeOnly)
     {
-        if (activeOnly && !node.ActiveSelf) yield break;
-        foreach (var c in node.Components) yield return c;
-        foreach (var child in node.Children)
-            foreach (var c in Collect(child, activeOnly)) yield return c;
+        var list = new List<Component>();
+        CollectInto(node, activeOnly, list);
+        return list;
+    }
+
+    // Filled depth first without nested iterators: this runs several times a frame.
+    private static void CollectInto(Node node, bool activeOnly, List<Component> list)
+    {
+        if (activeOnly && !node.ActiveSelf) return;
+        list.AddRange(node.Components);
+        foreach (var child in node.Children) CollectInto(child, activeOnly, list);
     }
 
     internal void Awaken(Node node)
