@@ -18,6 +18,7 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.main_menu), MainMenuScene.Build);
         scenes.Register(nameof(SceneName.settings), SettingsScene.Build);
         scenes.Register(nameof(SceneName.game), GameScene.Build);
+        scenes.Register(nameof(SceneName.bonus_game), BonusGameScene.Build);
         // Screens still to be made are empty ones that lead back to the menu.
         foreach (var scene in Enum.GetValues<SceneName>())
             if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));

@@ -11,9 +11,9 @@ public sealed class ScreensTests
     public static TheoryData<string> AllScreens => [.. Enum.GetNames<SceneName>()];
 
     // Every screen but those the back key does not leave for the menu: the start screen, the menu
-    // itself, and the solo table, which asks first.
+    // itself, and the tables, which ask first.
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

@@ -1,0 +1,274 @@
+using System.Collections;
+using System.Globalization;
+using Vusk.Platform;
+using Vusk.Services.Advertising;
+using Vusk.Shell;
+using Vusk.Shell.Dialogs;
+using Vusk.Shell.Localization;
+using Vusk.Shell.Navigation;
+using Vusk.Shell.Sound;
+using Vusk.Shell.Toasts;
+using Vusk.Table.Local;
+using Vusk.Table.ScoreCard;
+
+namespace Vusk.Table.GameBonus;
+
+/// <summary>
+/// The game bonus: one move by the rules of the local tables whose banked points become chips,
+/// doubled when the player watches a rewarded video.
+/// </summary>
+public sealed class GameBonusGameManager : LocalGameManagerBase
+{
+    public const string DoubleTitleKey = "bonus_hourly_dialog_doulbe_title";
+    public const string DoubleMessageKey = "bonus_hourly_dialog_doulbe_message";
+    public const string DoubleButtonKey = "bonus_hourly_dialog_doulbe_button_title";
+    public const string DoubledToastKey = "bonus_hourly_chips_doulbed_title";
+    public const string ChipsKey = "chips_capital";
+    public const string NothingWonTitleKey = "cell_bonus_reset_timer_panel_title";
+    public const string ConnectionMessage = "Couldn't connect to game's server. Please, connect to server and try again.";
+    public const string PrizeOpen = "<color=#69d75cff><size=30>", PrizeClose = "</size></color>";
+    public const int IdRandomRange = 1073741823;
+
+    private const double StartDelay = 0.5, DialogDelay = 0.5, ResultDelaySeconds = 1;
+    private const double VuskPauseSeconds = 2.5, VuskTitleSeconds = 5;
+    private const double WatchedToastDelay = 0.75, WatchedResultDelay = 1;
+    // The advertising manager tells a watched video about a second after its close; later than that it was closed early.
+    private const double ClosedUnwatchedDelay = 1.5;
+    private const float DialogWidth = 520, DialogHeight = 320;
+    private static readonly int[] TestFaces = [4, 2, 2, 3, 3, 6];
+
+    /// <summary>Whether the account connection is up; the connection sets it once it exists, until then the bonus cannot be credited.</summary>
+    public static Func<bool> IsConnected { get; set; } = () => false;
+
+    /// <summary>The chips shown as won.</summary>
+    public int prize;
+
+    private bool videoWatched, videoOffered, resultShown;
+    private ShowReclame? ads;
+
+    protected internal override void OnCreate()
+    {
+        instance = this;
+        ResetSettings();
+        Settings.USE_EXTRA_DICE = 1;
+        ShowReclame.WasPlayingGame = true;
+    }
+
+    protected internal override void OnStart()
+    {
+        Settings.SHOULD_OPEN_BONUS_PANEL = true;
+        QuorvelProgressBarManager.HideProgressBar();
+        if (!IsConnected())
+        {
+            ShowConnectionDialog();
+            return;
+        }
+        CallLater(nameof(AllowDrop), StartDelay);
+        // Only a stock the player holds can be offered: a count below zero is none.
+        WasUnTumbra = !(Settings.MONEY_LOADED && Settings.GetExtraUnTumbra() > 0);
+        Glass.OnDropDice += DropDice;
+        Glass.OnPriseDrop += PriseDrop;
+        Glass.OnResetDice += NextDrop;
+        SubscribeToSwipe();
+    }
+
+    /// <summary>The cup is ready: the player throws when ready.</summary>
+    public void AllowDrop()
+    {
+        ConfigurePlaces();
+        Settings.StartPosition = Glass.Node.LocalPosition with { Z = -1 };
+        diceScale = Glass.Node.LocalScale;
+        OnEnableJocker(true);
+        Settings.CanDrop = true;
+    }
+
+    protected internal override void OnDisable() => UnsubscribeFromVideo();
+
+    public override void CreateDice(int CountDice)
+    {
+        ClearDropingDice();
+        if (Settings.IsJockerDrop) CountDice = 6;
+        int[] faces = realRandom.RollDice(CountDice);
+        if (IsTesting) faces = [.. TestFaces.Take(CountDice)];
+        if (Settings.IsJockerDrop) faces[0] = 0;
+        count_droped = CountDice;
+        CountFaces(faces);
+        if (CountDice == 6 && !Settings.IsJockerDrop && !CheckCombination())
+        {
+            faces[0] = 1;
+            CountFaces(faces);
+        }
+        var thrown = ThrowDice(faces);
+        jocker_dice = Settings.IsJockerDrop ? thrown[0] : null;
+    }
+
+    /// <summary>The move was banked (or doubled): its points are the prize.</summary>
+    public override void EndMoveMethod()
+    {
+        Settings.CanDrop = false;
+        OnEnableSix(false);
+        OnEnableJocker(false);
+        ClearPriseTitle();
+        dropNumber = 0;
+        TotalMovePoints = 0;
+        TotalDropPoints = 0;
+        ClearDropingDice();
+        ClearCurrentPlacedDrop();
+        ClearCurrentPlacedMove();
+        prize = Settings.TotalScore;
+        // A result the server never credited must not be shown as won.
+        if (!IsConnected())
+        {
+            ShowConnectionDialog();
+            return;
+        }
+        CallLater(nameof(ShowDoubleDialog), DialogDelay);
+    }
+
+    /// <summary>Offers to double the prize through a rewarded video, when one is ready.</summary>
+    public void ShowDoubleDialog()
+    {
+        ads = ShowReclame.instance;
+        if (ads is null || !ads.HasVideo())
+        {
+            ShowResultPrize();
+            return;
+        }
+        UnsubscribeFromVideo();
+        ads.OnRewardVideoWatched += VideoWatched;
+        ads.OnRewardVideoClosed += VideoClosed;
+        var texts = LocalizeManager.instance;
+        string message = string.Format(CultureInfo.InvariantCulture,
+            texts.GetValue(DoubleMessageKey).Replace("\\n", "\n"), PrizeOpen + FormatPrize(prize) + PrizeClose);
+        NewDialog()
+            .SetTitleText(texts.GetValue(DoubleTitleKey))
+            .SetMessageText(message)
+            .AddButton(bButtonType.WithTextNegativeButton, Settings.CANCEL_BUTTON, ToMainMenu, true, false)
+            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(DoubleButtonKey), WatchVideo, true, false);
+    }
+
+    private void WatchVideo()
+    {
+        videoOffered = true;
+        // Without a video after all, the advertising manager says so and the single prize stands.
+        if (ads is null || !ads.ShowRewardedVideo()) ShowResultPrize();
+    }
+
+    /// <summary>The video was watched to its end: the prize doubles.</summary>
+    public void VideoWatched()
+    {
+        if (!videoOffered || videoWatched || resultShown) return;
+        videoWatched = true;
+        StartRoutine(Doubled());
+    }
+
+    private IEnumerator Doubled()
+    {
+        yield return Wait.Seconds(WatchedToastDelay);
+        QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText(LocalizeManager.instance.GetValue(DoubledToastKey));
+        prize = 2 * Settings.TotalScore;
+        yield return Wait.Seconds(WatchedResultDelay);
+        ShowResultPrize();
+    }
+
+    private void VideoClosed()
+    {
+        if (videoOffered) CallLater(nameof(ShowSinglePrizeUnlessWatched), ClosedUnwatchedDelay);
+    }
+
+    /// <summary>A video closed before its end leaves the single prize.</summary>
+    public void ShowSinglePrizeUnlessWatched()
+    {
+        if (!videoWatched) ShowResultPrize();
+    }
+
+    /// <summary>The game is over: what was won, then back to the main menu.</summary>
+    public void ShowResultPrize()
+    {
+        if (resultShown) return;
+        resultShown = true;
+        UnsubscribeFromVideo();
+        var texts = LocalizeManager.instance;
+        string title = prize == 0 ? texts.GetValue(NothingWonTitleKey) : texts.GetValue(DoubleTitleKey);
+        string amount = prize == 0 ? "0" : FormatPrize(prize);
+        NewDialog()
+            .SetTitleText(title)
+            .SetMessageText(PrizeOpen + amount + PrizeClose + "\n\n" + texts.GetValue(ChipsKey))
+            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, ToMainMenu, true, false);
+    }
+
+    /// <summary>The offer was declined: the move is lost.</summary>
+    public override void SkipUnTumbra()
+    {
+        base.SkipUnTumbra();
+        CallLater(nameof(ShowResultPrize), ResultDelaySeconds);
+        Settings.CanDrop = false;
+    }
+
+    /// <summary>As at the local tables, but a lost move ends the game.</summary>
+    public override IEnumerator Vusk()
+    {
+        if (!WasUnTumbra)
+        {
+            var offer = base.Vusk();
+            while (offer.MoveNext()) yield return offer.Current;
+            yield break;
+        }
+        yield return Wait.Seconds(VuskPauseSeconds);
+        AudioScript.instance?.PlayVuskSound();
+        Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
+        OnEnableJocker(false);
+        OnEnableSix(false);
+        ClearVuskTitle();
+        ShowVuskTitle();
+        CallLater(nameof(ClearVuskTitle), VuskTitleSeconds);
+        TotalMovePoints = 0;
+        yield return Wait.Seconds(0.5);
+        Settings.CanDrop = false;
+        CallLater(nameof(ShowResultPrize), ResultDelaySeconds);
+    }
+
+    /// <summary>
+    /// A notification id: a random part plus the milliseconds the program has run, kept within
+    /// the non-negative ints however long that is.
+    /// </summary>
+    public static int GenerateId() => GenerateId(Engine.Random.Range(0, IdRandomRange), Engine.IsRunning ? Engine.World.Time : 0);
+
+    internal static int GenerateId(int random, double secondsRunning)
+    {
+        long id = random + (long)(secondsRunning * 1000);
+        return (int)(id % int.MaxValue);
+    }
+
+    /// <summary>The prize as "# ### ###", e.g. "1 234 567" or "450".</summary>
+    public static string FormatPrize(int value) => value.ToString("# ### ###", CultureInfo.InvariantCulture).Trim();
+
+    private static void ShowConnectionDialog()
+    {
+        // The common texts are filled once the language is loaded, which may not have happened yet.
+        _ = LocalizeManager.instance;
+        NewDialog()
+            .SetTitleText(Settings.MAIN_TITLE)
+            .SetMessageText(ConnectionMessage)
+            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, ToMainMenu, true, false);
+    }
+
+    private static void ToMainMenu() =>
+        SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay);
+
+    // Every dialog of the bonus must be answered: neither the back key nor a close button dismisses it.
+    private static QuorvelDialog NewDialog() =>
+        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
+            .SetDimensions(DialogWidth, DialogHeight)
+            .SetShowAnimation(bShowAnimation.Grow)
+            .SetCloseAnimation(bCloseAnimation.Shrink)
+            .SetCloseEscapeButtonPressed(false)
+            .SetShowTitleCloseButton(false);
+
+    private void UnsubscribeFromVideo()
+    {
+        if (ads is null) return;
+        ads.OnRewardVideoWatched -= VideoWatched;
+        ads.OnRewardVideoClosed -= VideoClosed;
+    }
+}
