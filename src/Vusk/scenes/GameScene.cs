@@ -38,19 +38,10 @@ public static class GameScene
     // its medallion reaches 40 units further left, just inside the rim.
     private static readonly Vector2 LevelBarPosition = new(84, 44);
 
-    public static void Build(Node root) => Build(root, parts => new GameManager
-    {
-        swipe = parts.Swipe,
-        Glass = parts.Glass,
-        TopRightCorner = parts.TopRightCorner,
-        FirstPlace = parts.FirstPlace,
-        SecondPlace = parts.SecondPlace,
-        canvas = parts.Canvas,
-        PrizeTitleOffset = parts.PrizeTitleOffset,
-    });
+    public static void Build(Node root) => Build<GameManager>(root);
 
-    /// <summary>The table with the turn machine <paramref name="makeTable"/> makes from its parts.</summary>
-    internal static void Build(Node root, Func<TableParts, LocalGameManagerBase> makeTable)
+    /// <summary>The table with the turn machine <typeparamref name="TTable"/> pointed at its cup, markers and swipe.</summary>
+    internal static void Build<TTable>(Node root) where TTable : LocalGameManagerBase, new()
     {
         new Node("Rim", root) { LocalPosition = FeltCentre }
             .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = SortingLayer.Background, Order = 0 });
@@ -65,7 +56,16 @@ public static class GameScene
 
         var swipe = new Node("Swipe", root).Add(new Swipe());
         // The prize title: up and a little left of the cup, centred over the felt, just above the resting dice.
-        new Node("GameManager", root).Add(makeTable(new TableParts(swipe, glass, topRight, firstPlace, secondPlace, canvas, new Vector3(-240, 600, 0))));
+        new Node("GameManager", root).Add(new TTable
+        {
+            swipe = swipe,
+            Glass = glass,
+            TopRightCorner = topRight,
+            FirstPlace = firstPlace,
+            SecondPlace = secondPlace,
+            canvas = canvas,
+            PrizeTitleOffset = new Vector3(-240, 600, 0),
+        });
 
         BuildExtras(root);
         var hud = new Node("LevelBarCanvas", root);

@@ -28,16 +28,16 @@ public abstract class GameManagerBase : Component
     public event Action? UnTumbraDialogPressed;
 
     // Set by the scene builder.
-    public BaseShakeScript Glass { get; init; } = null!;
-    public Node TopRightCorner { get; init; } = null!;
-    public Node FirstPlace { get; init; } = null!;
-    public Node SecondPlace { get; init; } = null!;
+    public BaseShakeScript Glass { get; set; } = null!;
+    public Node TopRightCorner { get; set; } = null!;
+    public Node FirstPlace { get; set; } = null!;
+    public Node SecondPlace { get; set; } = null!;
     public DiceFactory diceFactory { get; init; } = new();
-    public Node canvas { get; init; } = null!;
+    public Node canvas { get; set; } = null!;
     /// <summary>Where the prize-drop title appears, from the cup.</summary>
-    public Vector3 PrizeTitleOffset { get; init; }
+    public Vector3 PrizeTitleOffset { get; set; }
     /// <summary>The swipe detector; absent, or gone once created, while swipes are off.</summary>
-    public Gestures.Swipe? swipe { get; init; }
+    public Gestures.Swipe? swipe { get; set; }
 
     public List<DropDice> Droping { get; protected set; } = [];
     public List<PlaceDice> CurrentPlacedMove { get; protected set; } = [];
