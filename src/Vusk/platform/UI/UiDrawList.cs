@@ -56,9 +56,7 @@ internal static class UiDrawList
                             VerticalAlign = text.VerticalAlign,
                             Wrap = text.Wrap,
                             Clip = clip,
-                            Runs = RichText.HasTags(text.Text)
-                                ? RichText.Parse(text.Text, color, text.FontSize * scale.Y)
-                                : null,
+                            Runs = text.Runs(color, text.FontSize * scale.Y),
                         });
                         break;
                 }

@@ -16,5 +16,31 @@ public sealed class UiText : UiGraphic
     public Rgba Outline { get; set; } = Rgba.Clear;
 
     /// <summary>The text as shown, without tags.</summary>
-    public string ShownText => RichText.Plain(Text);
+    public string ShownText => Parsed().Plain;
+
+    /// <summary>The coloured runs of a text with tags, or null for plain text.</summary>
+    internal IReadOnlyList<TextRun>? Runs(Rgba color, float fontSize)
+    {
+        var parsed = Parsed();
+        if (!parsed.HasTags) return null;
+        if (parsed.Runs is null || parsed.RunsColor != color || parsed.RunsSize != fontSize)
+            parsed = cache = parsed with { Runs = RichText.Parse(parsed.Source, color, fontSize), RunsColor = color, RunsSize = fontSize };
+        return parsed.Runs;
+    }
+
+    // Texts are drawn every frame but change seldom; the tag scan runs once per change.
+    private sealed record ParsedText(string Source, string Plain, bool HasTags)
+    {
+        public IReadOnlyList<TextRun>? Runs { get; init; }
+        public Rgba RunsColor { get; init; }
+        public float RunsSize { get; init; }
+    }
+
+    private ParsedText? cache;
+
+    private ParsedText Parsed()
+    {
+        if (cache is { } c && ReferenceEquals(c.Source, Text)) return c;
+        return cache = new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text));
+    }
 }
