@@ -1,12 +1,16 @@
 namespace Vusk.Desktop;
 
-/// <summary>What the command line asked for. A screenshot has both its path and its time, or neither.</summary>
+/// <summary>
+/// What the command line asked for. A screenshot has both its path and its time, or neither;
+/// <see cref="Scene"/> is a name of the game's screens, opened at start instead of the main menu.
+/// </summary>
 public sealed record DesktopOptions(
     string Profile = DesktopOptions.DefaultProfile,
     string? ScreenshotPath = null,
     double? ScreenshotAfterSeconds = null,
     int? BenchFrames = null,
-    bool ShowHelp = false)
+    bool ShowHelp = false,
+    string? Scene = null)
 {
     public const string DefaultProfile = "default";
 }

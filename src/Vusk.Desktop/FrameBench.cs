@@ -8,12 +8,16 @@ namespace Vusk.Desktop;
 
 /// <summary>
 /// Runs a fixed number of frames as fast as the machine allows and reports what they cost.
-/// To keep six dice sliding it taps the cup every 2 s, opening it first as if the player had
-/// set a scoring die aside, so every tap throws six fresh dice.
+/// It plays the busiest solo table: the extras panel showing a stock of each extra, and six dice
+/// sliding, because it taps the cup every 2 s, opening it first as if the player had set a
+/// scoring die aside, so every tap throws six fresh dice.
 /// </summary>
 internal sealed class FrameBench
 {
+    private const string TableScene = nameof(Vusk.Shell.Navigation.Scenes.game);
     private const string CupName = "Glass";
+    // Two digits, so each badge draws more text than a single one would.
+    private const int ExtraStock = 12;
     private const double FirstTapSeconds = 0.25;
     // A throw takes 1 s of shaking and up to 0.8 s of sliding; the next tap waits for it.
     private const double TapEverySeconds = 2.0;
@@ -32,6 +36,21 @@ internal sealed class FrameBench
     }
 
     public bool Done => workMilliseconds.Count >= frames;
+
+    /// <summary>
+    /// Gives the player what the account connection will: a loaded balance and a stock of every
+    /// extra, then opens the table. The window gives the bench preferences kept in memory, so
+    /// the stock never reaches a player's file.
+    /// </summary>
+    public static void OpenTable(World world)
+    {
+        Settings.MONEY_LOADED = true;
+        Settings.SetExtraDouble(ExtraStock);
+        Settings.SetExtraSix(ExtraStock);
+        Settings.SetExtraJocker(ExtraStock);
+        Settings.SetExtraUnTumbra(ExtraStock);
+        world.Scenes.Load(TableScene);
+    }
 
     /// <summary>Presses the cup for one frame every so often, on the game's clock.</summary>
     public void BeforeFrame(World world, double gameSeconds)

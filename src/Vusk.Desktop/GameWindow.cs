@@ -8,7 +8,8 @@ namespace Vusk.Desktop;
 
 /// <summary>
 /// The desktop window and its frame loop: real time in, the engine's frame, the draw list out.
-/// Also the two unattended runs, the timed screenshot and the frame bench.
+/// Also the two unattended runs, the timed screenshot and the frame bench, and the start on a
+/// chosen screen.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -43,7 +44,8 @@ internal sealed class GameWindow
             Console.Error.WriteLine($"Could not open a window: {problem}.");
             return ExitCodes.Failure;
         }
-        var prefs = PreferenceStore.Open(PreferenceStore.ProfilePath(options.Profile), log);
+        // The bench plays with a stock of extras the player does not own; none of it may be saved.
+        var prefs = bench is null ? PreferenceStore.Open(PreferenceStore.ProfilePath(options.Profile), log) : PreferenceStore.InMemory();
         if (!Open())
         {
             Console.Error.WriteLine("Could not open a window: the display offers no OpenGL 3.3.");
@@ -108,8 +110,10 @@ internal sealed class GameWindow
         long gameTicks = 0;
         long? screenshotTicks = options.ScreenshotAfterSeconds is { } after ? (long)Math.Round(after * TimeSpan.TicksPerSecond) : null;
 
+        // Both replace the start screen before its first frame, so it never moves on to the menu.
         // The bench measures the table, not the start screen.
-        if (bench is not null) world.Scenes.Load("game");
+        if (bench is not null) FrameBench.OpenTable(world);
+        else if (options.Scene is { } scene) world.Scenes.Load(scene);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long now = clock.Elapsed.Ticks;

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Desktop;
 
@@ -10,11 +11,14 @@ public static class OptionsParser
         Usage: Vusk.Desktop [options]
           --profile NAME                     keep preferences in profile NAME (letters, digits, - and _; default "default")
           --screenshot PATH --after SECONDS  save a PNG of the window after SECONDS of game time, then quit
+          --scene NAME                       open the screen NAME at start instead of the main menu (like bonus_game)
           --bench-frames N                   run N frames without vsync, print timings, then quit
           --help                             show this text
         """;
 
     private const int MaxProfileLength = 64;
+
+    private static readonly string[] SceneNames = Enum.GetNames<SceneName>();
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -29,6 +33,7 @@ public static class OptionsParser
         double? after = null;
         int? bench = null;
         bool help = false;
+        string? scene = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -55,6 +60,12 @@ public static class OptionsParser
                         return Fail($"'{seconds}' is not a number of seconds (0 or more, like 2.5)", out error);
                     after = s;
                     break;
+                case "--scene":
+                    if (!TryTakeValue(args, ref i, out var screen)) return Fail("--scene needs a screen name", out error);
+                    if (!SceneNames.Contains(screen, StringComparer.Ordinal))
+                        return Fail($"'{screen}' is not a screen: use one of {string.Join(", ", SceneNames)}", out error);
+                    scene = screen;
+                    break;
                 case "--bench-frames":
                     if (!TryTakeValue(args, ref i, out var count)) return Fail("--bench-frames needs a number of frames", out error);
                     if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
@@ -68,8 +79,10 @@ public static class OptionsParser
 
         if ((screenshot is null) != (after is null)) return Fail("--screenshot and --after go together", out error);
         if (screenshot is not null && bench is not null) return Fail("--bench-frames cannot be combined with --screenshot", out error);
+        // The bench opens its own table.
+        if (scene is not null && bench is not null) return Fail("--bench-frames cannot be combined with --scene", out error);
 
-        options = new DesktopOptions(profile, screenshot, after, bench, help);
+        options = new DesktopOptions(profile, screenshot, after, bench, help, scene);
         return true;
     }
 

@@ -14,10 +14,13 @@ public sealed class OptionsParserTests
     [InlineData("--bench-frames 600 --profile bench_1", "bench_1", null, null, 600, false)]
     [InlineData("--profile x --help", "x", null, null, null, true)]
     [InlineData("-h", "default", null, null, null, true)]
-    public void Good_command_lines_give_their_options(string line, string profile, string? screenshot, double? after, int? bench, bool help)
+    [InlineData("--scene bonus_game", "default", null, null, null, false, "bonus_game")]
+    [InlineData("--scene preload --profile p", "p", null, null, null, false, "preload")]
+    [InlineData("--scene setTournamentBet --screenshot s.png --after 3", "default", "s.png", 3.0, null, false, "setTournamentBet")]
+    public void Good_command_lines_give_their_options(string line, string profile, string? screenshot, double? after, int? bench, bool help, string? scene = null)
     {
         Assert.True(OptionsParser.TryParse(Split(line), out var options, out var error), error);
-        Assert.Equal(new DesktopOptions(profile, screenshot, after, bench, help), options);
+        Assert.Equal(new DesktopOptions(profile, screenshot, after, bench, help, scene), options);
     }
 
     [Theory]
@@ -37,6 +40,13 @@ public sealed class OptionsParserTests
     [InlineData("--bench-frames 0", "'0'")]
     [InlineData("--bench-frames ten", "ten")]
     [InlineData("--bench-frames 10 --screenshot shot.png --after 1", "--bench-frames")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--scene --profile a", "--scene")]
+    [InlineData("--scene Bonus_Game", "'Bonus_Game'")]
+    [InlineData("--scene 2", "'2'")]
+    [InlineData("--scene game,settings", "'game,settings'")]
+    [InlineData("--scene game --scene settings", "twice")]
+    [InlineData("--scene game --bench-frames 10", "--scene")]
     public void Bad_command_lines_are_refused_naming_the_fault(string line, string named)
     {
         Assert.False(OptionsParser.TryParse(Split(line), out var options, out var error));
