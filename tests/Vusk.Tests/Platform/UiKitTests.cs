@@ -60,6 +60,29 @@ public sealed class UiKitTests
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_locked_group_holds_the_buttons_however_deep_below_it(bool interactable, int expectedClicks)
+    {
+        int clicks = 0;
+        UiCanvasGroup? group = null;
+        var host = Stage.Open(root =>
+        {
+            var panel = new Node("Panel", Canvas(root));
+            panel.Add(UiRect.Stretch());
+            group = panel.Add(new UiCanvasGroup());
+            var row = new Node("Row", panel);
+            row.Add(UiRect.Stretch());
+            Button(row, "Play", 0, 0, () => clicks++);
+        });
+
+        group!.Interactable = interactable;
+        host.Tap("Play");
+
+        Assert.Equal(expectedClicks, clicks);
+    }
+
     [Fact]
     public void A_modal_layer_takes_the_press_from_the_button_and_the_world_below()
     {

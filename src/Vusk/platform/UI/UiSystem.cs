@@ -131,11 +131,19 @@ public sealed class UiSystem
         return null;
     }
 
-    private static (T? Handler, Node? Node) Handler<T>(Node node, bool interactableOnly) where T : class
+    // A locked group holds everything under it, however deep the handler sits.
+    private static bool IsLocked(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
+            if (n.Get<UiCanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false }) return true;
+        return false;
+    }
+
+    private static (T? Handler, Node? Node) Handler<T>(Node node, bool interactableOnly) where T : class
+    {
+        if (interactableOnly && IsLocked(node)) return (null, null);
+        for (var n = node; n is not null; n = n.Parent)
         {
-            if (interactableOnly && n.Get<UiCanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false }) return (null, null);
             foreach (var c in n.Components)
             {
                 if (c is not T handler || !c.IsActiveAndEnabled) continue;
