@@ -27,7 +27,7 @@ internal sealed class SpriteCache : IDisposable
     {
         this.font = font;
         this.log = log;
-        foreach (var sprite in TableSprites.All().Concat(UiSprites.All()).Concat(ExtraSprites.All()).Concat(LevelBarSprites.All()).Concat(CardSprites.All())) naturalSizes[sprite.Name] = new Vector2(sprite.Width, sprite.Height);
+        foreach (var sprite in TableSprites.All().Concat(UiSprites.All()).Concat(ExtraSprites.All()).Concat(LevelBarSprites.All()).Concat(CardSprites.All()).Concat(TutorialSprites.All())) naturalSizes[sprite.Name] = new Vector2(sprite.Width, sprite.Height);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Vusk.Desktop.Art;
 /// one unit a pixel). The caller clears the target to transparent first. Names follow the table's
 /// sprite list: "dice/{SKIN}/{face}", "place/{SKIN}/{face}", "dice/shadow", "cup/{name}",
 /// "table/felt", "table/rim", "title/prize", "title/vusk", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
-/// "levelbar/{name}", "card/{name}";
+/// "levelbar/{name}", "card/{name}", "tutorial/{name}";
 /// anything else gets a neutral rounded tile.
 /// </summary>
 public static class ArtPainter
@@ -50,6 +50,7 @@ public static class ArtPainter
         ["extra", var name] => ExtraPainter.Paint(name, width, height, font),
         ["levelbar", var name] => LevelBarPainter.Paint(name, width, height),
         ["card", var name] => CardPainter.Paint(name, width, height, font),
+        ["tutorial", var name] => TutorialPainter.Paint(name, width, height),
         _ => false,
     };
 }

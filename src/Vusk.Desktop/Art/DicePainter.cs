@@ -6,7 +6,9 @@ namespace Vusk.Desktop.Art;
 /// <summary>Thrown dice, set-aside dice and the shadow under a thrown die.</summary>
 internal static class DicePainter
 {
-    private const float CornerShare = 0.18f;
+    internal const float CornerShare = 0.18f;
+    // The body's gap to the sprite's edge on each side, as a share of the sprite.
+    internal const float MarginShare = 0.055f;
 
     // Pip centres on a unit face (-1..1), standard layouts.
     private static readonly Vector2[][] Layouts =
@@ -38,7 +40,7 @@ internal static class DicePainter
     {
         int face = int.TryParse(faceText, out int parsed) && parsed is >= 0 and <= 6 ? parsed : 0;
         float size = Math.Min(width, height);
-        float margin = size * 0.055f;
+        float margin = size * MarginShare;
         float side = size - margin * 2f;
         var box = new Rectangle((width - side) / 2f, (height - side) / 2f, side, side);
         float radius = side * CornerShare;

@@ -7,6 +7,7 @@ using Vusk.Table.LevelBar;
 using Vusk.Table.Local;
 using Vusk.Table.Skins;
 using Vusk.Table.Gestures;
+using Vusk.Table.ScoreCard;
 
 namespace Vusk.Scenes;
 
@@ -40,8 +41,8 @@ public static class GameScene
 
     public static void Build(Node root) => Build<GameManager>(root);
 
-    /// <summary>The table with the turn machine <typeparamref name="TTable"/> pointed at its cup, markers and swipe.</summary>
-    internal static void Build<TTable>(Node root) where TTable : LocalGameManagerBase, new()
+    /// <summary>The table with the turn machine <typeparamref name="TTable"/> pointed at its cup, markers and swipe; gives the machine and the card for a scene that adds to them.</summary>
+    internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root) where TTable : LocalGameManagerBase, new()
     {
         new Node("Rim", root) { LocalPosition = FeltCentre }
             .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = SortingLayer.Background, Order = 0 });
@@ -56,7 +57,7 @@ public static class GameScene
 
         var swipe = new Node("Swipe", root).Add(new Swipe());
         // The prize title: up and a little left of the cup, centred over the felt, just above the resting dice.
-        new Node("GameManager", root).Add(new TTable
+        var table = new Node("GameManager", root).Add(new TTable
         {
             swipe = swipe,
             Glass = glass,
@@ -74,9 +75,10 @@ public static class GameScene
 
         // The card fills the column between the rim's right edge and the canvas's.
         float rimRight = FeltCentre.X + TableSprites.Rim.Width / 2;
-        ScoreCardPanel.Build(root, (rimRight + Canvas.Width / 2f) / 2, Canvas.Width / 2f - rimRight);
+        var card = ScoreCardPanel.Build(root, (rimRight + Canvas.Width / 2f) / 2, Canvas.Width / 2f - rimRight);
         // The back key is the table's own: it asks before leaving.
         ScreenParts.Add(root);
+        return (table, card);
     }
 
     private static void BuildExtras(Node root)

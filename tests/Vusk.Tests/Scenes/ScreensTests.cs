@@ -13,7 +13,7 @@ public sealed class ScreensTests
     // Every screen but those the back key does not leave for the menu: the start screen, the menu
     // itself, and the tables, which ask first.
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

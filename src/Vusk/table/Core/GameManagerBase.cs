@@ -39,6 +39,9 @@ public abstract class GameManagerBase : Component
     /// <summary>The swipe detector; absent, or gone once created, while swipes are off.</summary>
     public Gestures.Swipe? swipe { get; set; }
 
+    /// <summary>Whether a tap on the cup may throw now, when the turn's flags allow it; a lesson holds the cup between its steps.</summary>
+    public virtual bool AcceptsThrow => true;
+
     public List<DropDice> Droping { get; protected set; } = [];
     public List<PlaceDice> CurrentPlacedMove { get; protected set; } = [];
     public List<PlaceDice> CurrentPlacedDrop { get; protected set; } = [];

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Table.Core;
 
 namespace Vusk.Table.Cups;
 
@@ -16,8 +17,10 @@ public sealed class ShakeScript : BaseShakeScript
 
     public override void OnMouseDown()
     {
-        if (Settings.CanDrop) StartRoutine(ShakeRoutine());
+        // A lesson may hold the cup while the flags would allow a throw; the tap then changes nothing.
+        if (!Settings.CanDrop || GameManagerBase.instance is { AcceptsThrow: false }) return;
         Settings.CanDrop = false;
+        StartRoutine(ShakeRoutine());
     }
 
     private IEnumerator ShakeRoutine()

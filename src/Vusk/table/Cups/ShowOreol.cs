@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Table.Core;
 
 namespace Vusk.Table.Cups;
 
@@ -20,5 +21,6 @@ public sealed class ShowOreol : Component
         Settings.IsYoutMoveChanged -= CheckShowOreol;
     }
 
-    public void CheckShowOreol() => Oreol.Enabled = Settings.CanDrop && Settings.IsYourMove;
+    public void CheckShowOreol() =>
+        Oreol.Enabled = Settings.CanDrop && Settings.IsYourMove && GameManagerBase.instance is not { AcceptsThrow: false };
 }

@@ -17,6 +17,22 @@ public sealed class DropDice : Component, ITapHandler
     /// <summary>A highlight the tutorial attaches.</summary>
     public Node? hightlight { get; set; }
 
+    private bool allowed = true;
+
+    /// <summary>
+    /// Whether the die may be set aside at all; a lesson forbids some. Showing a die enables its
+    /// tap target, so the flag keeps a forbidden one off for taps and swipes alike.
+    /// </summary>
+    public bool Allowed
+    {
+        get => allowed;
+        set
+        {
+            allowed = value;
+            if (!value) boxCollider.Enabled = false;
+        }
+    }
+
     public Animator anim { get; private set; } = null!;
     public SpriteRenderer sr { get; private set; } = null!;
     public TapCollider boxCollider { get; private set; } = null!;
@@ -82,7 +98,7 @@ public sealed class DropDice : Component, ITapHandler
 
     public void Press()
     {
-        if (drop || Settings.IsJockerDrop) return;
+        if (drop || !allowed || Settings.IsJockerDrop) return;
         if (!IsVisible() && !Settings.IsVusk) return;
         if (!Settings.IsYourMove) return;
         var table = GameManagerBase.instance;
@@ -93,7 +109,7 @@ public sealed class DropDice : Component, ITapHandler
     {
         sr.Enabled = true;
         sr.Tint = Rgba.White;
-        boxCollider.Enabled = true;
+        boxCollider.Enabled = allowed;
         if (Shadow is not null) Shadow.Enabled = true;
     }
 
@@ -106,16 +122,11 @@ public sealed class DropDice : Component, ITapHandler
 
     public bool IsVisible() => sr.Enabled;
 
-    public void Activate()
-    {
-        Node.SetActive(true);
-        StandStill();
-    }
+    public void Activate() => TakeOut();
 
     public void Activate(string rivalDiceColor)
     {
-        Node.SetActive(true);
-        StandStill();
+        TakeOut();
         anim.SetInteger(DiceAnimations.DropParameter, 0);
         diceColor.SetDiceColor(Settings.IsYourMove ? Settings.DICE_COLOR : rivalDiceColor);
     }
@@ -127,10 +138,13 @@ public sealed class DropDice : Component, ITapHandler
         Node.SetActive(false);
     }
 
-    // A pooled die may have been put away mid-slide; one taken out without a preset (the face
-    // that replaces a joker) must show up where it is put, not finish that old slide.
-    private void StandStill()
+    // A pooled die may have been put away mid-slide or forbidden by a lesson; one taken out
+    // without a preset (the face that replaces a joker) must show up where it is put, not finish
+    // that old slide.
+    private void TakeOut()
     {
+        Node.SetActive(true);
+        allowed = true;
         wasDirectionChanged = false;
         speed = 0;
         direction = Vector3.Zero;

@@ -108,13 +108,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         Settings.CanDrop = false;
         OnEnableSix(false);
         OnEnableJocker(false);
-        ClearPriseTitle();
-        dropNumber = 0;
-        TotalMovePoints = 0;
-        TotalDropPoints = 0;
-        ClearDropingDice();
-        ClearCurrentPlacedDrop();
-        ClearCurrentPlacedMove();
+        ClearMove();
         prize = Settings.TotalScore;
         // A result the server never credited must not be shown as won.
         if (!IsConnected())

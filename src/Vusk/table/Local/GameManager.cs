@@ -51,15 +51,9 @@ public sealed class GameManager : LocalGameManagerBase
     public override void EndMoveMethod()
     {
         OnEnableSix(false);
-        ClearPriseTitle();
-        dropNumber = 0;
-        TotalMovePoints = 0;
-        TotalDropPoints = 0;
+        ClearMove();
         Settings.RoundNumber += 1;
         if (Settings.RoundNumber <= LastRound) OnEnableJocker(true);
         SetScore(0);
-        ClearDropingDice();
-        ClearCurrentPlacedDrop();
-        ClearCurrentPlacedMove();
     }
 }

@@ -82,6 +82,18 @@ public abstract class LocalGameManagerBase : GameManagerBase
 
     public abstract void CreateDice(int diceCount);
 
+    /// <summary>The move is over: no points carried and no dice thrown or set aside.</summary>
+    protected void ClearMove()
+    {
+        ClearPriseTitle();
+        dropNumber = 0;
+        TotalMovePoints = 0;
+        TotalDropPoints = 0;
+        ClearDropingDice();
+        ClearCurrentPlacedDrop();
+        ClearCurrentPlacedMove();
+    }
+
     protected void SubscribeToCup()
     {
         Glass.OnDropDice += DropDice;
