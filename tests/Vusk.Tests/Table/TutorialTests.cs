@@ -3,6 +3,7 @@ using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Toasts;
+using Vusk.Table.Local;
 using Vusk.Table.ScoreCard;
 using Vusk.Tests.Shell;
 
@@ -334,6 +335,22 @@ public sealed class TutorialTests
         lesson.Host.StepSeconds(0.45);
         Assert.Equal("game_tutorial", lesson.Host.World.Scenes.ActiveSceneName);
         lesson.Host.StepSeconds(0.1);
+        Assert.Equal("main_menu", lesson.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_back_key_over_a_hint_asks_before_leaving_the_lesson_for_the_menu()
+    {
+        var lesson = TutorialTable.Open();
+        lesson.WalkToFirstThrow();
+
+        lesson.Host.PressKey(Key.Escape);
+        lesson.Host.Settle();
+        var ask = Assert.Single(lesson.Host.All<QuorvelDialog>().Where(d => d.IsVisible));
+        Assert.Equal(SoloGamePlay.Text(LocalGameManagerBase.LeaveTitleKey), ask.TitleText.Text);
+        lesson.Host.Tap(ask.RowButton(SoloGamePlay.Text(LocalGameManagerBase.LeaveButtonKey)).Node);
+        lesson.Host.StepSeconds(0.4);
+
         Assert.Equal("main_menu", lesson.Host.World.Scenes.ActiveSceneName);
     }
 }
