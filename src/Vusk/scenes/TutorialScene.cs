@@ -21,35 +21,28 @@ public static class TutorialScene
     private static readonly Rgba ShadeColour = new(0, 0, 0, 0.5f);
     private static readonly Rgba TapColour = Rgba.FromHex("#F4D27A");
 
-    // Canvas rectangles (top left, y down) of what the hints point at.
+    // Canvas rectangles are top left, y down.
     private static readonly RectangleF Felt = new(0, 0, TableSprites.Felt.Width, Canvas.Height);
-    private static readonly RectangleF Card = new(1428, 20, 460, 1040);
-    private static readonly RectangleF Bank = new(1428, 940, 460, 120);
     // Right of every die's resting place and above the cup, clear of the prize title.
     private static readonly RectangleF Strip = new(1024, 250, 346, 360);
     private const float OutlineMargin = 14;
 
     private sealed record Hint(RectangleF Panel, bool WaitsForTap, RectangleF? Spotlight = null, RectangleF? Outline = null);
 
-    private static readonly Hint[] Hints =
-    [
-        new(Centred(Canvas.Width / 2f, Canvas.Height / 2f, 760, 280), true),
-        new(Centred(Felt.Width / 2, Canvas.Height / 2f, 700, 260), true, Card, Card),
-        new(Centred(Canvas.Width / 2f, Canvas.Height / 2f, 880, 360), true),
-        new(Centred(Felt.Width / 2, 230, 700, 220), true, Felt, Inset(Felt, 24)),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false, Outline: Bank),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false),
-        new(Strip, false),
-        new(Centred(Canvas.Width / 2f, Canvas.Height / 2f, 760, 280), true),
-    ];
+    /// <summary>The sixteen hints in order, around the card and its bank button where they stand on this table.</summary>
+    private static Hint[] Hints(RectangleF card, RectangleF bank)
+    {
+        var centre = Centred(Canvas.Width / 2f, Canvas.Height / 2f, 760, 280);
+        var hints = new Hint[TutorialGameManager.HintCount];
+        hints[0] = new(centre, true);
+        hints[1] = new(Centred(Felt.Width / 2, Canvas.Height / 2f, 700, 260), true, card, card);
+        hints[2] = new(Centred(Canvas.Width / 2f, Canvas.Height / 2f, 880, 360), true);
+        hints[3] = new(Centred(Felt.Width / 2, 230, 700, 220), true, Felt, Inset(Felt, 24));
+        for (int i = 4; i <= 14; i++) hints[i] = new(Strip, false);
+        hints[7] = new(Strip, false, Outline: bank);
+        hints[15] = new(centre, true);
+        return hints;
+    }
 
     // A hint pops in and fades out quickly; the closing fits in the hint's 0.1 s hide.
     private static readonly AnimatorController PopupAnimation = new AnimatorController("TutorialHint", "Show")
@@ -68,8 +61,9 @@ public static class TutorialScene
         var canvas = new Node("TutorialCanvas", root);
         canvas.Add(new UiCanvas { SortOrder = HintCanvasOrder });
 
-        var items = new TutorialBorderItem[Hints.Length];
-        for (int i = 0; i < Hints.Length; i++) items[i] = BuildHint(canvas, i, Hints[i]);
+        var hints = Hints(UiSystem.VisualRect(card.Node), UiSystem.VisualRect(card.Node.Find("BankButton")!));
+        var items = new TutorialBorderItem[hints.Length];
+        for (int i = 0; i < hints.Length; i++) items[i] = BuildHint(canvas, i, hints[i]);
 
         table.borderItems = items;
         table.Hightlights = [.. Enumerable.Repeat(TutorialSprites.DieGlow, 6)];

@@ -353,4 +353,19 @@ public sealed class TutorialTests
 
         Assert.Equal("main_menu", lesson.Host.World.Scenes.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData(1, "ScoreCard")]
+    [InlineData(7, "BankButton")]
+    public void A_hint_outline_frames_what_it_points_at(int hint, string target)
+    {
+        var lesson = TutorialTable.Open();
+        lesson.Table.borderItems[hint].Show();
+        lesson.Host.StepFrames(1);
+
+        var framed = UiSystem.VisualRect(lesson.Host.Find(target));
+        var outline = UiSystem.VisualRect(lesson.Table.borderItems[hint].borderImage!);
+
+        Assert.True(outline.Contains(framed) && outline.Width - framed.Width < 40, $"{outline} does not frame {framed}");
+    }
 }
