@@ -31,7 +31,7 @@ internal sealed class DelayedCalls(World world)
             if (call.Owner.IsDestroyed) continue;
             if (call.IntervalTicks is { } interval)
                 calls.Add(call with { DueTicks = call.DueTicks + interval });
-            world.Guard(call.Owner, () => call.Target.Invoke(call.Owner, null));
+            world.Guard(call.Owner, call, static k => k.Target.Invoke(k.Owner, null));
         }
     }
 

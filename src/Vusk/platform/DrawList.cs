@@ -11,7 +11,8 @@ public static class DrawList
         foreach (var root in world.Roots) Walk(root, Matrix3x2.Identity, 1f, list);
         list.Sort((a, b) =>
         {
-            int c = a.Layer.CompareTo(b.Layer);
+            // As numbers: the enum's own CompareTo takes an object and boxes on every comparison.
+            int c = ((int)a.Layer).CompareTo((int)b.Layer);
             if (c != 0) return c;
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
@@ -33,8 +34,11 @@ public static class DrawList
         var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         float rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
 
-        foreach (var c in node.Components)
+        // Indexed: a foreach over the read-only list would allocate an enumerator per node.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -49,6 +53,7 @@ public static class DrawList
                     break;
             }
         }
-        foreach (var child in node.Children) Walk(child, m, alpha, list);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], m, alpha, list);
     }
 }

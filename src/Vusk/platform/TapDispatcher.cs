@@ -24,7 +24,7 @@ internal static class TapDispatcher
     public static void Tap(Node node)
     {
         foreach (var handler in node.GetAll<ITapHandler>().ToList())
-            if (handler is Component { IsActiveAndEnabled: true } c) Engine.World.Guard(c, handler.OnTap);
+            if (handler is Component { IsActiveAndEnabled: true } c) Engine.World.Guard(c, handler, static h => h.OnTap());
     }
 
     // The same order the draw list uses, so the tap goes to what is seen on top.

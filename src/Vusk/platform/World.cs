@@ -13,6 +13,8 @@ public sealed class World
     private readonly List<(Component Component, long EnabledInFrame)> pendingStarts = [];
     private readonly List<Node> pendingDestroys = [];
     private long accumulatedTicks;
+    // Every fixed step and update lists the live components; they share one list instead of a new one each.
+    private List<Component>? spareLive;
 
     internal World(SceneRegistry scenes)
     {
@@ -66,13 +68,13 @@ public sealed class World
         while (accumulatedTicks >= FixedStepTicks)
         {
             accumulatedTicks -= FixedStepTicks;
-            ForEachLive(c => c.OnFixedStep());
+            ForEachLive(static c => c.OnFixedStep());
         }
         InFixedStep = false;
         TimeTicks = frameEnd;
 
         RunStarts();
-        ForEachLive(c => c.OnUpdate());
+        ForEachLive(static c => c.OnUpdate());
         foreach (var root in Roots) UpdateAnimators(root);
         Calls.Run();
         Routines.RunFrame();
@@ -82,9 +84,12 @@ public sealed class World
         Input.EndFrame();
     }
 
-    internal void Guard(Component c, Action action)
+    /// <summary>Calls into a component, logging what it throws unless errors are rethrown. With a static lambda (given the state it needs) a call allocates nothing.</summary>
+    internal void Guard(Component c, Action<Component> call) => Guard(c, c, call);
+
+    internal void Guard<TState>(Component c, TState state, Action<TState> call)
     {
-        try { action(); }
+        try { call(state); }
         catch (Exception e) when (!RethrowComponentErrors)
         {
             Engine.Log.Error($"{c}: {e}");
@@ -93,14 +98,21 @@ public sealed class World
 
     private void ForEachLive(Action<Component> call)
     {
-        foreach (var c in LiveComponents())
-            if (c.IsActiveAndEnabled && c.Started) Guard(c, () => call(c));
+        // Taken while in use, so a frame run from inside a component gets a list of its own.
+        var live = spareLive ?? new List<Component>(256);
+        spareLive = null;
+        foreach (var root in Roots) CollectInto(root, activeOnly: true, live);
+        foreach (var c in live)
+            if (c.IsActiveAndEnabled && c.Started) Guard(c, call);
+        live.Clear();
+        spareLive = live;
     }
 
     // Only what was enabled before this frame began starts now; what this frame's taps and
     // starts make waits for the next frame, by when all made with it have had their OnCreate.
     private void RunStarts()
     {
+        if (pendingStarts.Count == 0) return;
         var due = pendingStarts.Where(p => p.EnabledInFrame < FrameCount).Select(p => p.Component).ToList();
         pendingStarts.RemoveAll(p => p.EnabledInFrame < FrameCount);
         foreach (var c in due)
@@ -108,7 +120,7 @@ public sealed class World
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard(c, c.OnStart);
+            Guard(c, static c => c.OnStart());
         }
     }
 
@@ -132,7 +144,8 @@ public sealed class World
     {
         if (activeOnly && !node.ActiveSelf) return;
         list.AddRange(node.Components);
-        foreach (var child in node.Children) CollectInto(child, activeOnly, list);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) CollectInto(children[i], activeOnly, list);
     }
 
     internal void Awaken(Node node)
@@ -148,12 +161,13 @@ public sealed class World
             if (!c.Created)
             {
                 c.Created = true;
-                Guard(c, c.OnCreate);
+                if (c is UiCanvas canvas) Ui.Track(canvas);
+                Guard(c, static c => c.OnCreate());
             }
             if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.Node.ActiveInHierarchy)
             {
                 c.EnabledCalled = true;
-                Guard(c, c.OnEnable);
+                Guard(c, static c => c.OnEnable());
                 if (!c.Started) pendingStarts.Add((c, FrameCount));
             }
         }
@@ -169,7 +183,7 @@ public sealed class World
     {
         c.EnabledCalled = false;
         Routines.StopAll(c);
-        Guard(c, c.OnDisable);
+        Guard(c, static c => c.OnDisable());
     }
 
     internal void RefreshEnabled(Component c)
@@ -204,7 +218,7 @@ public sealed class World
         foreach (var c in all.Where(c => c.EnabledCalled)) Disable(c);
         foreach (var c in all)
         {
-            if (c.Created) Guard(c, c.OnDestroy);
+            if (c.Created) Guard(c, static c => c.OnDestroy());
             c.IsDestroyed = true;
             Calls.Cancel(c, null);
             Routines.StopAll(c);
@@ -240,8 +254,10 @@ public sealed class World
     private static void UpdateAnimators(Node node)
     {
         if (!node.ActiveSelf) return;
-        foreach (var c in node.Components)
-            if (c is Animator a && a.IsActiveAndEnabled) a.Advance();
-        foreach (var child in node.Children) UpdateAnimators(child);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Animator a && a.IsActiveAndEnabled) a.Advance();
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) UpdateAnimators(children[i]);
     }
 }

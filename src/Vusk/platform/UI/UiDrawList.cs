@@ -9,8 +9,9 @@ internal static class UiDrawList
     public static void Append(World world, List<DrawCommand> list)
     {
         world.Ui.Layout();
-        foreach (var canvas in world.Ui.Canvases())
-            Walk(canvas.Node, Matrix3x2.Identity, 1f, null, list, canvas.SortOrder);
+        var canvases = world.Ui.Canvases();
+        for (int i = 0; i < canvases.Count; i++)
+            Walk(canvases[i].Node, Matrix3x2.Identity, 1f, null, list, canvases[i].SortOrder);
     }
 
     private static void Walk(Node node, Matrix3x2 parent, float parentAlpha, RectangleF? clip, List<DrawCommand> list, int order)
@@ -31,8 +32,11 @@ internal static class UiDrawList
             var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
             float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
             var size = new Vector2(r.Width, r.Height) * scale;
-            foreach (var c in node.Components)
+            // Indexed: a foreach over the read-only list would allocate an enumerator per node.
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.IsActiveAndEnabled) continue;
                 switch (c)
                 {
@@ -62,7 +66,8 @@ internal static class UiDrawList
                 }
             }
         }
-        foreach (var child in node.Children) Walk(child, m, alpha, clip, list, order);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], m, alpha, clip, list, order);
     }
 
     private static RectangleF Bounds(RectangleF r, Matrix3x2 m)

@@ -19,6 +19,11 @@ public sealed class UiSystem
     private IUiScrollHandler? dragCandidate;
     private bool dragging;
     private Vector2 pressStart;
+    // Every canvas created in this world (the destroyed are dropped at the next rebuild), so
+    // finding the shown ones walks no tree. `shown` is replaced, never changed: a caller may keep it.
+    private readonly List<UiCanvas> known = [];
+    private bool knownChanged;
+    private List<UiCanvas> shown = [];
 
     internal UiSystem(World world) => this.world = world;
 
@@ -32,21 +37,68 @@ public sealed class UiSystem
         old?.LoseFocus();
     }
 
-    public IEnumerable<UiCanvas> Canvases() =>
-        world.LiveComponents().OfType<UiCanvas>().Where(c => c.IsActiveAndEnabled)
-            .OrderBy(c => c.SortOrder).ThenBy(c => c.Sequence);
+    /// <summary>The active canvases of the shown tree in draw order: by sort order, then creation.</summary>
+    public IReadOnlyList<UiCanvas> Canvases()
+    {
+        if (knownChanged || !ShownIsCurrent()) shown = Shown();
+        return shown;
+    }
+
+    internal void Track(UiCanvas canvas)
+    {
+        known.Add(canvas);
+        knownChanged = true;
+    }
+
+    // A canvas moved under a root outside this world's tree is active but not shown.
+    private bool IsShown(UiCanvas canvas) => canvas.IsActiveAndEnabled && canvas.Node.World == world;
+
+    private static int DrawOrder(UiCanvas a, UiCanvas b)
+    {
+        int c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    // Nothing was tracked since `shown` was made from `known`, so it still holds exactly the shown
+    // ones when the counts match and each is shown; sort orders may have changed since.
+    private bool ShownIsCurrent()
+    {
+        int count = 0;
+        foreach (var canvas in known)
+            if (IsShown(canvas)) count++;
+        if (count != shown.Count) return false;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (!IsShown(shown[i])) return false;
+            if (i > 0 && DrawOrder(shown[i - 1], shown[i]) >= 0) return false;
+        }
+        return true;
+    }
+
+    private List<UiCanvas> Shown()
+    {
+        known.RemoveAll(static c => c.IsDestroyed);
+        knownChanged = false;
+        var list = new List<UiCanvas>(known.Count);
+        foreach (var canvas in known)
+            if (IsShown(canvas)) list.Add(canvas);
+        list.Sort(DrawOrder);
+        return list;
+    }
 
     /// <summary>Runs the layout groups, parents before children.</summary>
     public void Layout()
     {
-        foreach (var canvas in Canvases()) Layout(canvas.Node);
+        var canvases = Canvases();
+        for (int i = 0; i < canvases.Count; i++) Layout(canvases[i].Node);
     }
 
     private static void Layout(Node node)
     {
         if (!node.ActiveSelf) return;
         if (node.Get<UiLayoutGroup>() is { IsActiveAndEnabled: true } group && node.Get<UiRect>() is { } rect) group.Arrange(rect);
-        foreach (var child in node.Children) Layout(child);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Layout(children[i]);
     }
 
     /// <summary>Handles the pointer for this frame; true when a press landed on the interface.</summary>
@@ -103,9 +155,10 @@ public sealed class UiSystem
     /// <summary>The topmost graphic under the point that takes presses.</summary>
     public UiGraphic? Raycast(Vector2 point)
     {
-        foreach (var canvas in Canvases().Reverse())
+        var canvases = Canvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = Raycast(canvas.Node, point, clip: null);
+            var hit = Raycast(canvases[i].Node, point, clip: null);
             if (hit is not null) return hit;
         }
         return null;
@@ -122,9 +175,10 @@ public sealed class UiSystem
             var hit = Raycast(node.Children[i], point, clip);
             if (hit is not null) return hit;
         }
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not UiGraphic { RaycastTarget: true } g || !g.IsActiveAndEnabled || node.Get<UiRect>() is null) continue;
+            if (components[i] is not UiGraphic { RaycastTarget: true } g || !g.IsActiveAndEnabled || node.Get<UiRect>() is null) continue;
             if (clip is { } k && !k.Contains(point.X, point.Y)) continue;
             if (VisualRect(node).Contains(point.X, point.Y)) return g;
         }
