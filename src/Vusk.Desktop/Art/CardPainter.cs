@@ -131,13 +131,13 @@ internal static class CardPainter
         float side = Math.Min(width, height);
         var centre = new Vector2(width / 2f, height / 2f);
         float half = side * 0.33f;
-        var die = Rotate(Outline.RoundRect(new Rectangle(centre.X - half, centre.Y - half, half * 2, half * 2), half * 0.36f), centre, -0.26f);
+        var die = Outline.Rotate(Outline.RoundRect(new Rectangle(centre.X - half, centre.Y - half, half * 2, half * 2), half * 0.36f), centre, -0.26f);
         UiPanelPainter.Shadow(centre + new Vector2(side * 0.05f, side * 0.07f), half * 1.35f, half * 1.35f, 0.35f);
         Fill.Convex(die, Fill.Vertical(centre.Y - half, centre.Y + half, Tone.Shade(LostRed, 0.25f), Tone.Shade(LostRed, -0.3f)));
         Fill.Stroke(die, side * 0.04f, Tone.Hex("#5E110C", 0.9f), closed: true);
         float arm = half * 0.5f;
-        var d1 = Rotate([centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm)], centre, -0.26f);
-        var d2 = Rotate([centre + new Vector2(arm, -arm), centre + new Vector2(-arm, arm)], centre, -0.26f);
+        var d1 = Outline.Rotate([centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm)], centre, -0.26f);
+        var d2 = Outline.Rotate([centre + new Vector2(arm, -arm), centre + new Vector2(-arm, arm)], centre, -0.26f);
         Fill.Stroke(d1, side * 0.1f, UiPalette.Ink);
         Fill.Stroke(d2, side * 0.1f, UiPalette.Ink);
         return true;
@@ -174,17 +174,5 @@ internal static class CardPainter
         }
         Fill.Convex(Outline.Ellipse(top, rx, ry, 48), Fill.Vertical(top.Y - ry, top.Y + ry, Tone.Shade(Chip, 0.25f), Chip));
         Fill.Stroke(Outline.Ellipse(top, rx * 0.68f, ry * 0.68f, 48), 1.6f, Tone.Alpha(ChipEdge, 0.8f), closed: true);
-    }
-
-    private static Vector2[] Rotate(Vector2[] points, Vector2 centre, float radians)
-    {
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        var turned = new Vector2[points.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var d = points[i] - centre;
-            turned[i] = centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-        }
-        return turned;
     }
 }

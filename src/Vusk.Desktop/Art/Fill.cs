@@ -245,6 +245,13 @@ internal static class Fill
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>1 inside [from, to], falling off smoothly just outside it.</summary>
+    public static float SmoothBand(float t, float from, float to)
+    {
+        const float soft = 0.04f;
+        return SmoothStep((t - from + soft) / soft) * (1f - SmoothStep((t - to) / soft));
+    }
+
     private static void Cap(Vector2 at, Vector2 outward, float radius, Field field)
     {
         float facing = MathF.Atan2(outward.Y, outward.X);

@@ -81,6 +81,19 @@ internal static class Outline
         return moved;
     }
 
+    /// <summary>The points turned by <paramref name="radians"/> about <paramref name="centre"/> (clockwise on screen, y down).</summary>
+    public static Vector2[] Rotate(ReadOnlySpan<Vector2> points, Vector2 centre, float radians)
+    {
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        var turned = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var d = points[i] - centre;
+            turned[i] = centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        return turned;
+    }
+
     public static Vector2[] Rect(float x, float y, float w, float h) =>
         [new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h)];
 }

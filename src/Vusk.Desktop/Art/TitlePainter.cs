@@ -67,24 +67,10 @@ internal static class TitlePainter
         Blend.Over();
         Letters(Vector2.Zero, outline, _ => look.Outline);
         Letters(Vector2.Zero, rim, _ => look.Rim);
-        Letters(Vector2.Zero, bold, t => Gradient(look.Fill, (t - 0.2f) / 0.68f));
+        Letters(Vector2.Zero, bold, t => Tone.Gradient(look.Fill, (t - 0.2f) / 0.68f));
         // Gloss across the upper half of the fill.
-        Letters(Vector2.Zero, bold - size * 0.012f, t => Tone.White(0.34f * Band(t, 0.28f, 0.46f)));
+        Letters(Vector2.Zero, bold - size * 0.012f, t => Tone.White(0.34f * Fill.SmoothBand(t, 0.28f, 0.46f)));
         return new Rectangle(centre.X - extent.X / 2f, centre.Y - extent.Y / 2f, extent.X, extent.Y);
-    }
-
-    /// <summary>1 inside [from, to], falling off smoothly just outside it.</summary>
-    private static float Band(float t, float from, float to)
-    {
-        const float soft = 0.04f;
-        return Fill.SmoothStep((t - from + soft) / soft) * (1f - Fill.SmoothStep((t - to) / soft));
-    }
-
-    private static Color Gradient(Color[] stops, float t)
-    {
-        float scaled = Math.Clamp(t, 0f, 1f) * (stops.Length - 1);
-        int i = Math.Min((int)scaled, stops.Length - 2);
-        return Tone.Lerp(stops[i], stops[i + 1], scaled - i);
     }
 
     private static void Sparkle(Vector2 at, float size)

@@ -22,6 +22,14 @@ internal static class Tone
             ToByte((a.A + (b.A - a.A) * t) / 255f));
     }
 
+    /// <summary>The colour at <paramref name="t"/> (0 to 1) along evenly spaced stops.</summary>
+    public static Color Gradient(Color[] stops, float t)
+    {
+        float scaled = Math.Clamp(t, 0f, 1f) * (stops.Length - 1);
+        int i = Math.Min((int)scaled, stops.Length - 2);
+        return Lerp(stops[i], stops[i + 1], scaled - i);
+    }
+
     /// <summary>Positive amounts lighten toward white, negative ones darken toward black; alpha is kept.</summary>
     public static Color Shade(Color c, float amount)
     {

@@ -99,7 +99,7 @@ internal static class UiIconPainter
         foreach (var (x, y) in new[] { (30f, 70f), (66f, 62f) })
         {
             var head = Outline.Ellipse(new Vector2(x, y), 11.5f, 8.5f, 28);
-            ink.Poly(InkColor, Rotate(head, new Vector2(x, y), -0.35f));
+            ink.Poly(InkColor, Outline.Rotate(head, new Vector2(x, y), -0.35f));
         }
         ink.Line(InkColor, 6, new(39.5f, 67), new(39.5f, 26));
         ink.Line(InkColor, 6, new(75.5f, 59), new(75.5f, 17));
@@ -198,17 +198,5 @@ internal static class UiIconPainter
         ink.Convex(gold, Outline.RoundRect(new Rectangle(31, 68, 34, 8), 3));
         ink.Convex(gold, Outline.RoundRect(new Rectangle(25, 76, 46, 10), 3));
         ink.Poly(Tone.White(0.35f), Outline.Star(new Vector2(48, 32), 10, 4.2f, 5));
-    }
-
-    private static Vector2[] Rotate(Vector2[] points, Vector2 about, float angle)
-    {
-        float c = MathF.Cos(angle), s = MathF.Sin(angle);
-        var turned = new Vector2[points.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var d = points[i] - about;
-            turned[i] = about + new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
-        }
-        return turned;
     }
 }

@@ -36,8 +36,8 @@ internal static class UiTitlePainter
         Blend.Over();
         Letters(Vector2.Zero, outline, _ => Tone.Hex("#1C1004"));
         Letters(Vector2.Zero, rim, t => Tone.Lerp(Tone.Hex("#8A5A12"), Tone.Hex("#4A2C05"), t));
-        Letters(Vector2.Zero, bold, t => Gradient(GoldStops, (t - 0.18f) / 0.7f));
-        Letters(Vector2.Zero, bold - size * 0.014f, t => Tone.White(0.38f * Band(t, 0.24f, 0.42f)));
+        Letters(Vector2.Zero, bold, t => Tone.Gradient(GoldStops, (t - 0.18f) / 0.7f));
+        Letters(Vector2.Zero, bold - size * 0.014f, t => Tone.White(0.38f * Fill.SmoothBand(t, 0.24f, 0.42f)));
         return true;
     }
 
@@ -75,18 +75,5 @@ internal static class UiTitlePainter
         }
         Blend.Over();
         return true;
-    }
-
-    private static float Band(float t, float from, float to)
-    {
-        const float Soft = 0.04f;
-        return Fill.SmoothStep((t - from + Soft) / Soft) * (1f - Fill.SmoothStep((t - to) / Soft));
-    }
-
-    private static Color Gradient(Color[] stops, float t)
-    {
-        float scaled = Math.Clamp(t, 0f, 1f) * (stops.Length - 1);
-        int i = Math.Min((int)scaled, stops.Length - 2);
-        return Tone.Lerp(stops[i], stops[i + 1], scaled - i);
     }
 }

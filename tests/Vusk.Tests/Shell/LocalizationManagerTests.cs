@@ -142,6 +142,24 @@ public sealed class LocalizationManagerTests : FreshSettings
         Assert.Equal("Cancel", Settings.CANCEL_BUTTON);
     }
 
+    [Fact]
+    public void A_language_subscription_lets_go_of_the_manager_it_joined_even_after_a_fresh_state()
+    {
+        Settings.LANG = (int)Languages.Eng;
+        var joined = LocalizeManager.instance;
+        int raised = 0;
+        var subscription = new LanguageChangeSubscription();
+        subscription.Subscribe(() => raised++);
+        joined.LoadLanguage();
+
+        Settings.Reset();
+        _ = LocalizeManager.instance;
+        subscription.Unsubscribe();
+        joined.LoadLanguage();
+
+        Assert.Equal(1, raised);
+    }
+
     private static string FileText(Languages language, string key) =>
         LanguageFile.Load(language).TryGetText(key, out string text) ? text : throw new KeyNotFoundException(key);
 

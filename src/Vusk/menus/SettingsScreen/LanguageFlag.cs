@@ -8,7 +8,7 @@ namespace Vusk.Menus.SettingsScreen;
 /// <summary>The flag of the language in use on its image, following language changes.</summary>
 public sealed class LanguageFlag : Component
 {
-    private LocalizeManager? subscribed;
+    private readonly LanguageChangeSubscription languageChanges = new();
 
     /// <summary>The flag icon of a language.</summary>
     public static Sprite Of(Languages language) => UiSprites.Icon(language switch
@@ -22,16 +22,11 @@ public sealed class LanguageFlag : Component
 
     protected internal override void OnEnable()
     {
-        subscribed = LocalizeManager.instance;
-        subscribed.LanguageChangedEvent += Show;
+        languageChanges.Subscribe(Show);
         Show();
     }
 
-    protected internal override void OnDisable()
-    {
-        if (subscribed is not null) subscribed.LanguageChangedEvent -= Show;
-        subscribed = null;
-    }
+    protected internal override void OnDisable() => languageChanges.Unsubscribe();
 
     private void Show()
     {

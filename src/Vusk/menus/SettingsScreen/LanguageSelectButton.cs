@@ -13,7 +13,7 @@ public sealed class LanguageSelectButton : Component
     public const float ChooserHeight = 420;
     public const string TitleKey = "settings_language";
 
-    private LocalizeManager? subscribed;
+    private readonly LanguageChangeSubscription languageChanges = new();
     private UiText? label;
 
     /// <summary>The template of the chooser, a <see cref="SelectLanguagePanel"/>.</summary>
@@ -29,17 +29,9 @@ public sealed class LanguageSelectButton : Component
         SetText();
     }
 
-    protected internal override void OnEnable()
-    {
-        subscribed = LocalizeManager.instance;
-        subscribed.LanguageChangedEvent += SetText;
-    }
+    protected internal override void OnEnable() => languageChanges.Subscribe(SetText);
 
-    protected internal override void OnDisable()
-    {
-        if (subscribed is not null) subscribed.LanguageChangedEvent -= SetText;
-        subscribed = null;
-    }
+    protected internal override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {

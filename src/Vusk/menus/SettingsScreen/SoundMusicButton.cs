@@ -11,7 +11,7 @@ public sealed class SoundMusicButton : Component
     public const string OnKey = "on";
     public const string OffKey = "off";
 
-    private LocalizeManager? subscribed;
+    private readonly LanguageChangeSubscription languageChanges = new();
 
     /// <summary>Exactly one of the three flags says which switch this is.</summary>
     public bool IsSound { get; init; }
@@ -33,16 +33,10 @@ public sealed class SoundMusicButton : Component
 
     protected internal override void OnEnable()
     {
-        if (!SubscribeLanguageCangedEvent) return;
-        subscribed = LocalizeManager.instance;
-        subscribed.LanguageChangedEvent += SetText;
+        if (SubscribeLanguageCangedEvent) languageChanges.Subscribe(SetText);
     }
 
-    protected internal override void OnDisable()
-    {
-        if (subscribed is not null) subscribed.LanguageChangedEvent -= SetText;
-        subscribed = null;
-    }
+    protected internal override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {

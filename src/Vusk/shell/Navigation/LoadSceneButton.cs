@@ -10,7 +10,7 @@ public sealed class LoadSceneButton : Component
     public const string ChipsMessageKey = "dialog_chips_message";
     public const string ShopButtonKey = "shop_main_title_capital";
 
-    private LocalizeManager? subscribed;
+    private readonly LanguageChangeSubscription languageChanges = new();
 
     public UiText? ButtonTextObject { get; init; }
     public string Key { get; init; } = "";
@@ -29,16 +29,10 @@ public sealed class LoadSceneButton : Component
 
     protected internal override void OnEnable()
     {
-        if (!SubscribeLanguageCangedEvent) return;
-        subscribed = LocalizeManager.instance;
-        subscribed.LanguageChangedEvent += SetText;
+        if (SubscribeLanguageCangedEvent) languageChanges.Subscribe(SetText);
     }
 
-    protected internal override void OnDisable()
-    {
-        if (subscribed is not null) subscribed.LanguageChangedEvent -= SetText;
-        subscribed = null;
-    }
+    protected internal override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {
