@@ -18,5 +18,7 @@ public sealed class Routine
     internal Func<bool>? ResumeWhen { get; set; }
     internal bool AtEndOfFrame { get; set; }
     internal Routine? Awaiting { get; set; }
+    /// <summary>The routine this one started from an iterator it yielded, while it waits for it.</summary>
+    internal Routine? Child { get; set; }
     internal long SteppedInFrame { get; set; } = -1;
 }

@@ -20,6 +20,8 @@ internal sealed class RoutineRunner(World world)
     {
         routine.IsFinished = true;
         running.Remove(routine);
+        // A yielded iterator runs as a routine of its own; it is part of this one and stops with it.
+        if (routine.Child is { IsFinished: false } child) Stop(child);
     }
 
     public void StopAll(Component owner)
@@ -29,6 +31,7 @@ internal sealed class RoutineRunner(World world)
 
     public void RunFrame()
     {
+        if (running.Count == 0) return;
         foreach (var r in running.ToList())
         {
             // One that has just yielded (started or resumed during this frame) waits for the next one.
@@ -42,6 +45,8 @@ internal sealed class RoutineRunner(World world)
 
     public void RunEndOfFrame()
     {
+        // Looked for first: most frames nothing waits for the end of the frame, and the copy allocates.
+        if (!running.Exists(static r => r.AtEndOfFrame && !r.IsFinished)) return;
         foreach (var r in running.Where(r => r.AtEndOfFrame && !r.IsFinished).ToList()) Step(r);
     }
 
@@ -51,6 +56,7 @@ internal sealed class RoutineRunner(World world)
         r.ResumeWhen = null;
         r.AtEndOfFrame = false;
         r.Awaiting = null;
+        r.Child = null;
         r.SteppedInFrame = world.FrameCount;
         bool more;
         try
@@ -74,7 +80,7 @@ internal sealed class RoutineRunner(World world)
             case Wait.UntilWait u: r.ResumeWhen = u.Condition; break;
             case Wait.EndOfFrameWait: r.AtEndOfFrame = true; break;
             case Wait.RoutineWait w: r.Awaiting = w.Routine; break;
-            case IEnumerator nested: r.Awaiting = Start(r.Owner, nested); break;
+            case IEnumerator nested: r.Awaiting = r.Child = Start(r.Owner, nested); break;
             default: throw new InvalidOperationException($"A routine of {r.Owner} yielded {r.Body.Current}.");
         }
     }

@@ -111,6 +111,30 @@ public sealed class RoutineTests
     }
 
     [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    public void Stopping_a_routine_stops_the_iterators_it_yielded_but_not_a_routine_it_waits_for(bool throughWaitFor, int ticksAfterStop)
+    {
+        var (host, owner) = Open();
+        IEnumerator Middle()
+        {
+            yield return Ticks(owner);
+        }
+        IEnumerator Outer()
+        {
+            yield return throughWaitFor ? Wait.For(owner.StartRoutine(Middle())) : Middle();
+        }
+        var outer = owner.StartRoutine(Outer());
+        host.StepFrames(2);
+        int ticks = journal.Count(e => e == "Owner.tick");
+
+        owner.StopRoutine(outer);
+        host.StepFrames(3);
+
+        Assert.Equal(ticks + ticksAfterStop, journal.Count(e => e == "Owner.tick"));
+    }
+
+    [Theory]
     [InlineData("disabled")]
     [InlineData("deactivated")]
     [InlineData("destroyed")]
