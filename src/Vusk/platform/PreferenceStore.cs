@@ -17,6 +17,9 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly string? path;
+    // True until the file holds what the store holds; a store not read from its file is
+    // written by its first save, even with nothing set.
+    private bool dirty = true;
 
     private PreferenceStore(string? path) => this.path = path;
 
@@ -35,6 +38,7 @@ public sealed class PreferenceStore
         try
         {
             store.Load(File.ReadAllText(path));
+            store.dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
@@ -57,8 +61,14 @@ public sealed class PreferenceStore
     }
 
     public bool HasKey(string key) => entries.ContainsKey(key);
-    public void DeleteKey(string key) => entries.Remove(key);
-    public void DeleteAll() => entries.Clear();
+    public void DeleteKey(string key) => dirty |= entries.Remove(key);
+
+    public void DeleteAll()
+    {
+        dirty |= entries.Count > 0;
+        entries.Clear();
+    }
+
     public IEnumerable<string> Keys => entries.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -70,17 +80,26 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.Text : defaultValue;
 
-    public void SetInt(string key, int value) => entries[key] = new Entry(Kind.Int, value, 0, "");
-    public void SetFloat(string key, float value) => entries[key] = new Entry(Kind.Float, 0, value, "");
-    public void SetString(string key, string value) => entries[key] = new Entry(Kind.Text, 0, 0, value);
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, ""));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, ""));
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.Text, 0, 0, value));
 
+    private void Set(string key, Entry entry)
+    {
+        if (entries.TryGetValue(key, out var old) && old == entry) return;
+        entries[key] = entry;
+        dirty = true;
+    }
+
+    /// <summary>Writes the file when something changed since it was read or last written.</summary>
     public void Save()
     {
-        if (path is null) return;
+        if (path is null || !dirty) return;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temp = path + ".tmp";
         File.WriteAllText(temp, Serialise());
         File.Move(temp, path, overwrite: true);
+        dirty = false;
     }
 
     private string Serialise()

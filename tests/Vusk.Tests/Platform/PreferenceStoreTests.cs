@@ -160,6 +160,52 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("coins"));
     }
 
+    [Theory]
+    [InlineData("the same integer", false)]
+    [InlineData("the same float", false)]
+    [InlineData("the same text", false)]
+    [InlineData("a missing key deleted", false)]
+    [InlineData("nothing after a reopen", false)]
+    [InlineData("another integer", true)]
+    [InlineData("the integer as a text", true)]
+    [InlineData("a key deleted", true)]
+    [InlineData("everything deleted", true)]
+    public void A_save_writes_the_file_only_after_a_change(string change, bool writes)
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.SetFloat("volume", 0.5f);
+        store.SetString("name", "Vera");
+        store.Save();
+        if (change == "nothing after a reopen") store = Open();
+        // Overwritten behind the store's back, so any write shows.
+        File.WriteAllText(FilePath, "untouched");
+
+        switch (change)
+        {
+            case "the same integer": store.SetInt("coins", 1); break;
+            case "the same float": store.SetFloat("volume", 0.5f); break;
+            case "the same text": store.SetString("name", "Vera"); break;
+            case "a missing key deleted": store.DeleteKey("level"); break;
+            case "nothing after a reopen": break;
+            case "another integer": store.SetInt("coins", 2); break;
+            case "the integer as a text": store.SetString("coins", "1"); break;
+            case "a key deleted": store.DeleteKey("coins"); break;
+            default: store.DeleteAll(); break;
+        }
+        store.Save();
+
+        Assert.Equal(!writes, File.ReadAllText(FilePath) == "untouched");
+    }
+
+    [Fact]
+    public void The_first_save_of_a_new_profile_writes_its_file_even_with_nothing_set()
+    {
+        Open().Save();
+
+        Assert.True(File.Exists(FilePath));
+    }
+
     [Fact]
     public void A_save_that_fails_leaves_the_old_file_whole()
     {
