@@ -25,6 +25,7 @@ internal sealed class DelayedCalls(World world)
 
     public void Run()
     {
+        if (!AnyDue()) return;
         foreach (var call in calls.Where(c => c.DueTicks <= world.TimeTicks).OrderBy(c => c.DueTicks).ToList())
         {
             if (!calls.Remove(call)) continue;
@@ -33,6 +34,14 @@ internal sealed class DelayedCalls(World world)
                 calls.Add(call with { DueTicks = call.DueTicks + interval });
             world.Guard(call.Owner, call, static k => k.Target.Invoke(k.Owner, null));
         }
+    }
+
+    // Looked for before the sorted copy, which most frames would make for nothing.
+    private bool AnyDue()
+    {
+        foreach (var call in calls)
+            if (call.DueTicks <= world.TimeTicks) return true;
+        return false;
     }
 
     private static long ToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);

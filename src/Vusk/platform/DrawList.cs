@@ -8,7 +8,9 @@ public static class DrawList
     public static List<DrawCommand> Build(World world)
     {
         var list = new List<DrawCommand>(256);
-        foreach (var root in world.Roots) Walk(root, Matrix3x2.Identity, 1f, list);
+        // Root by root: the Roots iterator would be allocated every frame.
+        Walk(world.SceneRoot, Matrix3x2.Identity, 1f, list);
+        Walk(world.PersistentRoot, Matrix3x2.Identity, 1f, list);
         list.Sort((a, b) =>
         {
             // As numbers: the enum's own CompareTo takes an object and boxes on every comparison.

@@ -14,7 +14,6 @@ public sealed class SceneManager
     }
 
     public string ActiveSceneName { get; private set; } = "";
-    public event Action<string>? SceneLoaded;
 
     public bool IsRegistered(string name) => registry.Contains(name);
 
@@ -31,6 +30,7 @@ public sealed class SceneManager
 
     internal void Advance()
     {
+        if (loading.Count == 0) return;
         foreach (var op in loading.ToList())
         {
             if (op.Progress < 0.9f)
@@ -52,6 +52,5 @@ public sealed class SceneManager
         build(root);
         ActiveSceneName = name;
         world.ReplaceSceneRoot(root);
-        SceneLoaded?.Invoke(name);
     }
 }

@@ -5,8 +5,6 @@ public sealed class SceneRegistry
 {
     private readonly Dictionary<string, Action<Node>> builders = [];
 
-    public IEnumerable<string> Names => builders.Keys;
-
     /// <summary>The builder adds the scene's objects under the root it is given.</summary>
     public void Register(string name, Action<Node> build) => builders[name] = build;
 

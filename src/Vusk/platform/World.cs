@@ -41,8 +41,6 @@ public sealed class World
     public float DeltaTime { get; private set; }
     internal long DeltaTicks { get; private set; }
     public long FrameCount { get; private set; }
-    /// <summary>True while fixed steps run, so code can tell which clock it is on.</summary>
-    public bool InFixedStep { get; private set; }
     /// <summary>Headless runs rethrow a component's exception; the window logs it and goes on.</summary>
     public bool RethrowComponentErrors { get; set; } = true;
     /// <summary>The host's screen (the window) in pixels; the host keeps it current.</summary>
@@ -64,18 +62,17 @@ public sealed class World
 
         accumulatedTicks += deltaTicks;
         long frameEnd = TimeTicks + deltaTicks;
-        InFixedStep = true;
         while (accumulatedTicks >= FixedStepTicks)
         {
             accumulatedTicks -= FixedStepTicks;
             ForEachLive(static c => c.OnFixedStep());
         }
-        InFixedStep = false;
         TimeTicks = frameEnd;
 
         RunStarts();
         ForEachLive(static c => c.OnUpdate());
-        foreach (var root in Roots) UpdateAnimators(root);
+        UpdateAnimators(SceneRoot);
+        UpdateAnimators(PersistentRoot);
         Calls.Run();
         Routines.RunFrame();
         Scenes.Advance();
@@ -101,7 +98,7 @@ public sealed class World
         // Taken while in use, so a frame run from inside a component gets a list of its own.
         var live = spareLive ?? new List<Component>(256);
         spareLive = null;
-        foreach (var root in Roots) CollectInto(root, activeOnly: true, live);
+        CollectRoots(live);
         foreach (var c in live)
             if (c.IsActiveAndEnabled && c.Started) Guard(c, call);
         live.Clear();
@@ -128,8 +125,15 @@ public sealed class World
     public List<Component> LiveComponents()
     {
         var list = new List<Component>(256);
-        foreach (var root in Roots) CollectInto(root, activeOnly: true, list);
+        CollectRoots(list);
         return list;
+    }
+
+    // Root by root rather than through Roots, whose iterator would be allocated several times a frame.
+    private void CollectRoots(List<Component> list)
+    {
+        CollectInto(SceneRoot, activeOnly: true, list);
+        CollectInto(PersistentRoot, activeOnly: true, list);
     }
 
     private static List<Component> Collect(Node node, bool activeOnly)
@@ -161,7 +165,6 @@ public sealed class World
             if (!c.Created)
             {
                 c.Created = true;
-                if (c is UiCanvas canvas) Ui.Track(canvas);
                 Guard(c, static c => c.OnCreate());
             }
             if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.Node.ActiveInHierarchy)

@@ -246,6 +246,34 @@ public sealed class UiKitTests
     }
 
     [Fact]
+    public void Tagged_parts_of_a_text_fade_and_scale_with_their_dialog()
+    {
+        Node? dialog = null;
+        UiCanvasGroup? fade = null;
+        var host = Stage.Open(root =>
+        {
+            dialog = new Node("Dialog", Canvas(root));
+            dialog.Add(UiRect.Centered(800, 400));
+            fade = dialog.Add(new UiCanvasGroup());
+            var prize = new Node("Prize", dialog);
+            prize.Add(UiRect.Centered(600, 100));
+            prize.Add(new UiText { Text = "Won <color=#69d75cff><size=30>500</size></color>", FontSize = 40 });
+        });
+        IReadOnlyList<TextRun> Runs() => host.Draw().Single(d => d.Kind == DrawKind.Text).Runs!;
+        var green = Rgba.FromHex("#69d75cff");
+
+        fade!.Alpha = 0.5f;
+        dialog!.Pose.Scale = new Vector2(0.5f, 0.5f);
+        var opening = Runs();
+        fade.Alpha = 1;
+        dialog.Pose.Scale = Vector2.One;
+        var opened = Runs();
+
+        Assert.Equal([(Rgba.White with { A = 0.5f }, 20f), (green with { A = 0.5f }, 15f)], opening.Select(r => (r.Color, r.FontSize)));
+        Assert.Equal([(Rgba.White, 40f), (green, 30f)], opened.Select(r => (r.Color, r.FontSize)));
+    }
+
+    [Fact]
     public void A_canvas_with_a_higher_order_draws_later()
     {
         var host = Stage.Open(root =>

@@ -17,8 +17,13 @@ public static partial class RichText
 
     public static bool HasTags(string text) => Tag().IsMatch(text);
 
-    /// <summary>The runs of <paramref name="text"/>; unknown or unbalanced tags are ignored rather than shown.</summary>
-    public static List<TextRun> Parse(string text, Rgba color, float fontSize)
+    /// <summary>
+    /// The runs of <paramref name="text"/>; unknown or unbalanced tags are ignored rather than shown.
+    /// <paramref name="color"/> and <paramref name="fontSize"/> come already faded and scaled; a tag's
+    /// colour is faded by the same alpha and its size scaled by <paramref name="scale"/>, so a tagged
+    /// part fades and grows with the rest.
+    /// </summary>
+    public static List<TextRun> Parse(string text, Rgba color, float fontSize, float scale = 1f)
     {
         var runs = new List<TextRun>();
         var colors = new Stack<Rgba>();
@@ -53,9 +58,9 @@ public static partial class RichText
             string value = m.Groups[3].Value;
             switch (name, closing)
             {
-                case ("color", false) when TryColor(value, out var c): colors.Push(c); break;
+                case ("color", false) when TryColor(value, out var c): colors.Push(c with { A = c.A * color.A }); break;
                 case ("color", true) when colors.Count > 0: colors.Pop(); break;
-                case ("size", false) when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s): sizes.Push(s); break;
+                case ("size", false) when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s): sizes.Push(s * scale); break;
                 case ("size", true) when sizes.Count > 0: sizes.Pop(); break;
                 case ("b", false): bold++; break;
                 case ("b", true) when bold > 0: bold--; break;

@@ -12,4 +12,6 @@ public sealed class UiCanvas : Component
     public const int AdvertOrder = 3000;
 
     public int SortOrder { get; set; }
+
+    protected internal override void OnCreate() => Node.World!.Ui.Track(this);
 }

@@ -11,23 +11,27 @@ internal static class UiDrawList
         world.Ui.Layout();
         var canvases = world.Ui.Canvases();
         for (int i = 0; i < canvases.Count; i++)
-            Walk(canvases[i].Node, Matrix3x2.Identity, 1f, null, list, canvases[i].SortOrder);
+        {
+            var node = canvases[i].Node;
+            Walk(node, Matrix3x2.Identity, 1f, null, UiRect.ParentRect(node), list, canvases[i].SortOrder);
+        }
     }
 
-    private static void Walk(Node node, Matrix3x2 parent, float parentAlpha, RectangleF? clip, List<DrawCommand> list, int order)
+    // The rectangle of the nearest ancestor with one comes down the walk, so each node's is worked out once.
+    private static void Walk(Node node, Matrix3x2 parent, float parentAlpha, RectangleF? clip, RectangleF parentRect, List<DrawCommand> list, int order)
     {
         if (!node.ActiveSelf) return;
-        var m = UiSystem.OwnMatrix(node) * parent;
+        var rect = node.Get<UiRect>();
+        var r = rect?.RectIn(parentRect) ?? parentRect;
+        var m = (rect is null ? Matrix3x2.Identity : UiSystem.OwnMatrix(node, rect.PivotIn(r))) * parent;
         float alpha = parentAlpha * node.Pose.Alpha;
         if (node.Get<UiCanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
         if (alpha <= 0) return;
-        var rect = node.Get<UiRect>();
         if (rect is not null && node.Get<UiMask>() is { IsActiveAndEnabled: true })
-            clip = UiSystem.Intersect(clip, Bounds(rect.Rect, m));
+            clip = UiSystem.Intersect(clip, Bounds(r, m));
 
         if (rect is not null)
         {
-            var r = rect.Rect;
             var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), m);
             var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
             float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
@@ -60,14 +64,14 @@ internal static class UiDrawList
                             VerticalAlign = text.VerticalAlign,
                             Wrap = text.Wrap,
                             Clip = clip,
-                            Runs = text.Runs(color, text.FontSize * scale.Y),
+                            Runs = text.Runs(color, scale.Y),
                         });
                         break;
                 }
             }
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], m, alpha, clip, list, order);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], m, alpha, clip, r, list, order);
     }
 
     private static RectangleF Bounds(RectangleF r, Matrix3x2 m)

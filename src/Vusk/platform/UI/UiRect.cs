@@ -46,27 +46,21 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The rectangle on the canvas, before any scale or animation.</summary>
-    public RectangleF Rect
+    public RectangleF Rect => RectIn(ParentRect(Node));
+
+    /// <summary>The rectangle inside a parent rectangle already known, as the draw walk has it, so no ancestor is measured again.</summary>
+    internal RectangleF RectIn(RectangleF parent)
     {
-        get
-        {
-            var parent = ParentRect(Node);
-            float width = (AnchorMax.X - AnchorMin.X) * parent.Width + SizeDelta.X;
-            float height = (AnchorMax.Y - AnchorMin.Y) * parent.Height + SizeDelta.Y;
-            float refX = parent.X + (AnchorMin.X + (AnchorMax.X - AnchorMin.X) * Pivot.X) * parent.Width;
-            float refY = parent.Y + (AnchorMin.Y + (AnchorMax.Y - AnchorMin.Y) * Pivot.Y) * parent.Height;
-            return new RectangleF(refX + AnchoredPosition.X - Pivot.X * width, refY + AnchoredPosition.Y - Pivot.Y * height, width, height);
-        }
+        float width = (AnchorMax.X - AnchorMin.X) * parent.Width + SizeDelta.X;
+        float height = (AnchorMax.Y - AnchorMin.Y) * parent.Height + SizeDelta.Y;
+        float refX = parent.X + (AnchorMin.X + (AnchorMax.X - AnchorMin.X) * Pivot.X) * parent.Width;
+        float refY = parent.Y + (AnchorMin.Y + (AnchorMax.Y - AnchorMin.Y) * Pivot.Y) * parent.Height;
+        return new RectangleF(refX + AnchoredPosition.X - Pivot.X * width, refY + AnchoredPosition.Y - Pivot.Y * height, width, height);
     }
 
-    public Vector2 PivotPoint
-    {
-        get
-        {
-            var r = Rect;
-            return new Vector2(r.X + Pivot.X * r.Width, r.Y + Pivot.Y * r.Height);
-        }
-    }
+    public Vector2 PivotPoint => PivotIn(Rect);
+
+    internal Vector2 PivotIn(RectangleF r) => new(r.X + Pivot.X * r.Width, r.Y + Pivot.Y * r.Height);
 
     /// <summary>The rectangle of the nearest ancestor with a rect; the whole canvas above the top.</summary>
     internal static RectangleF ParentRect(Node node)

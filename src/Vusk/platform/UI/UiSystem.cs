@@ -19,11 +19,11 @@ public sealed class UiSystem
     private IUiScrollHandler? dragCandidate;
     private bool dragging;
     private Vector2 pressStart;
-    // Every canvas created in this world (the destroyed are dropped at the next rebuild), so
-    // finding the shown ones walks no tree. `shown` is replaced, never changed: a caller may keep it.
+    // Every canvas created in this world (the destroyed are dropped as they are found), so
+    // finding the shown ones walks no tree.
     private readonly List<UiCanvas> known = [];
-    private bool knownChanged;
-    private List<UiCanvas> shown = [];
+    // Refilled by every call: no caller asks again while it walks the list.
+    private readonly List<UiCanvas> shown = [];
 
     internal UiSystem(World world) => this.world = world;
 
@@ -37,18 +37,18 @@ public sealed class UiSystem
         old?.LoseFocus();
     }
 
-    /// <summary>The active canvases of the shown tree in draw order: by sort order, then creation.</summary>
+    /// <summary>The active canvases of the shown tree in draw order: by sort order, then creation. The list is reused by the next call.</summary>
     public IReadOnlyList<UiCanvas> Canvases()
     {
-        if (knownChanged || !ShownIsCurrent()) shown = Shown();
+        known.RemoveAll(static c => c.IsDestroyed);
+        shown.Clear();
+        foreach (var canvas in known)
+            if (IsShown(canvas)) shown.Add(canvas);
+        shown.Sort(DrawOrder);
         return shown;
     }
 
-    internal void Track(UiCanvas canvas)
-    {
-        known.Add(canvas);
-        knownChanged = true;
-    }
+    internal void Track(UiCanvas canvas) => known.Add(canvas);
 
     // A canvas moved under a root outside this world's tree is active but not shown.
     private bool IsShown(UiCanvas canvas) => canvas.IsActiveAndEnabled && canvas.Node.World == world;
@@ -57,33 +57,6 @@ public sealed class UiSystem
     {
         int c = a.SortOrder.CompareTo(b.SortOrder);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    }
-
-    // Nothing was tracked since `shown` was made from `known`, so it still holds exactly the shown
-    // ones when the counts match and each is shown; sort orders may have changed since.
-    private bool ShownIsCurrent()
-    {
-        int count = 0;
-        foreach (var canvas in known)
-            if (IsShown(canvas)) count++;
-        if (count != shown.Count) return false;
-        for (int i = 0; i < shown.Count; i++)
-        {
-            if (!IsShown(shown[i])) return false;
-            if (i > 0 && DrawOrder(shown[i - 1], shown[i]) >= 0) return false;
-        }
-        return true;
-    }
-
-    private List<UiCanvas> Shown()
-    {
-        known.RemoveAll(static c => c.IsDestroyed);
-        knownChanged = false;
-        var list = new List<UiCanvas>(known.Count);
-        foreach (var canvas in known)
-            if (IsShown(canvas)) list.Add(canvas);
-        list.Sort(DrawOrder);
-        return list;
     }
 
     /// <summary>Runs the layout groups, parents before children.</summary>
@@ -232,11 +205,12 @@ public sealed class UiSystem
         return own;
     }
 
-    internal static Matrix3x2 OwnMatrix(Node node)
+    internal static Matrix3x2 OwnMatrix(Node node) =>
+        node.Get<UiRect>() is { } rect ? OwnMatrix(node, rect.PivotPoint) : Matrix3x2.Identity;
+
+    internal static Matrix3x2 OwnMatrix(Node node, Vector2 pivot)
     {
-        if (node.Get<UiRect>() is not { } rect) return Matrix3x2.Identity;
         var pose = node.Pose;
-        var pivot = rect.PivotPoint;
         return Matrix3x2.CreateTranslation(-pivot)
             * Matrix3x2.CreateScale(node.LocalScale.X * pose.Scale.X, node.LocalScale.Y * pose.Scale.Y)
             * Matrix3x2.CreateRotation(-(node.LocalRotation + pose.Rotation) * MathF.PI / 180f)

@@ -18,29 +18,37 @@ public sealed class UiText : UiGraphic
     /// <summary>The text as shown, without tags.</summary>
     public string ShownText => Parsed().Plain;
 
-    /// <summary>The coloured runs of a text with tags, or null for plain text.</summary>
-    internal IReadOnlyList<TextRun>? Runs(Rgba color, float fontSize)
+    /// <summary>The coloured runs of a text with tags drawn in <paramref name="color"/> (faded) at <paramref name="scale"/>, or null for plain text.</summary>
+    internal IReadOnlyList<TextRun>? Runs(Rgba color, float scale)
     {
         var parsed = Parsed();
         if (!parsed.HasTags) return null;
-        if (parsed.Runs is null || parsed.RunsColor != color || parsed.RunsSize != fontSize)
-            parsed = cache = parsed with { Runs = RichText.Parse(parsed.Source, color, fontSize), RunsColor = color, RunsSize = fontSize };
+        if (parsed.Runs is null || parsed.RunsColor != color || parsed.RunsSize != FontSize || parsed.RunsScale != scale)
+            parsed = cache = parsed with
+            {
+                Runs = RichText.Parse(parsed.Source, color, FontSize * scale, scale),
+                RunsColor = color,
+                RunsSize = FontSize,
+                RunsScale = scale,
+            };
         return parsed.Runs;
     }
 
-    // Texts are drawn every frame but change seldom; the tag scan runs once per change.
+    // Texts are drawn every frame but change seldom; the tag scan runs once per change. An equal
+    // string built anew (a countdown set every frame) is no change.
     private sealed record ParsedText(string Source, string Plain, bool HasTags)
     {
         public IReadOnlyList<TextRun>? Runs { get; init; }
         public Rgba RunsColor { get; init; }
         public float RunsSize { get; init; }
+        public float RunsScale { get; init; }
     }
 
     private ParsedText? cache;
 
     private ParsedText Parsed()
     {
-        if (cache is { } c && ReferenceEquals(c.Source, Text)) return c;
+        if (cache is { } c && c.Source == Text) return c;
         return cache = new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text));
     }
 }
