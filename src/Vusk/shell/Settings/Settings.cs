@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vusk.Table.Extras;
+using Vusk.Table.GameBonus;
 
 namespace Vusk.Shell;
 
@@ -111,6 +113,9 @@ public static partial class Settings
     {
         CanDropChanged = null;
         IsYoutMoveChanged = null;
+        // The tables' own static hooks are process-wide like these, and go back with them.
+        JockerDialogDice.ClearListeners();
+        GameBonusGameManager.IsConnected = () => false;
 
         bonus_build = 3;
         game_id = AppConfig.GameId;
