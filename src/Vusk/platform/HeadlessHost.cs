@@ -55,17 +55,26 @@ public sealed class HeadlessHost
         StepFrames(1);
     }
 
+    /// <summary>
+    /// Runs after every frame the host steps (taps, key presses and scene loads too), once the clock
+    /// has moved on, so work a test scripts outside the engine falls due at exact times.
+    /// </summary>
+    public Action? AfterFrame { get; set; }
+
     public void StepFrames(int count)
     {
         for (int i = 0; i < count; i++)
         {
             World.Frame(FrameTicks);
             Clock.Advance(TimeSpan.FromTicks(FrameTicks));
+            AfterFrame?.Invoke();
         }
     }
 
-    public void StepSeconds(double seconds) =>
-        StepFrames((int)Math.Round(seconds * TimeSpan.TicksPerSecond / FrameTicks));
+    public void StepSeconds(double seconds) => StepFrames(Frames(seconds));
+
+    /// <summary>Whole frames of the host in <paramref name="seconds"/>.</summary>
+    public static int Frames(double seconds) => (int)Math.Round(seconds * TimeSpan.TicksPerSecond / FrameTicks);
 
     /// <summary>Presses where the node is, for one frame, and releases it: the topmost collider there gets the tap.</summary>
     public void Tap(Node node)

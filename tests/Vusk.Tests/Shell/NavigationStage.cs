@@ -1,5 +1,4 @@
 using Vusk.Platform;
-using Vusk.Shell.Dialogs;
 using Vusk.Shell.Toasts;
 
 namespace Vusk.Tests.Shell;
@@ -31,8 +30,7 @@ internal static class NavigationStage
 
     public static bool OverlayShowing => QuorvelProgressBar_Canvas.instance is { IsShowing: true };
 
-    public static bool DialogOpen => QuorvelDialog_Canvas.instance is { HasOpenedDialog: true };
+    public static bool DialogOpen => DialogsStage.DialogOpen;
 
-    /// <summary>Whole frames of the host in <paramref name="seconds"/>.</summary>
-    public static int Frames(double seconds) => (int)Math.Round(seconds * TimeSpan.TicksPerSecond / HeadlessHost.FrameTicks);
+    public static int Frames(double seconds) => HeadlessHost.Frames(seconds);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
@@ -50,39 +49,22 @@ internal sealed class AdStage
         if (storedFrequency is { } n) AdvertiseFrequencyStore.Write(n);
         network = new ScriptedAdvertising(host.Clock);
         script?.Invoke(network);
+        host.AfterFrame = network.Pump;
 
         var stage = new AdStage(host, network, prompts);
         host.LoadScene(Stage.Name);
-        stage.Network.Pump();
         stage.Ads.OnRewardVideoClosed += () => stage.Note(Closed);
         stage.Ads.OnRewardVideoWatched += () => stage.Note(Watched);
         stage.StepFrames(3);
         return stage;
     }
 
-    public void StepFrames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Host.StepFrames(1);
-            Network.Pump();
-        }
-    }
+    public void StepFrames(int count) => Host.StepFrames(count);
 
-    public void StepSeconds(double seconds) =>
-        StepFrames((int)Math.Round(seconds * TimeSpan.TicksPerSecond / HeadlessHost.FrameTicks));
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
     /// <summary>Steps frames while real work (a socket) finishes; fails after <see cref="RealTime.Timeout"/>.</summary>
-    public void StepUntil(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > RealTime.Timeout) Assert.Fail($"Still waiting for {what} after {RealTime.Timeout.TotalSeconds} s.");
-            StepFrames(1);
-            Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, string what) => Host.StepUntil(condition, what);
 
     /// <summary>Runs the settings request again, as the main menu does, until it has finished.</summary>
     public void FetchSettings()
