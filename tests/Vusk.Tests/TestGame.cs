@@ -15,16 +15,19 @@ internal static class TestGame
         return host;
     }
 
-    public static HeadlessHost Open(string scene, int seed = 1)
+    /// <summary>Shows <paramref name="scene"/> once <paramref name="before"/> has set up the fresh engine.</summary>
+    public static HeadlessHost Open(string scene, Action<HeadlessHost>? before = null, int seed = 1)
     {
         var host = Start(seed);
+        before?.Invoke(host);
         host.LoadScene(scene);
         return host;
     }
 
-    /// <summary>A dice source that throws the given faces, in order, again and again.</summary>
+    /// <summary>A dice source that throws the given faces, in order, again and again; with none, the ordinary random one.</summary>
     public static RealRandom Faces(params int[] faces)
     {
+        if (faces.Length == 0) return new RealRandom();
         int next = 0;
         return new RealRandom(bytes =>
         {

@@ -1,28 +1,19 @@
-using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Table.Core;
 using Vusk.Table.Dice;
-using Vusk.Table.Local;
+using Vusk.Tests.Table;
 
 namespace Vusk.Tests.Scenes;
 
 public sealed class GameSceneTests
 {
-    private static (HeadlessHost Host, GameManager Table) OpenTable(params int[] faces)
-    {
-        var host = TestGame.Open("game");
-        var table = host.All<GameManager>().Single();
-        table.realRandom = TestGame.Faces(faces);
-        return (host, table);
-    }
-
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void The_first_throw_comes_by_itself_and_six_dice_slide_out_of_the_cup()
     {
-        var (host, table) = OpenTable(1, 2, 3, 4, 6, 6);
+        var (host, table) = SoloTable.Start(1, 2, 3, 4, 6, 6);
         host.StepSeconds(1.0);
         Assert.Equal(6, table.Droping.Count);
         Assert.All(table.Droping, d => Assert.False(d.IsVisible()));
@@ -38,7 +29,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Tapping_a_one_sets_it_aside_on_line_one_with_100_and_tapping_it_again_returns_it()
     {
-        var (host, table) = OpenTable(1, 2, 3, 4, 6, 6);
+        var (host, table) = SoloTable.Start(1, 2, 3, 4, 6, 6);
         host.StepSeconds(3.5);
         var one = table.Droping.Single(d => d.DiceNumber == 1);
         var restingPlace = one.Node.Position;
@@ -66,7 +57,7 @@ public sealed class GameSceneTests
     [Fact]
     public void A_die_that_scores_nothing_is_grey_shows_a_question_mark_and_blocks_the_cup()
     {
-        var (host, table) = OpenTable(1, 2, 3, 4, 6, 6);
+        var (host, table) = SoloTable.Start(1, 2, 3, 4, 6, 6);
         host.StepSeconds(3.5);
 
         host.Tap(table.Droping.Single(d => d.DiceNumber == 1).Node);
@@ -81,7 +72,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_next_throw_locks_the_set_aside_dice_and_throws_the_rest_onto_line_two()
     {
-        var (host, table) = OpenTable(1, 5, 2, 3, 4, 6, /* second throw */ 1, 1, 1, 1);
+        var (host, table) = SoloTable.Start(1, 5, 2, 3, 4, 6, /* second throw */ 1, 1, 1, 1);
         host.StepSeconds(3.5);
         host.Tap(table.Droping.Single(d => d.DiceNumber == 1).Node);
         host.Tap(table.Droping.Single(d => d.DiceNumber == 5).Node);
@@ -103,7 +94,7 @@ public sealed class GameSceneTests
     [Fact]
     public void A_die_tapped_while_it_slides_stays_on_the_table()
     {
-        var (host, table) = OpenTable(1, 2, 3, 4, 6, 6);
+        var (host, table) = SoloTable.Start(1, 2, 3, 4, 6, 6);
         host.StepSeconds(2.2);
         var one = table.Droping.Single(d => d.DiceNumber == 1);
         Assert.True(one.drop);
@@ -116,7 +107,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_table_registers_as_the_current_table_and_leaves_it_with_its_scene()
     {
-        var (host, table) = OpenTable(1, 2, 3, 4, 6, 6);
+        var (host, table) = SoloTable.Start(1, 2, 3, 4, 6, 6);
         Assert.Same(table, GameManagerBase.instance);
 
         host.LoadScene("game");

@@ -94,8 +94,7 @@ public sealed class ScreensTests
     [Fact]
     public void The_start_screen_shows_the_version()
     {
-        var host = TestGame.Start();
-        host.LoadScene("preload");
+        var host = TestGame.Open("preload");
 
         Assert.Contains(host.ShownTexts(), t => t.StartsWith("ver. ", StringComparison.Ordinal) && t.Length > 5);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Sound;
+using Vusk.Tests.Shell;
 using static Vusk.Tests.Shell.NavigationStage;
 
 namespace Vusk.Tests.Scenes;
@@ -38,7 +39,7 @@ public sealed class SettingsScreenTests
         host.StepSeconds(1);
 
         Assert.Equal((int)Languages.Ger, Settings.LANG);
-        Assert.False(DialogOpen);
+        Assert.False(DialogsStage.DialogOpen);
         Assert.Contains("Einstellungen", host.ShownTexts());
         Assert.Contains("Deutsch", host.ShownTexts());
         Assert.Equal("ui/icon_flag_de", host.Find("Flag").Require<UiImage>().Sprite?.Name);
@@ -54,7 +55,7 @@ public sealed class SettingsScreenTests
         host.StepSeconds(1);
 
         Assert.Equal("settings", host.Shown());
-        Assert.False(DialogOpen);
+        Assert.False(DialogsStage.DialogOpen);
         Assert.Equal((int)Languages.Eng, Settings.LANG);
         Assert.Contains("Settings", host.ShownTexts());
     }

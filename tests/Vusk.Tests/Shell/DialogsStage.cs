@@ -8,8 +8,11 @@ namespace Vusk.Tests.Shell;
 /// <summary>A stage scene with the shell's templates, fresh settings, and the dialog most screens open.</summary>
 internal static class DialogsStage
 {
-    /// <summary>Opens the stage; <paramref name="build"/> adds what a test needs under the dialogs.</summary>
-    public static HeadlessHost Open(Action<Node>? build = null, Action<SceneRegistry>? scenes = null)
+    /// <summary>
+    /// Opens the stage; <paramref name="build"/> adds what a test needs under the dialogs, and
+    /// <paramref name="before"/> sets settings or stored values on the fresh engine before the stage shows.
+    /// </summary>
+    public static HeadlessHost Open(Action<Node>? build = null, Action<SceneRegistry>? scenes = null, Action<HeadlessHost>? before = null)
     {
         var host = Stage.Start(root => build?.Invoke(root), (s, templates) =>
         {
@@ -17,6 +20,7 @@ internal static class DialogsStage
             scenes?.Invoke(s);
         });
         Settings.Reset();
+        before?.Invoke(host);
         host.LoadScene(Stage.Name);
         return host;
     }
@@ -36,6 +40,22 @@ internal static class DialogsStage
     public static void Settle(this HeadlessHost host) => host.StepSeconds(0.4);
 
     public static bool DialogOpen => QuorvelDialog_Canvas.instance is { HasOpenedDialog: true };
+
+    /// <summary>The dialogs shown now, the newest last.</summary>
+    public static List<QuorvelDialog> Dialogs(this HeadlessHost host) => [.. host.All<QuorvelDialog>().Where(d => d.IsVisible)];
+
+    public static QuorvelDialog Dialog(this HeadlessHost host) => Assert.Single(host.Dialogs());
+
+    /// <summary>A dialog stays in the way until its close has finished and it is gone.</summary>
+    public const double DialogGone = 0.6;
+
+    /// <summary>Taps the dialog's button of that text once the dialog has grown in, and waits until the dialog is gone.</summary>
+    public static void Answer(this HeadlessHost host, QuorvelDialog dialog, string text)
+    {
+        host.Settle();
+        host.Tap(dialog.RowButton(text).Node);
+        host.StepSeconds(DialogGone);
+    }
 
     /// <summary>The buttons of the dialog's row as shown now, in their order.</summary>
     public static List<QuorvelDialog_Button> RowButtons(this QuorvelDialog dialog) =>

@@ -1,10 +1,11 @@
 using Vusk.Platform;
 using Vusk.Shell;
-using Vusk.Shell.Localization;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Art;
 using Vusk.Table.Extras;
+using Vusk.Table.Local;
 using Vusk.Table.ScoreCard;
+using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;
 
@@ -146,7 +147,7 @@ public sealed class ExtrasButtonsTests
 
         play.SetAside(1);
         play.TapButton(PlusSix);
-        play.Host.StepSeconds(ExtrasTable.ThrowSettles);
+        play.Host.StepSeconds(SoloTable.ThrowSettles);
 
         Assert.True(button.IsUsed);
         Assert.True(button.IsGrey());
@@ -165,7 +166,7 @@ public sealed class ExtrasButtonsTests
         var button = play.Button(Jocker);
         Assert.True(button.IsGrey());
 
-        play.PlayToVusk();
+        play.BustAfterOne();
 
         Assert.True(button.IsLit());
     }
@@ -191,7 +192,7 @@ public sealed class ExtrasButtonsTests
     public void The_joker_goes_dark_again_when_the_cup_throws_after_a_vusk()
     {
         var play = ExtrasTable.Open(ExtrasTable.VuskThenJoker);
-        play.PlayToVusk();
+        play.BustAfterOne();
 
         play.ThrowAgain();
 
@@ -206,9 +207,9 @@ public sealed class ExtrasButtonsTests
         var button = play.Button(UnTumbra);
         Assert.False(button.IsUsed);
 
-        play.PlayToVusk();
+        play.BustAfterOne();
         Assert.True(button.IsGrey());
-        play.Host.Tap(LocalizeManager.instance.GetValue("untumbra"));
+        play.Host.Answer(play.Host.Dialog(), SoloGamePlay.Text(LocalGameManagerBase.UnTumbraButtonKey));
 
         Assert.True(button.IsUsed);
         Assert.True(button.IsGrey());

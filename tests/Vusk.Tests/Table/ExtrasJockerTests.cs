@@ -142,7 +142,7 @@ public sealed class ExtrasJockerTests
             ExtrasTable.Stock()();
             if (shownBefore) Engine.Prefs.SetInt(FingerScript.ShownKey, 1);
         }, ExtrasTable.VuskThenJoker);
-        play.PlayToVusk();
+        play.BustAfterOne();
         play.TapButton(ExtraSprites.JockerKind);
         play.Host.StepSeconds(2.4);
         var joker = Joker(play).Node;

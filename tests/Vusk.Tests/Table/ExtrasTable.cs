@@ -8,13 +8,8 @@ namespace Vusk.Tests.Table;
 /// <summary>The solo table with the extras panel shown: a balance has arrived and the player holds the given stocks.</summary>
 internal static class ExtrasTable
 {
-    // A scoreless throw waits 2.5 s, then the vusk title shows and 0.5 s later the cup opens.
-    public const double VuskSettles = 3.1;
-    public const double ThrowSettles = 2.0;
-
     public static Action Stock(int doubles = 1, int sixes = 1, int jockers = 1, int untumbras = 0) => () =>
     {
-        JockerDialogDice.ClearListeners();
         Settings.MONEY_LOADED = true;
         Settings.SetExtraDouble(doubles);
         Settings.SetExtraSix(sixes);
@@ -38,19 +33,11 @@ internal static class ExtrasTable
     /// </summary>
     public static readonly int[] VuskThenJoker = [1, 2, 3, 4, 6, 6, 2, 3, 4, 6, 2];
 
-    /// <summary>Sets the 1 aside and throws the five that make a vusk; returns once the vusk title shows and the cup is open.</summary>
-    public static void PlayToVusk(this SoloTable play)
-    {
-        play.SetAside(1);
-        play.TapCup();
-        play.Host.StepSeconds(VuskSettles);
-    }
-
     /// <summary>From an open table with <see cref="VuskThenJoker"/>: the vusk, then the joker extra; returns once the joker throw lies still.</summary>
     public static void ThrowJoker(this SoloTable play)
     {
-        play.PlayToVusk();
+        play.BustAfterOne();
         play.TapButton(ExtraSprites.JockerKind);
-        play.Host.StepSeconds(ThrowSettles);
+        play.Host.StepSeconds(SoloTable.ThrowSettles);
     }
 }

@@ -19,11 +19,11 @@ public sealed class GameBonusTests
     private static GameBonusTable BankOf450(AdShowScript? video, bool connectedAtBank = true)
     {
         var play = GameBonusTable.Open(true, video, Throw450);
-        play.Throw();
+        play.ThrowAgain();
         play.SetAside(1, 5, 3, 3, 3);
         play.Connected = connectedAtBank;
         play.Bank();
-        play.StepSeconds(OfferDelay);
+        play.Host.StepSeconds(OfferDelay);
         return play;
     }
 
@@ -35,16 +35,16 @@ public sealed class GameBonusTests
         Assert.True(Settings.SHOULD_OPEN_BONUS_PANEL);
         Assert.Empty(play.Table.Droping);
 
-        play.Throw();
+        play.ThrowAgain();
         play.SetAside(1, 5, 3, 3, 3);
         play.Bank();
-        play.StepSeconds(OfferDelay);
+        play.Host.StepSeconds(OfferDelay);
 
-        var result = play.Dialog();
+        var result = play.Host.Dialog();
         Assert.Equal((Text(Bonus.DoubleTitleKey), PrizeText("450")), (result.TitleText.Text, result.MessageText.Text));
         Assert.Equal(450, play.Table.prize);
         Assert.False(Settings.CanDrop);
-        play.Answer(result, Settings.ACCEPT_BUTTON);
+        play.Host.Answer(result, Settings.ACCEPT_BUTTON);
         Assert.Equal("main_menu", play.Host.Shown());
     }
 
@@ -52,19 +52,19 @@ public sealed class GameBonusTests
     public void A_ready_video_is_offered_and_watched_to_its_end_doubles_the_prize()
     {
         var play = BankOf450(AdShowScript.ClosesAfter(3, withReward: true));
-        var offer = play.Dialog();
+        var offer = play.Host.Dialog();
         Assert.Equal(Text(Bonus.DoubleTitleKey), offer.TitleText.Text);
         Assert.Contains(Bonus.PrizeOpen + "450" + Bonus.PrizeClose, offer.MessageText.Text);
         Assert.DoesNotContain("\\n", offer.MessageText.Text);
         Assert.Equal([Settings.CANCEL_BUTTON, Text(Bonus.DoubleButtonKey)], offer.ButtonTexts());
 
-        play.Answer(offer, Text(Bonus.DoubleButtonKey));
+        play.Host.Answer(offer, Text(Bonus.DoubleButtonKey));
         // 3 s of video, 1 s until the reward is told, then 0.75 s to the toast and 1 s to the result.
-        play.StepSeconds(4.5);
-        Assert.Empty(play.Dialogs());
+        play.Host.StepSeconds(4.5);
+        Assert.Empty(play.Host.Dialogs());
 
-        play.StepSeconds(1.5);
-        var result = play.Dialog();
+        play.Host.StepSeconds(1.5);
+        var result = play.Host.Dialog();
         Assert.Equal(PrizeText("900"), result.MessageText.Text);
         Assert.Equal(900, play.Table.prize);
     }
@@ -73,11 +73,11 @@ public sealed class GameBonusTests
     public void A_video_closed_before_its_end_shows_the_single_prize()
     {
         var play = BankOf450(AdShowScript.ClosesAfter(1, withReward: false));
-        play.Answer(play.Dialog(), Text(Bonus.DoubleButtonKey));
+        play.Host.Answer(play.Host.Dialog(), Text(Bonus.DoubleButtonKey));
 
-        play.StepSeconds(3);
+        play.Host.StepSeconds(3);
 
-        var result = play.Dialog();
+        var result = play.Host.Dialog();
         Assert.Equal(PrizeText("450"), result.MessageText.Text);
         Assert.Equal(450, play.Table.prize);
     }
@@ -87,7 +87,7 @@ public sealed class GameBonusTests
     {
         var play = BankOf450(AdShowScript.ClosesAfter(1, withReward: true));
 
-        play.Answer(play.Dialog(), Settings.CANCEL_BUTTON);
+        play.Host.Answer(play.Host.Dialog(), Settings.CANCEL_BUTTON);
 
         Assert.Equal("main_menu", play.Host.Shown());
     }
@@ -97,10 +97,10 @@ public sealed class GameBonusTests
     {
         var play = BankOf450(AdShowScript.FailsToOpen);
 
-        play.Answer(play.Dialog(), Text(Bonus.DoubleButtonKey));
-        play.StepSeconds(2);
+        play.Host.Answer(play.Host.Dialog(), Text(Bonus.DoubleButtonKey));
+        play.Host.StepSeconds(2);
 
-        Assert.Equal(PrizeText("450"), play.Dialog().MessageText.Text);
+        Assert.Equal(PrizeText("450"), play.Host.Dialog().MessageText.Text);
     }
 
     [Theory]
@@ -112,16 +112,16 @@ public sealed class GameBonusTests
             ? GameBonusTable.Open(false, AdShowScript.ClosesAfter(1, withReward: true), Throw450)
             : BankOf450(AdShowScript.ClosesAfter(1, withReward: true), connectedAtBank: false);
 
-        var dialog = play.Dialog();
+        var dialog = play.Host.Dialog();
         Assert.Equal((Settings.MAIN_TITLE, Bonus.ConnectionMessage), (dialog.TitleText.Text, dialog.MessageText.Text));
         Assert.Equal([Settings.ACCEPT_BUTTON], dialog.ButtonTexts());
         Assert.False(Settings.CanDrop);
 
         play.Host.PressKey(Key.Escape);
-        play.StepSeconds(0.6);
-        Assert.Same(dialog, play.Dialog());
+        play.Host.StepSeconds(0.6);
+        Assert.Same(dialog, play.Host.Dialog());
 
-        play.Answer(dialog, Settings.ACCEPT_BUTTON);
+        play.Host.Answer(dialog, Settings.ACCEPT_BUTTON);
         Assert.Equal("main_menu", play.Host.Shown());
     }
 
@@ -129,15 +129,15 @@ public sealed class GameBonusTests
     public void A_vusk_ends_the_bonus_with_nothing_won()
     {
         var play = GameBonusTable.Open(true, null, OneThenBust);
-        play.Throw();
+        play.ThrowAgain();
         play.SetAside(1);
-        play.Host.Tap("Glass");
-        play.StepSeconds(VuskPause + 0.5 + 0.9);
-        Assert.Empty(play.Dialogs());
+        play.TapCup();
+        play.Host.StepSeconds(VuskPause + 0.5 + 0.9);
+        Assert.Empty(play.Host.Dialogs());
 
-        play.StepSeconds(0.2);
+        play.Host.StepSeconds(0.2);
 
-        var result = play.Dialog();
+        var result = play.Host.Dialog();
         Assert.Equal((Text(Bonus.NothingWonTitleKey), PrizeText("0")), (result.TitleText.Text, result.MessageText.Text));
     }
 
@@ -146,7 +146,7 @@ public sealed class GameBonusTests
     {
         var play = GameBonusTable.Open(true, null, 2, 2, 3, 3, 4, 4);
 
-        play.Throw();
+        play.ThrowAgain();
 
         Assert.Equal([2, 2, 3, 3, 4, 4], play.Table.Droping.Select(d => d.DiceNumber).Order());
         Assert.True(play.Table.CheckCombination());
@@ -155,7 +155,8 @@ public sealed class GameBonusTests
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(5, 1.5, 1505)]
-    [InlineData(Bonus.IdRandomRange - 1, 1e9, (int)((Bonus.IdRandomRange - 1 + 1_000_000_000_000L) % int.MaxValue))]
+    // 1e12 ms is far past int.MaxValue: the id wraps round instead of turning negative.
+    [InlineData(Bonus.IdRandomRange - 1, 1e9, 346362320)]
     public void Notification_ids_stay_non_negative_however_long_the_program_runs(int random, double seconds, int expected)
     {
         int id = GameBonusGameManager.GenerateId(random, seconds);

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
-using Vusk.Shell.Dialogs;
 using Vusk.Shell.Sound;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Art;
 using Vusk.Table.LevelBar;
-using Vusk.Tests.Platform;
+using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;
 
@@ -27,19 +26,19 @@ internal sealed class LevelBarStage
 
     public static LevelBarStage Open(int experience = 0, int level = 0, bool registered = false)
     {
-        var host = Stage.Start(root =>
+        var host = DialogsStage.Open(root =>
         {
             AudioScript.Make(root);
             var ui = new Node("Ui", root);
             ui.Add(new UiCanvas());
             ProgressScript.Make(ui, UiRect.At(Vector2.Zero, LevelBarSprites.BarWidth, LevelBarSprites.BarHeight, 84, 44));
-        }, (_, templates) => ShellTemplates.Register(templates));
-        Settings.Reset();
-        Settings.LANG = (int)Languages.Eng;
-        Settings.SetScore(experience * 10);
-        if (level > 0) host.Prefs.SetInt(Settings.LevelKey, level);
-        if (registered) Settings.PRIMARY_CODE = "7A31C9";
-        host.LoadScene(Stage.Name);
+        }, before: fresh =>
+        {
+            Settings.LANG = (int)Languages.Eng;
+            Settings.SetScore(experience * 10);
+            if (level > 0) fresh.Prefs.SetInt(Settings.LevelKey, level);
+            if (registered) Settings.PRIMARY_CODE = "7A31C9";
+        });
         host.StepFrames(1);
         var bar = ProgressScript.instance ?? throw new InvalidOperationException("The level bar did not start.");
         return new LevelBarStage(host, bar);

@@ -158,10 +158,11 @@ public sealed class LevelBarTests
     [Fact]
     public void The_solo_table_shows_the_level_bar_across_the_top_left_of_the_felt()
     {
-        var host = TestGame.Start();
-        Settings.SetScore(30000);
-        host.Prefs.SetInt(Settings.LevelKey, 2);
-        host.LoadScene("game");
+        var host = TestGame.Open("game", fresh =>
+        {
+            Settings.SetScore(30000);
+            fresh.Prefs.SetInt(Settings.LevelKey, 2);
+        });
         host.StepFrames(1);
 
         var bar = ProgressScript.instance;

@@ -2,8 +2,8 @@ using System.Globalization;
 using Vusk.Platform;
 using Vusk.Scenes;
 using Vusk.Shell;
-using Vusk.Shell.Dialogs;
 using Vusk.Table.ScoreCard;
+using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;
 
@@ -38,8 +38,6 @@ public sealed class ScoreCardNetworkTests
     private static string Row(ScoreNetwork card, int line) => card.Row(line).RoundScoreText.Text;
 
     private static string Badge(ScoreNetwork card, int line) => card.Badge(line).roundNumberText.Text;
-
-    private static int Dialogs(HeadlessHost host) => host.All<QuorvelDialog>().Count(d => d.IsVisible);
 
     [Theory]
     [InlineData("-1001;2300", "-1000", "2300")]
@@ -112,11 +110,11 @@ public sealed class ScoreCardNetworkTests
 
         card.OnMouseDown();
         card.OnMouseDown();
-        Assert.Equal(1, Dialogs(host));
+        Assert.Single(host.Dialogs());
 
         host.StepSeconds(1.5);
         card.OnMouseDown();
-        Assert.Equal(2, Dialogs(host));
+        Assert.Equal(2, host.Dialogs().Count);
     }
 
     [Fact]
@@ -130,7 +128,7 @@ public sealed class ScoreCardNetworkTests
         card.OnMouseDown();
 
         Assert.Null(Score.instance);
-        Assert.Equal(0, Dialogs(host));
+        Assert.Empty(host.Dialogs());
     }
 
     [Fact]

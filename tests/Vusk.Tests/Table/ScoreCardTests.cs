@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
-using Vusk.Shell.Dialogs;
 using Vusk.Table.Art;
 using Vusk.Table.ScoreCard;
 using Vusk.Tests.Shell;
@@ -35,7 +34,7 @@ public sealed class ScoreCardTests
         Assert.Empty(play.Table.Droping);
         Assert.Empty(play.Table.CurrentPlacedDrop);
         Assert.True(Settings.CanDrop);
-        Assert.Empty(play.Dialogs());
+        Assert.Empty(play.Host.Dialogs());
     }
 
     [Fact]
@@ -61,7 +60,7 @@ public sealed class ScoreCardTests
 
         play.Bank();
 
-        var dialog = play.Dialog();
+        var dialog = play.Host.Dialog();
         Assert.NotEmpty(Settings.POINTS_TITLE);
         Assert.Equal((Settings.POINTS_TITLE, Settings.POINTS_MESSAGE), (dialog.TitleText.Text, dialog.MessageText.Text));
         Assert.Equal([Settings.ACCEPT_BUTTON], dialog.ButtonTexts());
@@ -72,7 +71,7 @@ public sealed class ScoreCardTests
         play.Host.Tap(dialog.RowButton(Settings.ACCEPT_BUTTON).Node);
         play.Host.StepSeconds(0.6);
 
-        Assert.Empty(play.Dialogs());
+        Assert.Empty(play.Host.Dialogs());
         Assert.Equal(Faces(setAside).Length, play.Table.CurrentPlacedDrop.Count);
     }
 
@@ -85,7 +84,7 @@ public sealed class ScoreCardTests
 
         play.Bank();
 
-        Assert.Empty(play.Dialogs());
+        Assert.Empty(play.Host.Dialogs());
         Assert.Equal((1, 0), (Settings.RoundNumber, Settings.TotalScore));
     }
 
@@ -163,7 +162,7 @@ public sealed class ScoreCardTests
         play.SetAside(1);
 
         play.Table.PlusSix();
-        play.Host.StepSeconds(2.0);
+        play.Host.StepSeconds(SoloTable.ThrowSettles);
 
         Assert.Equal([5, 2, 3, 4, 6, 6], play.ThrownFaces());
         Assert.Empty(play.Table.CurrentPlacedMove);
@@ -184,7 +183,7 @@ public sealed class ScoreCardTests
         play.Bank();
 
         play.Table.Jocker();
-        play.Host.StepSeconds(2.0);
+        play.Host.StepSeconds(SoloTable.ThrowSettles);
 
         var joker = play.Table.Droping[0];
         Assert.Equal([0, 2, 2, 4, 6, 6], play.ThrownFaces());

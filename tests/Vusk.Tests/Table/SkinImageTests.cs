@@ -1,7 +1,7 @@
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Table.Skins;
-using Vusk.Tests.Platform;
+using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;
 
@@ -14,7 +14,7 @@ public sealed class SkinImageTests
     {
         UiImage? image = null;
         PlaceColorScript? script = null;
-        var host = Stage.Start(root =>
+        DialogsStage.Open(root =>
         {
             var canvas = new Node("Shop", root);
             canvas.Add(new UiCanvas());
@@ -22,10 +22,7 @@ public sealed class SkinImageTests
             node.Add(UiRect.Centered(72, 72));
             image = node.Add(new UiImage());
             script = node.Add(new PlaceColorScript { Face = 4 });
-        });
-        Settings.Reset();
-        Settings.DICE_COLOR = code;
-        host.LoadScene(Stage.Name);
+        }, before: _ => Settings.DICE_COLOR = code);
 
         Assert.Equal(sprite, image!.Sprite!.Name);
 

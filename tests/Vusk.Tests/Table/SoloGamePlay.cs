@@ -7,7 +7,7 @@ using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;
 
-/// <summary>The score card, the bank and the dialogs of the solo table, as one line each.</summary>
+/// <summary>The score card and the rounds of the solo table, and the texts its dialogs show, as one line each.</summary>
 internal static class SoloGamePlay
 {
     /// <summary>A throw with no scoring die waits this long before the round is lost or the untumbra is offered.</summary>
@@ -32,13 +32,6 @@ internal static class SoloGamePlay
 
     public static string Total(this SoloTable play) => play.Card().TotalText.Text;
 
-    /// <summary>Taps the bank button and lets the card answer it.</summary>
-    public static void Bank(this SoloTable play)
-    {
-        play.Host.Tap("BankButton");
-        play.Host.StepSeconds(0.1);
-    }
-
     /// <summary>Taps the bank button, then the cup, and waits for the next round's first throw to lie still.</summary>
     public static void BankAndThrow(this SoloTable play)
     {
@@ -46,28 +39,15 @@ internal static class SoloGamePlay
         play.ThrowAgain();
     }
 
-    /// <summary>Sets a 1 aside and throws the rest into a vusk; returns once the round is lost and the cup takes a tap.</summary>
+    /// <summary>
+    /// Sets a 1 aside and throws the rest into a vusk; returns once the round is lost (or the untumbra
+    /// offered) and the cup takes a tap.
+    /// </summary>
     public static void BustAfterOne(this SoloTable play)
     {
         play.SetAside(1);
         play.TapCup();
         play.Host.StepSeconds(VuskSettles);
-    }
-
-    /// <summary>The dialogs shown now, the newest last.</summary>
-    public static List<QuorvelDialog> Dialogs(this SoloTable play) => [.. play.Host.All<QuorvelDialog>().Where(d => d.IsVisible)];
-
-    public static QuorvelDialog Dialog(this SoloTable play) => Assert.Single(play.Dialogs());
-
-    /// <summary>A dialog stays in the way of the table until its close has finished and it is gone.</summary>
-    public const double DialogGone = 0.6;
-
-    /// <summary>Taps the dialog's button of that localized key once the dialog has grown in, and waits until the dialog is gone.</summary>
-    public static void Answer(this SoloTable play, QuorvelDialog dialog, string key)
-    {
-        play.Host.Settle();
-        play.Host.Tap(dialog.RowButton(Text(key)).Node);
-        play.Host.StepSeconds(DialogGone);
     }
 
     public static string[] ButtonTexts(this QuorvelDialog dialog) => [.. dialog.RowButtons().Select(b => b.Label?.Text ?? "")];

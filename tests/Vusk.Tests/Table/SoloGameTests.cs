@@ -25,10 +25,10 @@ public sealed class SoloGameTests
         play.TapCup();
 
         play.Host.StepSeconds(2.4);
-        Assert.Empty(play.Dialogs());
+        Assert.Empty(play.Host.Dialogs());
 
         play.Host.StepSeconds(0.15);
-        var offer = play.Dialog();
+        var offer = play.Host.Dialog();
         Assert.Equal((Settings.MAIN_TITLE, Text(LocalGameManagerBase.UnTumbraMessageKey)), (offer.TitleText.Text, offer.MessageText.Text));
         Assert.Equal([Text(LocalGameManagerBase.UnTumbraButtonKey), Text(LocalGameManagerBase.SkipButtonKey)], offer.ButtonTexts());
         Assert.Equal([bButtonType.WithTextPositiveButton, bButtonType.WithTextNegativeButton], offer.Buttons.Select(b => b.ButtonType));
@@ -39,7 +39,7 @@ public sealed class SoloGameTests
         play.Host.PressKey(Key.Escape);
         play.Host.StepSeconds(0.6);
 
-        Assert.Same(offer, play.Dialog());
+        Assert.Same(offer, play.Host.Dialog());
         Assert.False(Settings.CanDrop);
     }
 
@@ -57,7 +57,7 @@ public sealed class SoloGameTests
 
         play.Host.StepSeconds(0.15);
 
-        Assert.Empty(play.Dialogs());
+        Assert.Empty(play.Host.Dialogs());
         Assert.True(play.Shows(VuskTitle));
         Assert.Equal((VuskText, "0"), (play.Row(1), play.Total()));
         Assert.False(Settings.CanDrop);
@@ -73,7 +73,7 @@ public sealed class SoloGameTests
         play.Table.UnTumbraDialogPressed += () => pressed = true;
         play.BustAfterOne();
 
-        play.Answer(play.Dialog(), LocalGameManagerBase.UnTumbraButtonKey);
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.UnTumbraButtonKey));
 
         Assert.True(pressed);
         Assert.True(play.Table.WasUnTumbra);
@@ -88,7 +88,7 @@ public sealed class SoloGameTests
         play.SetAside(5);
         SoloTable.AssertAt(Settings.SecondLine[0], play.Placed(5).Node.Position);
         Assert.Equal((150, "150"), (play.Table.TotalDropPoints, play.Row(1)));
-        Assert.Empty(play.Dialogs());
+        Assert.Empty(play.Host.Dialogs());
         Assert.False(play.Shows(VuskTitle));
     }
 
@@ -99,7 +99,7 @@ public sealed class SoloGameTests
         play.BustAfterOne();
         var setAside = play.Table.CurrentPlacedMove.Single();
 
-        play.Answer(play.Dialog(), LocalGameManagerBase.SkipButtonKey);
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.SkipButtonKey));
 
         Assert.Equal((VuskText, "0"), (play.Row(1), play.Total()));
         Assert.Equal((true, true), (Settings.IsVusk, Settings.CanDrop));
@@ -111,7 +111,7 @@ public sealed class SoloGameTests
         Assert.Equal((2, 6), (Settings.RoundNumber, play.Table.Droping.Count));
         play.BustAfterOne();
 
-        Assert.Single(play.Dialogs());
+        Assert.Single(play.Host.Dialogs());
         Assert.False(play.Table.WasUnTumbra);
     }
 
@@ -136,10 +136,10 @@ public sealed class SoloGameTests
     {
         var play = SoloTable.Open(WithUnTumbraStock(1), Throws(OneThenBust, OneThenBust, Bust, OneThenBust));
         play.BustAfterOne();
-        play.Answer(play.Dialog(), LocalGameManagerBase.SkipButtonKey);
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.SkipButtonKey));
         play.ThrowAgain();
         play.BustAfterOne();
-        play.Answer(play.Dialog(), LocalGameManagerBase.UnTumbraButtonKey);
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.UnTumbraButtonKey));
 
         play.TapCup();
         play.Host.StepSeconds(VuskSettles);
@@ -177,11 +177,11 @@ public sealed class SoloGameTests
         (Settings.RoundNumber, Settings.TotalScore) = (10, 4200);
         play.BustAfterOne();
 
-        play.Answer(play.Dialog(), LocalGameManagerBase.SkipButtonKey);
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.SkipButtonKey));
 
         Assert.False(Settings.CanDrop);
         Assert.Equal((4200, 4200, 4200, 4200), Records());
-        play.Host.StepSeconds(0.9 - DialogGone);
+        play.Host.StepSeconds(0.9 - DialogsStage.DialogGone);
         Assert.Equal("game", play.Host.Shown());
         play.Host.StepSeconds(0.2);
         Assert.Equal("gameResult", play.Host.Shown());
@@ -228,16 +228,16 @@ public sealed class SoloGameTests
 
         play.Host.PressKey(Key.Escape);
         play.Host.Settle();
-        var ask = play.Dialog();
+        var ask = play.Host.Dialog();
         Assert.Equal((Text(LocalGameManagerBase.LeaveTitleKey), Text(LocalGameManagerBase.LeaveMessageKey)), (ask.TitleText.Text, ask.MessageText.Text));
         Assert.Equal([Text(LocalGameManagerBase.LeaveButtonKey), Text(LocalGameManagerBase.StayButtonKey)], ask.ButtonTexts());
-        play.Answer(ask, LocalGameManagerBase.StayButtonKey);
-        Assert.Empty(play.Dialogs());
+        play.Host.Answer(ask, Text(LocalGameManagerBase.StayButtonKey));
+        Assert.Empty(play.Host.Dialogs());
         Assert.Equal("game", play.Host.Shown());
 
         play.Host.PressKey(Key.Escape);
         play.Host.Settle();
-        play.Host.Tap(play.Dialog().RowButton(Text(LocalGameManagerBase.LeaveButtonKey)).Node);
+        play.Host.Tap(play.Host.Dialog().RowButton(Text(LocalGameManagerBase.LeaveButtonKey)).Node);
         play.Host.StepSeconds(0.25);
         Assert.Equal("game", play.Host.Shown());
         play.Host.StepSeconds(0.1);

@@ -6,6 +6,9 @@ namespace Vusk.Tests.Table;
 /// <summary>The mouse held down and moved across frames, as a player drags; points are canvas units (y down).</summary>
 internal static class SwipeGestures
 {
+    /// <summary>High on the felt, above where any die comes to rest, so the press that starts a drag there taps nothing.</summary>
+    public static readonly Vector2 FeltTop = new(700, 90);
+
     public static void Press(this HeadlessHost host, Vector2 at)
     {
         host.World.Input.Press(at);

@@ -1,8 +1,6 @@
 using Vusk.Platform;
-using Vusk.Shell;
-using Vusk.Shell.Dialogs;
 using Vusk.Table.Gestures;
-using Vusk.Tests.Platform;
+using Vusk.Tests.Shell;
 
 namespace Vusk.Tests.Table;
 
@@ -26,18 +24,8 @@ internal sealed class SwipeStage
 
     public static SwipeStage Open()
     {
-        var host = Start(root => new Node("Swipe", root).Add(new Swipe()));
+        var host = DialogsStage.Open(root => new Node("Swipe", root).Add(new Swipe()));
         host.StepFrames(1);
         return new SwipeStage(host, host.All<Swipe>().Single());
-    }
-
-    /// <summary>A fresh engine with the shell's templates whose stage <paramref name="build"/> makes, shown once <paramref name="before"/> has run.</summary>
-    public static HeadlessHost Start(Action<Node> build, Action? before = null)
-    {
-        var host = Stage.Start(build, (_, templates) => ShellTemplates.Register(templates));
-        Settings.Reset();
-        before?.Invoke();
-        host.LoadScene(Stage.Name);
-        return host;
     }
 }

@@ -3,14 +3,12 @@ using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Table.Gestures;
 using Vusk.Tests.Shell;
+using static Vusk.Tests.Table.SwipeGestures;
 
 namespace Vusk.Tests.Table;
 
 public sealed class SwipeTableTests
 {
-    // High on the felt, above where any die comes to rest, so the press that starts the drag taps nothing.
-    private static readonly Vector2 FeltTop = new(700, 90);
-
     [Fact]
     public void A_downward_swipe_sets_every_thrown_die_aside_the_last_first_a_twentieth_of_a_second_apart()
     {

@@ -149,7 +149,7 @@ public sealed class SwipeTests
     [Fact]
     public void With_swipes_off_the_detector_removes_its_object()
     {
-        var host = SwipeStage.Start(root => new Node("Swipe", root).Add(new Swipe()), () => Settings.IsSwipeEnabled = false);
+        var host = DialogsStage.Open(root => new Node("Swipe", root).Add(new Swipe()), before: _ => Settings.IsSwipeEnabled = false);
         host.StepFrames(1);
 
         Assert.Empty(host.All<Swipe>());
@@ -161,7 +161,7 @@ public sealed class SwipeTests
     [InlineData(false, false)]
     public void An_object_only_for_swipes_stays_only_while_swipes_are_on(bool enabled, bool stays)
     {
-        var host = SwipeStage.Start(root => new Node("SwipeHint", root).Add(new DisableSwipe()), () => Settings.IsSwipeEnabled = enabled);
+        var host = DialogsStage.Open(root => new Node("SwipeHint", root).Add(new DisableSwipe()), before: _ => Settings.IsSwipeEnabled = enabled);
         host.StepFrames(2);
 
         Assert.Equal(stays, host.World.SceneRoot.Children.Any(n => n.Name == "SwipeHint" && !n.IsDestroyed));

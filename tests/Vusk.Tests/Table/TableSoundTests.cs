@@ -1,25 +1,16 @@
-using Vusk.Platform;
-using Vusk.Scenes;
 using Vusk.Shell;
 using Vusk.Shell.Sound;
-using Vusk.Table.Local;
 
 namespace Vusk.Tests.Table;
 
 public sealed class TableSoundTests
 {
-    private static (HeadlessHost Host, GameManager Table) OpenWithSound(bool soundOn, params int[] faces)
+    private static SoloTable OpenWithSound(bool soundOn, params int[] faces) => SoloTable.Start(host =>
     {
-        var host = HeadlessHost.Start(GameSetup.Register);
-        Settings.Reset();
         AudioScript.Make(host.World.PersistentRoot);
         host.StepFrames(1);
         Settings.IsSound = soundOn;
-        host.LoadScene("game");
-        var table = host.All<GameManager>().Single();
-        table.realRandom = TestGame.Faces(faces);
-        return (host, table);
-    }
+    }, faces);
 
     [Fact]
     public void The_cup_rattles_while_it_shakes_and_the_dice_land_when_they_leave_it()

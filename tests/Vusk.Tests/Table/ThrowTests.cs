@@ -11,13 +11,7 @@ public sealed class ThrowTests
 {
     private const int Throws = 200;
 
-    private static GameManager OpenTable(int seed)
-    {
-        var host = TestGame.Open("game", seed);
-        var table = host.All<GameManager>().Single();
-        table.realRandom = TestGame.Faces(1, 2, 3, 4, 5, 6);
-        return table;
-    }
+    private static GameManager OpenTable(int seed) => SoloTable.StartSeeded(seed, 1, 2, 3, 4, 5, 6).Table;
 
     /// <summary>Where the preset of the die stands in the list of presets.</summary>
     private static int PresetIndex(IReadOnlyList<DirectionSpeedFriction> presets, DropDice die) =>

@@ -1,39 +1,27 @@
 using Vusk.Platform;
 using Vusk.Shell.Toasts;
-using Vusk.Table.Cups;
-using Vusk.Table.Dice;
 using Vusk.Table.Tutorial;
 
 namespace Vusk.Tests.Table;
 
 /// <summary>The lesson on the headless host, with the moves of a pupil as one line each.</summary>
-internal sealed class TutorialTable
+internal sealed class TutorialTable : LocalTable<TutorialGameManager>
 {
-    // A throw: 1 s of shake, then under 1 s of slide; the glow comes 2.5 s after the throw starts.
-    private const double ThrowSettles = 2.0;
     private const double HintsSettle = 0.5;
 
-    private TutorialTable(HeadlessHost host, TutorialGameManager table)
-    {
-        Host = host;
-        Table = table;
-    }
+    private TutorialTable(HeadlessHost host) : base(host) { }
 
-    public HeadlessHost Host { get; }
-    public TutorialGameManager Table { get; }
-    public Node Cup => Host.Find("Glass");
-    public ShakeScript Glass => Cup.Require<ShakeScript>();
     public SpriteRenderer Halo => Cup.Find("Oreol")!.Require<SpriteRenderer>();
+
+    // The lesson's next hint comes 0.1 s after a bank; wait past it.
+    protected override double BankSettles => 0.2;
 
     /// <summary>The lesson has just opened, with the loading overlay the start screen makes; random throws (from the free turn on) give <paramref name="faces"/>, cycling.</summary>
     public static TutorialTable Open(params int[] faces)
     {
-        var host = TestGame.Start();
-        Engine.Templates.Create(ToastTemplates.Overlay, host.World.PersistentRoot);
-        host.LoadScene("game_tutorial");
-        var table = host.All<TutorialGameManager>().Single();
-        if (faces.Length > 0) table.realRandom = TestGame.Faces(faces);
-        return new TutorialTable(host, table);
+        var lesson = new TutorialTable(TestGame.Open("game_tutorial", host => Engine.Templates.Create(ToastTemplates.Overlay, host.World.PersistentRoot)));
+        lesson.Table.realRandom = TestGame.Faces(faces);
+        return lesson;
     }
 
     /// <summary>Whether hint <paramref name="index"/> is on screen.</summary>
@@ -85,34 +73,7 @@ internal sealed class TutorialTable
         ThrowAgain();
     }
 
-    /// <summary>Taps the first thrown die of each face that is still on the table.</summary>
-    public void Tap(params int[] faces)
-    {
-        foreach (int face in faces) Host.Tap(Die(face).Node);
-    }
-
-    /// <summary>Taps the die of that face set aside from this throw.</summary>
-    public void Return(int face) => Host.Tap(Table.CurrentPlacedDrop.First(p => p.Dice.DiceNumber == face).Node);
-
     /// <summary>The glows lying under thrown dice of that face.</summary>
     public Node[] Glows(int face) =>
         [.. Host.World.Roots.SelectMany(r => r.Descendants()).Where(n => n.Name == $"Hightlight_{face}" && n.ActiveInHierarchy)];
-
-    public DropDice Die(int face) => Table.Droping.First(d => d.DiceNumber == face && d.IsVisible());
-
-    public void TapCup() => Host.Tap(Cup);
-
-    public void ThrowAgain()
-    {
-        TapCup();
-        Host.StepSeconds(ThrowSettles);
-    }
-
-    public void Bank()
-    {
-        Host.Tap("BankButton");
-        Host.StepSeconds(0.2);
-    }
-
-    public int[] ThrownFaces() => [.. Table.Droping.Select(d => d.DiceNumber)];
 }

@@ -1,18 +1,16 @@
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
-using Vusk.Shell.Dialogs;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Local;
 using Vusk.Table.ScoreCard;
 using Vusk.Tests.Shell;
+using static Vusk.Tests.Table.SwipeGestures;
 
 namespace Vusk.Tests.Table;
 
 public sealed class TutorialTests
 {
-    // High on the felt, above where any die comes to rest, so the press that starts the drag taps nothing.
-    private static readonly Vector2 FeltTop = new(700, 90);
     // Random throws from the free turn on: 5,5,5,6,2,3 (its first three faces are set to 5), then 2,3,4,6,2, a vusk.
     private static readonly int[] FreeTurnEndsInAVusk = [2, 3, 4, 6, 2, 3];
 
@@ -74,7 +72,7 @@ public sealed class TutorialTests
         lesson.Host.StepSeconds(3);
         Assert.Equal([13], lesson.ShownHints());
         Assert.Equal(6, lesson.Table.tutorial_drop_number);
-        Assert.False(QuorvelDialog_Canvas.instance is { HasOpenedDialog: true });
+        Assert.False(DialogsStage.DialogOpen);
         Assert.True(Settings.CanDrop);
 
         lesson.ThrowAgain();
@@ -346,10 +344,9 @@ public sealed class TutorialTests
 
         lesson.Host.PressKey(Key.Escape);
         lesson.Host.Settle();
-        var ask = Assert.Single(lesson.Host.All<QuorvelDialog>().Where(d => d.IsVisible));
+        var ask = lesson.Host.Dialog();
         Assert.Equal(SoloGamePlay.Text(LocalGameManagerBase.LeaveTitleKey), ask.TitleText.Text);
-        lesson.Host.Tap(ask.RowButton(SoloGamePlay.Text(LocalGameManagerBase.LeaveButtonKey)).Node);
-        lesson.Host.StepSeconds(0.4);
+        lesson.Host.Answer(ask, SoloGamePlay.Text(LocalGameManagerBase.LeaveButtonKey));
 
         Assert.Equal("main_menu", lesson.Host.World.Scenes.ActiveSceneName);
     }
