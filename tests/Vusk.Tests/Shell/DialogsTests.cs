@@ -205,6 +205,36 @@ public sealed class DialogsTests
         Assert.Same(dialog.Buttons[1].Button, dialog.RowButton("Leave"));
     }
 
+    [Theory]
+    [InlineData("shown on start")]
+    [InlineData("hidden on start")]
+    [InlineData("closed before start")]
+    public void A_starting_dialog_builds_its_button_row_once_and_keeps_it(string how)
+    {
+        var host = DialogsStage.Open();
+        int made = 0;
+        var shell = new TemplateRegistry();
+        DialogTemplate.Register(shell);
+        Engine.Templates.Register(DialogTemplate.PositiveButton, () =>
+        {
+            made++;
+            return shell.Create(DialogTemplate.PositiveButton);
+        });
+        var dialog = QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
+            .SetDestroyAfterClose(false)
+            .AddButton(bButtonType.WithTextPositiveButton, "Play", () => { });
+        if (how == "hidden on start") dialog.SetVisibleOnStart(false);
+        if (how == "closed before start") dialog.Close();
+        host.Settle();
+
+        Assert.Equal(1, made);
+        Assert.Equal(["Play"], dialog.ButtonsPanel.Children.Select(n => n.Require<QuorvelDialog_Button>().Label!.Text));
+        if (how == "shown on start") return;
+
+        dialog.Show(true);
+        Assert.Equal(["Play"], dialog.RowButtons().Select(b => b.Label!.Text));
+    }
+
     [Fact]
     public void An_action_given_its_record_changes_the_button_it_was_tapped_on()
     {
@@ -389,10 +419,5 @@ public sealed class DialogsTests
         {
             if (Engine.World.Input.KeyPressed(Key.Escape) && !DialogsStage.DialogOpen) Presses++;
         }
-    }
-
-    private sealed class TapCounter(Action onTap) : Component, ITapHandler
-    {
-        public void OnTap() => onTap();
     }
 }

@@ -258,9 +258,4 @@ public sealed class ToastsTests
         var ring = node.Add(new UiImage { Sprite = UiSprites.Spinner });
         return node.Add(new CircleProgressBarAnimate { bg = ring });
     }
-
-    private sealed class TapCounter(Action onTap) : Component, ITapHandler
-    {
-        public void OnTap() => onTap();
-    }
 }

@@ -18,25 +18,13 @@ public sealed class QuorvelDialog : Component
     public const double CloseCompletesAfterSeconds = 0.3;
     public const double DestroyAfterCloseSeconds = 0.2;
 
-    // Shared by every dialog, as the game has one look for icons and buttons.
-    private static QuorvelDialog_IconsConfig? iconConfig;
-    private static QuorvelDialog_ButtonsImageConfig? buttonImageConfig;
-
     private Routine? completion;
     private bool destroyPending;
     private long closedInFrame = -1;
 
-    public static QuorvelDialog_IconsConfig IconConfig
-    {
-        get => iconConfig ??= QuorvelDialog_IconsConfig.Default;
-        set => iconConfig = value;
-    }
-
-    public static QuorvelDialog_ButtonsImageConfig ButtonImageConfig
-    {
-        get => buttonImageConfig ??= QuorvelDialog_ButtonsImageConfig.Default;
-        set => buttonImageConfig = value;
-    }
+    // Shared by every dialog, as the game has one look for icons and buttons.
+    public static QuorvelDialog_IconsConfig IconConfig => QuorvelDialog_IconsConfig.Default;
+    public static QuorvelDialog_ButtonsImageConfig ButtonImageConfig => QuorvelDialog_ButtonsImageConfig.Default;
 
     /// <summary>Shown and not closing.</summary>
     public bool IsVisible { get; private set; } = true;
@@ -90,16 +78,19 @@ public sealed class QuorvelDialog : Component
 
     protected internal override void OnStart()
     {
-        _ = IconConfig;
-        _ = ButtonImageConfig;
         animator = Dialog.Get<Animator>() ?? Dialog.Add(new Animator());
         initialPosition = Node.LocalPosition;
-        started = true;
         UpdateDisplay();
+        // Set after the display, so the row is built once: by Show, or below.
+        started = true;
         // A dialog closed in the frame it was made is finishing that close, not opening.
-        if (closing) return;
-        if (VisibleOnStart) Show(true);
-        else Close(false, false);
+        if (!closing && VisibleOnStart)
+        {
+            Show(true);
+            return;
+        }
+        UpdateButtons();
+        if (!closing) Close(false, false);
     }
 
     protected internal override void OnUpdate()

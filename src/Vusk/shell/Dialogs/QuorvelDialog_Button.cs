@@ -49,8 +49,7 @@ public sealed class QuorvelDialog_Button : Component
         IsAnimateButton = data.IsAnimateButton;
         Node.Name = data.ButtonText;
         Button.Interactable = data.Interactable;
-        if (data.ButtonType is >= bButtonType.MenuButton and <= bButtonType.SendMailButton
-            && QuorvelDialog.ButtonImageConfig.For(data.ButtonType) is { } face)
+        if (QuorvelDialog.ButtonImageConfig.For(data.ButtonType) is { } face)
         {
             Image.Sprite = face;
             Button.NormalSprite = face;

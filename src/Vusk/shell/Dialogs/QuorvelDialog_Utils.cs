@@ -24,12 +24,4 @@ public static class QuorvelDialog_Utils
     /// <summary>The object of the scene's dialog canvas, made at the top of the scene when it has none.</summary>
     public static Node GetCanvasTransform() =>
         (QuorvelDialog_Canvas.instance ?? QuorvelDialog_Canvas.Make(Engine.World.SceneRoot)).Node;
-
-    /// <summary>The nearest component of type <typeparamref name="T"/> on the ancestors of <paramref name="node"/>.</summary>
-    public static T? FindParentOfType<T>(Node node) where T : class
-    {
-        for (var parent = node.Parent; parent is not null; parent = parent.Parent)
-            if (parent.Get<T>() is { } found) return found;
-        return null;
-    }
 }
