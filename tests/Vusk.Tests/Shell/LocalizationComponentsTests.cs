@@ -46,6 +46,28 @@ public sealed class LocalizationComponentsTests
         Assert.Equal(english, fixedLabel!.Text);
     }
 
+    [Fact]
+    public void A_following_rich_label_disabled_after_a_fresh_state_lets_go_of_the_manager_it_joined()
+    {
+        UiText? label = null;
+        var localizer = new LocalizeTMPro { Key = "exit", SubscribeLanguageCangedEvent = true };
+        Open((int)Languages.Eng, root =>
+        {
+            var canvas = new Node("Canvas", root);
+            canvas.Add(new UiCanvas());
+            label = Label(canvas, "Following", localizer);
+        });
+        string english = label!.Text;
+        var joined = LocalizeManager.instance;
+
+        Settings.Reset();
+        localizer.Enabled = false;
+        LocalizeManager.instance.ChangeLanguage(Languages.Ger);
+        joined.LoadLanguage();
+
+        Assert.Equal(english, label.Text);
+    }
+
     [Theory]
     [InlineData(2, "German")]
     [InlineData(7, null)]

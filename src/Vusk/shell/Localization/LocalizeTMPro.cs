@@ -5,6 +5,8 @@ namespace Vusk.Shell.Localization;
 /// <summary>Shows the text of <see cref="Key"/> on the rich interface text of its object, following language changes when asked to.</summary>
 public sealed class LocalizeTMPro : Component
 {
+    private readonly LanguageChangeSubscription languageChanges = new();
+
     public string Key { get; init; } = "";
     public bool SubscribeLanguageCangedEvent { get; init; }
 
@@ -12,13 +14,10 @@ public sealed class LocalizeTMPro : Component
 
     protected internal override void OnEnable()
     {
-        if (SubscribeLanguageCangedEvent) LocalizeManager.instance.LanguageChangedEvent += SetText;
+        if (SubscribeLanguageCangedEvent) languageChanges.Subscribe(SetText);
     }
 
-    protected internal override void OnDisable()
-    {
-        if (SubscribeLanguageCangedEvent) LocalizeManager.instance.LanguageChangedEvent -= SetText;
-    }
+    protected internal override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {
