@@ -60,6 +60,23 @@ public sealed class AdLayerTests
     }
 
     [Fact]
+    public void The_countdown_ticks_down_each_second_then_gives_way_to_the_check_mark()
+    {
+        var (host, _) = ShowAd(AdKind.Rewarded, 3);
+        var countdown = host.Find("Countdown").Require<UiText>();
+        var shown = new List<string> { countdown.Text };
+
+        for (int i = 0; i < 35; i++)
+        {
+            host.StepSeconds(0.1);
+            if (countdown.Text != shown[^1]) shown.Add(countdown.Text);
+        }
+
+        Assert.Equal(["3", "2", "1", ""], shown);
+        Assert.True(host.Find("Earned").ActiveSelf);
+    }
+
+    [Fact]
     public void The_countdown_shows_the_seconds_left()
     {
         var (host, _) = ShowAd(AdKind.Rewarded, 5);

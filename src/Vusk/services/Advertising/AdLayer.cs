@@ -15,6 +15,8 @@ public sealed class AdLayer : Component
     private UiText countdown = null!;
     private Node check = null!;
     private bool closed;
+    // The whole seconds the countdown shows; 0 once it has run out, -1 before the first refresh.
+    private int shownSeconds = -1;
 
     public AdKind Kind { get; init; }
     public double CountdownSeconds { get; init; }
@@ -23,7 +25,7 @@ public sealed class AdLayer : Component
     private static AdLayer? current;
 
     /// <summary>The advert on screen; one left from an engine that was started over reads as absent.</summary>
-    public static AdLayer? Current => current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World ? c : null;
+    public static AdLayer? Current => LiveInstance.Of(current);
 
     public double SecondsLeft => Math.Max(0, CountdownSeconds - (World.Time - openedAt));
     public bool Earned => Kind == AdKind.Rewarded && SecondsLeft <= 0;
@@ -92,7 +94,13 @@ public sealed class AdLayer : Component
     private void Refresh()
     {
         bool counting = Kind == AdKind.Rewarded && SecondsLeft > 0;
-        countdown.Text = counting ? Math.Ceiling(SecondsLeft).ToString(CultureInfo.InvariantCulture) : "";
+        int seconds = counting ? (int)Math.Ceiling(SecondsLeft) : 0;
+        // A new text only when the shown second changes, not every frame.
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            countdown.Text = counting ? seconds.ToString(CultureInfo.InvariantCulture) : "";
+        }
         check.SetActive(Kind == AdKind.Rewarded && !counting);
     }
 }

@@ -20,7 +20,10 @@ public sealed class ShowReclame : Component
     private const double RewardSettleSeconds = 1;
     private const double OverlayHoldSeconds = 0.5;
 
-    public static ShowReclame? instance;
+    private static ShowReclame? current;
+
+    /// <summary>The registered manager; one left from an engine that was started over reads as absent.</summary>
+    public static ShowReclame? instance => LiveInstance.Of(current);
 
     /// <summary>A game table was opened since the last interstitial.</summary>
     public static bool WasPlayingGame;
@@ -90,19 +93,19 @@ public sealed class ShowReclame : Component
     /// <summary>Forgets the registered manager and the game flag, as at the start of a process.</summary>
     internal static void Reset()
     {
-        instance = null;
+        current = null;
         WasPlayingGame = false;
     }
 
     protected internal override void OnCreate()
     {
         // A manager left by an engine that was started over went with its world.
-        if (instance is { } other && other != this && other.Node.World == Node.World)
+        if (instance is { } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        instance = this;
+        current = this;
         Node.KeepAcrossScenes();
         advertise_frequency = AdvertiseFrequencyStore.Read();
         StartRoutine(GetAdvertiseShowFrequency());
@@ -125,7 +128,7 @@ public sealed class ShowReclame : Component
 
     protected internal override void OnDisable()
     {
-        if (instance == this) instance = null;
+        if (ReferenceEquals(current, this)) current = null;
     }
 
     protected internal override void OnUpdate()

@@ -12,7 +12,7 @@ public sealed class QuorvelDialog_Canvas : Component
 
     // A canvas left from an earlier engine start (each test starts one) reads as absent.
     public static QuorvelDialog_Canvas? instance =>
-        current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World && c.IsActiveAndEnabled ? c : null;
+        LiveInstance.Of(current) is { IsActiveAndEnabled: true } c ? c : null;
 
     /// <summary>
     /// True while the canvas holds a dialog that is open or finishing its close (until it is

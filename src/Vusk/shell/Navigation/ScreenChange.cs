@@ -33,8 +33,5 @@ internal static class ScreenChange
     }
 
     /// <summary>Counts a screen change for the advertising rules; true when an interstitial shows for it.</summary>
-    public static bool AdvertShown() => Advertising() is { } ads && ads.ShowBool();
-
-    private static ShowReclame? Advertising() =>
-        ShowReclame.instance is { } ads && ads != null && ads.Node.World == Engine.World ? ads : null;
+    public static bool AdvertShown() => ShowReclame.instance is { } ads && ads.ShowBool();
 }

@@ -18,8 +18,7 @@ public sealed class AudioScript : Component
     // (each test starts one) belongs to a dead world and reads as absent.
     private static AudioScript? current;
 
-    public static AudioScript? instance =>
-        current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World ? c : null;
+    public static AudioScript? instance => LiveInstance.Of(current);
 
     public AudioSource src { get; private set; } = null!;
     public AudioSource src_fon { get; private set; } = null!;

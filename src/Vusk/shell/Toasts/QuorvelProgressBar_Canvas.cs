@@ -11,8 +11,7 @@ public sealed class QuorvelProgressBar_Canvas : Component
     private static QuorvelProgressBar_Canvas? current;
 
     // An overlay left from an earlier engine start (each test starts one) reads as absent.
-    public static QuorvelProgressBar_Canvas? instance =>
-        current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World ? c : null;
+    public static QuorvelProgressBar_Canvas? instance => LiveInstance.Of(current);
 
     /// <summary>The panel with the spinner and the message.</summary>
     public Node pb { get; init; } = null!;

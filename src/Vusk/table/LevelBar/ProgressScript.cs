@@ -34,8 +34,7 @@ public sealed class ProgressScript : Component
     private static ProgressScript? current;
 
     /// <summary>The bar of the shown table, from its start; callers test it before use.</summary>
-    public static ProgressScript? instance =>
-        current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World ? c : null;
+    public static ProgressScript? instance => LiveInstance.Of(current);
 
     // Set by the scene builder.
     public Sprite frontTexture { get; init; } = LevelBarSprites.Fill;

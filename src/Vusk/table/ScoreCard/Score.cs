@@ -34,7 +34,7 @@ public abstract class Score : Component, IUiPointerHandler
     /// <summary>The player's own card on the shown table.</summary>
     public static Score? instance
     {
-        get => current is { } c && c != null && Engine.IsRunning && c.Node.World == Engine.World ? c : null;
+        get => LiveInstance.Of(current);
         protected set => current = value;
     }
 
