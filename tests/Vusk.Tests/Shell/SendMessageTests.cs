@@ -3,6 +3,7 @@ using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Device;
 using Vusk.Shell.Messages;
+using Vusk.Shell.Navigation;
 using Vusk.Tests.Platform;
 
 namespace Vusk.Tests.Shell;
@@ -70,6 +71,19 @@ public sealed class SendMessageTests : IDisposable
             ],
             request.Parts.Select(p => (p.Name, p.Text)));
         Assert.NotEqual("", SendMessageUtil.AppVersion);
+    }
+
+    [Fact]
+    public void A_message_names_the_version_the_start_screen_shows()
+    {
+        var server = Serve("1");
+
+        Send();
+        StepUntilReported();
+
+        string sent = server.Requests.Single().Parts.Single(p => p.Name == "app_version").Text;
+        Assert.Equal(AppVersion.Version, sent);
+        Assert.DoesNotContain('+', sent);
     }
 
     [Theory]

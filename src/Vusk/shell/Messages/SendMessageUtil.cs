@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Vusk.Platform;
 using Vusk.Shell.Device;
@@ -34,11 +33,8 @@ public sealed class SendMessageUtil
     /// <summary>The overlay and toast of a message; tests put their own in.</summary>
     public IMessageFeedback? Feedback { get; set; } = new OverlayMessageFeedback();
 
-    /// <summary>The informational version of the game's build.</summary>
-    public static string AppVersion { get; } =
-        typeof(SendMessageUtil).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(SendMessageUtil).Assembly.GetName().Version?.ToString()
-        ?? "";
+    /// <summary>The game's version as the start screen shows it, so a message names the version the player saw.</summary>
+    public static string AppVersion => Navigation.AppVersion.Version;
 
     /// <summary>
     /// Starts one post and returns at once. <paramref name="onSent"/> is called once, on the
