@@ -25,7 +25,7 @@ public static class QuorvelDialog_Extended
     /// <summary>Sets the message; each backslash-n pair in it becomes a line break.</summary>
     public static QuorvelDialog SetMessageText(this QuorvelDialog dialog, string message)
     {
-        dialog.message = message.Replace("\\n", "\n", StringComparison.Ordinal);
+        dialog.message = RichText.Breaks(message);
         dialog.UpdateDisplay();
         return dialog;
     }

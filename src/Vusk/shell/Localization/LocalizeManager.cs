@@ -65,7 +65,7 @@ public sealed class LocalizeManager
     };
 
     /// <summary>Turns each backslash-n pair of a text into a line break, as every shown text does.</summary>
-    public static string ToLineBreaks(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
+    public static string ToLineBreaks(string text) => RichText.Breaks(text);
 
     /// <summary>The text of <paramref name="key"/> in the loaded language, or the empty text (with an error logged).</summary>
     public string GetValue(string key)
