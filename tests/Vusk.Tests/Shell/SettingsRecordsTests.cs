@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vusk.Platform;
 using Vusk.Shell;
 
 namespace Vusk.Tests.Shell;
@@ -181,6 +182,32 @@ public sealed class SettingsRecordsTests : FreshSettings
         Assert.Equal(record, Settings.MAX_RAITING);
         Assert.Equal(flags, Settings.NEW_RAITING_MAX);
         Assert.Equal(flags, Settings.POST_RAITING_MAX);
+    }
+
+    [Theory]
+    [InlineData(Settings.MaxRatingKey, Settings.NewMaxRatingKey, Settings.PostMaxRatingKey, null)]
+    [InlineData(Settings.MaxRatingWeekKey, Settings.NewMaxRatingWeekKey, Settings.PostMaxRatingWeekKey, Settings.WeekNumberKey)]
+    [InlineData(Settings.MaxRatingMonthKey, Settings.NewMaxRatingMonthKey, Settings.PostMaxRatingMonthKey, Settings.MonthNumberKey)]
+    public void A_raised_record_is_in_the_file_with_its_flags_once_written(string recordKey, string newKey, string postKey, string? numberKey)
+    {
+        string folder = Directory.CreateTempSubdirectory("vusk-records-").FullName;
+        string path = Path.Combine(folder, "preferences.json");
+        try
+        {
+            Engine.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()), Clock = Clock, Log = new RecordingLog() });
+
+            Settings.MAX_RAITING = 700;
+            Settings.MAX_RAITING_WEEK = 700;
+            Settings.MAX_RAITING_MONTH = 700;
+
+            var file = PreferenceStore.Open(path, new RecordingLog());
+            Assert.Equal((700, 1, 1), (file.GetInt(recordKey), file.GetInt(newKey), file.GetInt(postKey)));
+            if (numberKey is not null) Assert.True(file.HasKey(numberKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

@@ -45,30 +45,26 @@ public sealed class SplashScreenGameManager : Component
         if (prefs.HasKey(OldBlueBoughtKey)) SetIfAbsent(prefs, BlueBoughtKey);
         prefs.DeleteKey(ReloadBonusKey);
         prefs.DeleteKey(SinglePlayerKey);
+        WriteDefaults(prefs);
         prefs.Save();
     }
 
     protected internal override void OnStart()
     {
-        WriteDefaults();
-        var prefs = Engine.Prefs;
-        Settings.IsSound = prefs.GetInt(AudioScript.SoundKey) == 1;
-        Settings.IsMusic = prefs.GetInt(AudioScript.MusicKey) == 1;
-        Settings.IsNotificationSoundOn = prefs.GetInt(AudioScript.NotificationSoundKey) == 1;
+        // The sound object reads the sound and music switches itself as it starts.
+        Settings.IsNotificationSoundOn = Engine.Prefs.GetInt(AudioScript.NotificationSoundKey) == 1;
         SceneManagerUtils.Instance.LoadSceneAsync(Scenes.main_menu, MainMenuDelay(transferDuration, World.Time));
     }
 
-    private static void WriteDefaults()
+    private static void WriteDefaults(PreferenceStore prefs)
     {
-        var prefs = Engine.Prefs;
         if (!prefs.HasKey(AudioScript.SoundKey)) prefs.SetInt(AudioScript.SoundKey, 1);
         if (!prefs.HasKey(AudioScript.SoundVolumeKey)) prefs.SetFloat(AudioScript.SoundVolumeKey, DefaultVolume);
         if (!prefs.HasKey(AudioScript.MusicKey)) prefs.SetInt(AudioScript.MusicKey, 1);
         if (!prefs.HasKey(AudioScript.MusicVolumeKey)) prefs.SetFloat(AudioScript.MusicVolumeKey, DefaultVolume);
-        if (!prefs.HasKey(Settings.DiceColorKey)) Settings.DICE_COLOR = "RED";
-        if (!prefs.HasKey(Settings.GlassTypeKey)) Settings.GLASS_TYPE = "LEATHER";
+        if (!prefs.HasKey(Settings.DiceColorKey)) prefs.SetString(Settings.DiceColorKey, "RED");
+        if (!prefs.HasKey(Settings.GlassTypeKey)) prefs.SetString(Settings.GlassTypeKey, "LEATHER");
         if (!prefs.HasKey(AudioScript.NotificationSoundKey)) prefs.SetInt(AudioScript.NotificationSoundKey, 1);
-        prefs.Save();
     }
 
     private static void SetIfAbsent(PreferenceStore prefs, string key)

@@ -5,6 +5,7 @@ namespace Vusk.Shell;
 // Best solo-game totals: of all time, of the month and of the week. The month and week
 // records belong to the period whose number is stored beside them and start over at 0 when
 // the period changes. NEW_ flags wait for the result screen, POST_ flags for the game server.
+// A write that changes several keys sets them all and then saves once: a save writes the whole file.
 public static partial class Settings
 {
     public const string MaxRatingKey = "RAITING_MAX";
@@ -43,9 +44,10 @@ public static partial class Settings
         set
         {
             if (Prefs.GetInt(MaxRatingKey, 0) >= value) return;
-            SaveInt(MaxRatingKey, value);
-            NEW_RAITING_MAX = 1;
-            POST_RAITING_MAX = 1;
+            Prefs.SetInt(MaxRatingKey, value);
+            Prefs.SetInt(NewMaxRatingKey, 1);
+            Prefs.SetInt(PostMaxRatingKey, 1);
+            Prefs.Save();
         }
     }
 
@@ -148,10 +150,11 @@ public static partial class Settings
         if (!Prefs.HasKey(period.NumberKey)) StorePeriodNumber(period, current);
         if (Prefs.GetInt(period.NumberKey, 0) == current) return Prefs.GetInt(period.RecordKey, 0);
 
-        SaveInt(period.RecordKey, 0);
-        StorePeriodNumber(period, current);
-        SaveInt(period.NewKey, 0);
-        SaveInt(period.PostKey, 1);
+        Prefs.SetInt(period.RecordKey, 0);
+        Prefs.SetInt(period.NumberKey, current);
+        Prefs.SetInt(period.NewKey, 0);
+        Prefs.SetInt(period.PostKey, 1);
+        Prefs.Save();
         return 0;
     }
 
@@ -159,8 +162,9 @@ public static partial class Settings
     {
         if (ReadPeriodRecord(period) >= value) return;
         Prefs.SetInt(period.RecordKey, value);
-        SaveInt(period.NewKey, 1);
-        SaveInt(period.PostKey, 1);
+        Prefs.SetInt(period.NewKey, 1);
+        Prefs.SetInt(period.PostKey, 1);
+        Prefs.Save();
     }
 
     private static void StorePeriodNumber(Period period, int number)
@@ -173,7 +177,8 @@ public static partial class Settings
     {
         if (Prefs.GetInt(period.ServerNumberKey, 0) == count) return;
         Prefs.SetInt(period.ServerNumberKey, count);
-        SaveInt(period.RecordKey, 0);
-        SaveInt(period.PostKey, 0);
+        Prefs.SetInt(period.RecordKey, 0);
+        Prefs.SetInt(period.PostKey, 0);
+        Prefs.Save();
     }
 }
