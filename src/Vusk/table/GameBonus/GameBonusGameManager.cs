@@ -6,10 +6,8 @@ using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
-using Vusk.Shell.Sound;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Local;
-using Vusk.Table.ScoreCard;
 
 namespace Vusk.Table.GameBonus;
 
@@ -30,7 +28,6 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     public const int IdRandomRange = 1073741823;
 
     private const double StartDelay = 0.5, DialogDelay = 0.5, ResultDelaySeconds = 1;
-    private const double VuskPauseSeconds = 2.5, VuskTitleSeconds = 5;
     private const double WatchedToastDelay = 0.75, WatchedResultDelay = 1;
     // The advertising manager tells a watched video about a second after its close; later than that it was closed early.
     private const double ClosedUnwatchedDelay = 1.5;
@@ -46,14 +43,6 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     private bool videoWatched, videoOffered, resultShown;
     private ShowReclame? ads;
 
-    protected internal override void OnCreate()
-    {
-        instance = this;
-        ResetSettings();
-        Settings.USE_EXTRA_DICE = 1;
-        ShowReclame.WasPlayingGame = true;
-    }
-
     protected internal override void OnStart()
     {
         Settings.SHOULD_OPEN_BONUS_PANEL = true;
@@ -64,20 +53,14 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
             return;
         }
         CallLater(nameof(AllowDrop), StartDelay);
-        // Only a stock the player holds can be offered: a count below zero is none.
-        WasUnTumbra = !(Settings.MONEY_LOADED && Settings.GetExtraUnTumbra() > 0);
-        Glass.OnDropDice += DropDice;
-        Glass.OnPriseDrop += PriseDrop;
-        Glass.OnResetDice += NextDrop;
+        WasUnTumbra = !HoldsUnTumbra;
+        SubscribeToCup();
         SubscribeToSwipe();
     }
 
     /// <summary>The cup is ready: the player throws when ready.</summary>
     public void AllowDrop()
     {
-        ConfigurePlaces();
-        Settings.StartPosition = Glass.Node.LocalPosition with { Z = -1 };
-        diceScale = Glass.Node.LocalScale;
         OnEnableJocker(true);
         Settings.CanDrop = true;
     }
@@ -87,19 +70,9 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     public override void CreateDice(int CountDice)
     {
         ClearDropingDice();
-        if (Settings.IsJockerDrop) CountDice = 6;
-        int[] faces = realRandom.RollDice(CountDice);
-        if (IsTesting) faces = [.. TestFaces.Take(CountDice)];
-        if (Settings.IsJockerDrop) faces[0] = 0;
-        count_droped = CountDice;
-        CountFaces(faces);
-        if (CountDice == 6 && !Settings.IsJockerDrop && !CheckCombination())
-        {
-            faces[0] = 1;
-            CountFaces(faces);
-        }
-        var thrown = ThrowDice(faces);
-        jocker_dice = Settings.IsJockerDrop ? thrown[0] : null;
+        int[] faces = realRandom.RollDice(DiceToThrow(CountDice));
+        if (IsTesting) faces = [.. TestFaces.Take(faces.Length)];
+        Throw(faces, rescueSix: true);
     }
 
     /// <summary>The move was banked (or doubled): its points are the prize.</summary>
@@ -191,33 +164,12 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
             .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, ToMainMenu, true, false);
     }
 
-    /// <summary>The offer was declined: the move is lost.</summary>
-    public override void SkipUnTumbra()
-    {
-        base.SkipUnTumbra();
-        CallLater(nameof(ShowResultPrize), ResultDelaySeconds);
-        Settings.CanDrop = false;
-    }
+    // The bonus is one move: there is no next round for the joker to open.
+    protected override bool JockerAfterVusk => false;
 
-    /// <summary>As at the local tables, but a lost move ends the game.</summary>
-    public override IEnumerator Vusk()
+    /// <summary>A lost move (a vusk, or the untumbra offer declined) ends the bonus with nothing won.</summary>
+    protected override void RoundLost()
     {
-        if (!WasUnTumbra)
-        {
-            var offer = base.Vusk();
-            while (offer.MoveNext()) yield return offer.Current;
-            yield break;
-        }
-        yield return Wait.Seconds(VuskPauseSeconds);
-        AudioScript.instance?.PlayVuskSound();
-        Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
-        OnEnableJocker(false);
-        OnEnableSix(false);
-        ClearVuskTitle();
-        ShowVuskTitle();
-        CallLater(nameof(ClearVuskTitle), VuskTitleSeconds);
-        TotalMovePoints = 0;
-        yield return Wait.Seconds(0.5);
         Settings.CanDrop = false;
         CallLater(nameof(ShowResultPrize), ResultDelaySeconds);
     }

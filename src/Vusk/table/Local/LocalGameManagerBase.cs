@@ -1,5 +1,6 @@
 using System.Collections;
 using Vusk.Platform;
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Localization;
@@ -58,6 +59,21 @@ public abstract class LocalGameManagerBase : GameManagerBase
         protected set => maskedDropPoints = value * DropMask + DropOffset;
     }
 
+    /// <summary>A game of the player's own: the extras are switched back on, and leaving may show an advert.</summary>
+    protected internal override void OnCreate()
+    {
+        instance = this;
+        ResetSettings();
+        Settings.USE_EXTRA_DICE = 1;
+        ShowReclame.WasPlayingGame = true;
+    }
+
+    /// <summary>Whether the untumbra extra can be offered: only a stock the player holds counts, and a count below zero is none.</summary>
+    protected static bool HoldsUnTumbra => Settings.MONEY_LOADED && Settings.GetExtraUnTumbra() > 0;
+
+    /// <summary>Whether a lost round lights the joker for the first throw of the next one.</summary>
+    protected virtual bool JockerAfterVusk => true;
+
     public override void ResetSettings()
     {
         base.ResetSettings();
@@ -82,10 +98,36 @@ public abstract class LocalGameManagerBase : GameManagerBase
 
     public abstract void CreateDice(int diceCount);
 
+    /// <summary>A joker throw is always six dice.</summary>
+    protected static int DiceToThrow(int diceCount) => Settings.IsJockerDrop ? 6 : diceCount;
+
+    /// <summary>
+    /// Throws <paramref name="faces"/>, a joker throw with the joker (face 0) as its first die. With
+    /// <paramref name="rescueSix"/> six dice that would score nothing show a 1 first: a full throw never busts.
+    /// </summary>
+    protected void Throw(int[] faces, bool rescueSix)
+    {
+        if (Settings.IsJockerDrop) faces[0] = 0;
+        count_droped = faces.Length;
+        CountFaces(faces);
+        if (rescueSix && faces.Length == 6 && !Settings.IsJockerDrop && !CheckCombination())
+        {
+            faces[0] = 1;
+            CountFaces(faces);
+        }
+        var thrown = ThrowDice(faces);
+        jocker_dice = Settings.IsJockerDrop ? thrown[0] : null;
+    }
+
     /// <summary>The move is over: no points carried and no dice thrown or set aside.</summary>
     protected void ClearMove()
     {
         ClearPriseTitle();
+        ClearMoveDiceAndPoints();
+    }
+
+    private void ClearMoveDiceAndPoints()
+    {
         dropNumber = 0;
         TotalMovePoints = 0;
         TotalDropPoints = 0;
@@ -147,13 +189,8 @@ public abstract class LocalGameManagerBase : GameManagerBase
     {
         ClearVuskTitle();
         Settings.RoundNumber += 1;
-        EndDropMethod();
-        ClearDropingDice();
-        ClearCurrentPlacedDrop();
-        ClearCurrentPlacedMove();
-        dropNumber = 0;
-        TotalMovePoints = 0;
-        TotalDropPoints = 0;
+        // The prize flag stands: the cup picks its throw from it right after this.
+        ClearMoveDiceAndPoints();
         SetScore(0);
     }
 
@@ -187,8 +224,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
 
     /// <summary>
     /// The throw scored nothing. After a pause the untumbra extra is offered while it can be;
-    /// otherwise the round is lost, and the next tap on the cup starts the next round (or, in the
-    /// last round, the game ends).
+    /// otherwise the round is lost (<see cref="RoundLost"/>) half a second after the title shows.
     /// </summary>
     public virtual IEnumerator Vusk()
     {
@@ -200,18 +236,20 @@ public abstract class LocalGameManagerBase : GameManagerBase
             yield break;
         }
         Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
-        OnEnableJocker(true);
+        OnEnableJocker(JockerAfterVusk);
         OnEnableSix(false);
         ClearVuskTitle();
         ShowVuskTitle();
         TotalMovePoints = 0;
         CallLater(nameof(ClearVuskTitle), VuskTitleSeconds);
         yield return Wait.Seconds(0.5);
-        if (Settings.RoundNumber >= LastRound)
-        {
-            Settings.CanDrop = false;
-            ExitGame();
-        }
+        RoundLost();
+    }
+
+    /// <summary>The round is lost: the next tap on the cup starts the next round, or after the last round the game ends.</summary>
+    protected virtual void RoundLost()
+    {
+        if (Settings.RoundNumber >= LastRound) ExitGame();
         else Settings.CanDrop = true;
     }
 
@@ -233,19 +271,12 @@ public abstract class LocalGameManagerBase : GameManagerBase
     public override void SkipUnTumbra()
     {
         Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
-        Settings.CanDrop = true;
         OnEnableJocker(true);
         OnEnableSix(false);
-        foreach (var place in CurrentPlacedMove) place.Deactivate();
-        foreach (var dice in Droping) dice.Deactivate();
-        Droping = [];
-        CurrentPlacedMove = [];
-        CurrentPlacedDrop = [];
-        if (Settings.RoundNumber >= LastRound)
-        {
-            Settings.CanDrop = false;
-            ExitGame();
-        }
+        ClearDropingDice();
+        ClearCurrentPlacedDrop();
+        ClearCurrentPlacedMove();
+        RoundLost();
     }
 
     /// <summary>The joker's face was chosen: a die of that face shows up where the joker lay.</summary>
@@ -271,11 +302,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
             card.SetExtraDice(Score.DoubleExtra);
         }
         if (Settings.RoundNumber < LastRound) EndMoveMethod();
-        else
-        {
-            Settings.CanDrop = false;
-            ExitGame();
-        }
+        else ExitGame();
     }
 
     /// <summary>The plus-six extra: six fresh dice, the move's points kept.</summary>

@@ -56,6 +56,7 @@ public sealed class TutorialGameManager : LocalGameManagerBase
 
     public override bool AcceptsThrow => throwExpected || tutorial_drop_number >= 6;
 
+    // A lesson is not a game of the player's own: it leaves the extras switch alone and shows no advert after it.
     protected internal override void OnCreate()
     {
         instance = this;
@@ -132,20 +133,12 @@ public sealed class TutorialGameManager : LocalGameManagerBase
         StopRoutine(highlighting);
         highlighting = null;
         ClearDropingDice();
-        CountFaces([]);
-        count_droped = 0;
 
-        if (Settings.IsJockerDrop) diceCount = 6;
         int step = tutorial_drop_number;
-        int[] faces = step is >= 1 and <= 5 ? [.. ScriptedFaces[step - 1]] : realRandom.RollDice(diceCount);
+        int[] faces = step is >= 1 and <= 5 ? [.. ScriptedFaces[step - 1]] : realRandom.RollDice(DiceToThrow(diceCount));
         if (step == 6)
             for (int i = 0; i < Math.Min(3, faces.Length); i++) faces[i] = 5;
-        if (Settings.IsJockerDrop) faces[0] = 0;
-
-        var thrown = ThrowDice(faces);
-        jocker_dice = Settings.IsJockerDrop ? thrown[0] : null;
-        count_droped = faces.Length;
-        CountFaces(faces);
+        Throw(faces, rescueSix: false);
         if (step is >= 1 and <= 4) RemoveBoxColliders(AllowedFaces[step - 1]);
     }
 
@@ -282,10 +275,11 @@ public sealed class TutorialGameManager : LocalGameManagerBase
             CallLater(nameof(ClearVuskTitle), VuskTitleClearDelay);
         }
         else tutorial_drop_number = 6;
-        var vusk = base.Vusk();
-        while (vusk.MoveNext()) yield return vusk.Current;
-        if (Settings.RoundNumber > 2) Settings.CanDrop = false;
+        return base.Vusk();
     }
+
+    /// <summary>The vusk of step 5 leads to the free turn; the free turn's own vusk ends the lesson.</summary>
+    protected override void RoundLost() => Settings.CanDrop = tutorial_drop_number != 7;
 
     private static void RemoveGlow(DropDice dice)
     {
