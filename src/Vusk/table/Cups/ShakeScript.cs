@@ -25,7 +25,6 @@ public sealed class ShakeScript : BaseShakeScript
 
     private IEnumerator ShakeRoutine()
     {
-        Settings.CanDrop = false;
         if (Settings.IsVusk)
         {
             Settings.IsVusk = false;

@@ -53,7 +53,6 @@ public sealed class ExtraDices : Component, ITapHandler
         UpdateDices();
         SetActiveButton(false);
         if (GameManagerBase.instance is not { } registered) return;
-        IsUsed = Stock <= 0;
         Subscribe(registered);
     }
 
@@ -68,7 +67,6 @@ public sealed class ExtraDices : Component, ITapHandler
             SetActiveButton(false);
             Unsubscribe();
         }
-        if (table is not null) table.UpdateExtraDices -= UpdateDices;
     }
 
     public void SetActiveButton(bool isActive)
@@ -123,6 +121,7 @@ public sealed class ExtraDices : Component, ITapHandler
     private void Subscribe(GameManagerBase registered)
     {
         table = registered;
+        registered.UpdateExtraDices += UpdateDices;
         if (IsDoublePoints)
         {
             card = Score.instance;
