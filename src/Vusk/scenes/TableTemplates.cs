@@ -23,26 +23,13 @@ public static class TableTemplates
         for (int face = 1; face <= 6; face++)
         {
             int f = face;
-            templates.Register(DiceFactory.DropTemplate(f), () => ThrownDie(f));
+            templates.Register(DiceFactory.DropTemplate(f), () => ThrownDieTemplate.Build(DiceFactory.DropTemplate(f), f));
             templates.Register(DiceFactory.PlaceTemplate(f), () => PlacedDie(f));
         }
         // The joker die opens its face picker; it is made with the extra dice.
         JockerDieTemplate.Register(templates);
         templates.Register(GameManagerBase.PriseDropTitleTemplate, PrizeTitle);
         templates.Register(GameManagerBase.VuskTitleTemplate, VuskTitleNode);
-    }
-
-    private static Node ThrownDie(int face)
-    {
-        var node = new Node(DiceFactory.DropTemplate(face));
-        var shadowNode = new Node("Shadow", node) { LocalPosition = new Vector3(6, -8, 0) };
-        var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = SortingLayer.Dice, Order = 0 });
-        node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, face), Layer = SortingLayer.Dice, Order = 1 });
-        node.Add(new Animator());
-        node.Add(new TapCollider { Size = new Vector2(TableSprites.DieSize, TableSprites.DieSize) });
-        node.Add(new DiceColorScript { Face = face });
-        node.Add(new DropDice { DiceNumber = face, Shadow = shadow });
-        return node;
     }
 
     private static Node PlacedDie(int face)

@@ -3,7 +3,6 @@ using Vusk.Platform;
 using Vusk.Shell.Localization;
 using Vusk.Table.Art;
 using Vusk.Table.Dice;
-using Vusk.Table.Skins;
 
 namespace Vusk.Table.Extras;
 
@@ -41,14 +40,7 @@ public static class JockerDieTemplate
 
     public static Node Build()
     {
-        var node = new Node(DiceFactory.JockerTemplate);
-        var shadowNode = new Node("Shadow", node) { LocalPosition = new Vector3(6, -8, 0) };
-        var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = SortingLayer.Dice, Order = 0 });
-        node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, 0), Layer = SortingLayer.Dice, Order = 1 });
-        node.Add(new Animator());
-        node.Add(new TapCollider { Size = new Vector2(TableSprites.DieSize, TableSprites.DieSize) });
-        node.Add(new DiceColorScript { Face = 0 });
-        node.Add(new DropDice { DiceNumber = 0, Shadow = shadow });
+        var node = ThrownDieTemplate.Build(DiceFactory.JockerTemplate, 0);
 
         var image = new Node("FingerImage", node) { LocalPosition = FingerOffset };
         image.Add(new SpriteRenderer { Sprite = ExtraSprites.Finger, Layer = SortingLayer.Effects, Order = 30 });
