@@ -19,10 +19,8 @@ public sealed class JockerDialogScript : Component
 
     public int DiceNumber { get; private set; }
     public Animator anim { get; init; } = null!;
-    public UiToggleGroup toggleGroup { get; init; } = null!;
     public IReadOnlyList<UiToggle> toggles { get; init; } = [];
     public UiButton selectButton { get; init; } = null!;
-    public bool assignedToggleGroup { get; private set; }
     /// <summary>The face was reported; later presses of the confirm button do nothing.</summary>
     public bool confirmed { get; private set; }
 
@@ -44,11 +42,6 @@ public sealed class JockerDialogScript : Component
     private void DiceSelected(object? sender, int face)
     {
         if (sender is not JockerDialogDice dice || !toggles.Contains(dice.toggle)) return;
-        if (!assignedToggleGroup)
-        {
-            foreach (var toggle in toggles) toggle.Group = toggleGroup;
-            assignedToggleGroup = true;
-        }
         DiceNumber = face;
         if (!confirmed) selectButton.Node.SetActive(true);
     }

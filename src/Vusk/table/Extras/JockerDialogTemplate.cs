@@ -65,19 +65,18 @@ public static class JockerDialogTemplate
         var group = row.Add(new UiToggleGroup());
         string skin = DiceSkins.Resolve(Settings.DICE_COLOR);
         var toggles = new List<UiToggle>(6);
-        for (int face = 1; face <= 6; face++) toggles.Add(Face(row, skin, face));
+        for (int face = 1; face <= 6; face++) toggles.Add(Face(row, group, skin, face));
 
         root.Add(new JockerDialogScript
         {
             anim = anim,
-            toggleGroup = group,
             toggles = toggles,
             selectButton = ConfirmButton(panel),
         });
         return root;
     }
 
-    private static UiToggle Face(Node row, string skin, int face)
+    private static UiToggle Face(Node row, UiToggleGroup group, string skin, int face)
     {
         var node = new Node($"Face_{face}", row);
         node.Add(UiRect.Centered(FaceBox, FaceBox));
@@ -89,7 +88,7 @@ public static class JockerDialogTemplate
         var die = new Node("Die", node);
         die.Add(UiRect.Centered(TableSprites.DieSize, TableSprites.DieSize));
         die.Add(new UiImage { Sprite = TableSprites.Dice(skin, face), RaycastTarget = false });
-        var toggle = node.Add(new UiToggle { Graphic = ring });
+        var toggle = node.Add(new UiToggle { Group = group, Graphic = ring });
         node.Add(new JockerDialogDice { diceNumber = face });
         return toggle;
     }
