@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell.Art;
+using Vusk.Shell.Dialogs;
 using Vusk.Table.Art;
 
 namespace Vusk.Scenes;
@@ -53,7 +54,7 @@ internal static class MenuWidgets
         var node = new Node(name, parent);
         node.Add(rect);
         node.Add(new UiImage { Sprite = face, Slice = UiSprites.Border(face.Name) });
-        var button = node.Add(new UiButton { PressedSprite = Pressed(face) });
+        var button = node.Add(new UiButton { PressedSprite = QuorvelDialog_Button.PressedFace(face) });
         var label = Label(node, "Text", UiRect.Stretch(16, 8, 16, 14), "", textSize);
         return (node, button, label);
     }
@@ -63,12 +64,4 @@ internal static class MenuWidgets
 
     /// <summary>A dark face for the bars and the ways back.</summary>
     public static Sprite DarkFace => UiSprites.Button("dark");
-
-    private static Sprite? Pressed(Sprite face)
-    {
-        const string prefix = "ui/button_";
-        return face.Name.StartsWith(prefix, StringComparison.Ordinal)
-            ? UiSprites.ButtonPressed(face.Name[prefix.Length..])
-            : null;
-    }
 }

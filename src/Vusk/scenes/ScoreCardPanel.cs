@@ -53,7 +53,7 @@ internal static class ScoreCardPanel
         var canvas = new Node("CardCanvas", root);
         canvas.Add(new UiCanvas());
         // The felt again, darker, so the column reads as the table's edge rather than empty space.
-        Image(canvas, "CardColumn", UiRect.At(new(1, 0.5f), columnWidth, Platform.Canvas.Height), TableSprites.Felt, ColumnTint);
+        MenuWidgets.Image(canvas, "CardColumn", UiRect.At(new(1, 0.5f), columnWidth, Platform.Canvas.Height), TableSprites.Felt, ColumnTint);
 
         var card = new Node("ScoreCard", canvas) { LocalScale = new Vector3(Scale, Scale, 1) };
         card.Add(UiRect.Centered(Width, Height, columnCentreX));
@@ -65,10 +65,10 @@ internal static class ScoreCardPanel
         // change between the two costs the window a flush of its batch, and every text or picture
         // costs its share of the frame. So the ten strips (one picture), the highlight, the faint
         // round numbers (one picture) and the total's well come first, then the rows.
-        Image(panel, "RowBacks", UiRect.At(new(0.5f, 0), RowWidth, RowStep * Score.RowCount, 0, FirstRowTop), CardSprites.Rows, Rgba.White);
+        MenuWidgets.Image(panel, "RowBacks", UiRect.At(new(0.5f, 0), RowWidth, RowStep * Score.RowCount, 0, FirstRowTop), CardSprites.Rows, Rgba.White);
         var back = Sliced(panel, "CurrentScoreBack", RowRect(1), CardSprites.RowCurrent, CardSprites.RowBorder / Scale);
         // A round's number shows faintly until the round is played and its badge covers it.
-        Image(panel, "RoundNumbers", UiRect.At(new(0.5f, 0), BadgeSize, RowStep * Score.RowCount, BadgeX, FirstRowTop), CardSprites.RoundNumbers, Rgba.White);
+        MenuWidgets.Image(panel, "RoundNumbers", UiRect.At(new(0.5f, 0), BadgeSize, RowStep * Score.RowCount, BadgeX, FirstRowTop), CardSprites.RoundNumbers, Rgba.White);
         var total = Sliced(panel, "Total", UiRect.At(new(0.5f, 0), RowWidth, TotalHeight, 0, TotalTop), CardSprites.Total, CardSprites.TotalBorder / Scale);
         var label = Text(total, "TotalLabel", UiRect.Stretch(10, 0, RowWidth / 2, 0), "", 15, Secondary, TextAlign.Left);
         label.Node.Add(new LocalizeTextUI { Key = TotalKey });
@@ -109,7 +109,7 @@ internal static class ScoreCardPanel
         var scoreNode = new Node("Score", row);
         scoreNode.Add(UiRect.Centered(ScoreWidth, RowHeight, ScoreX));
         scoreNode.Add(new UiText { FontSize = 20, Color = Ink, Align = TextAlign.Right, Wrap = false });
-        var mark = Image(row, "VuskMark", UiRect.Centered(MarkSize, MarkSize, MarkX), CardSprites.VuskMark, Rgba.White);
+        var mark = MenuWidgets.Image(row, "VuskMark", UiRect.Centered(MarkSize, MarkSize, MarkX), CardSprites.VuskMark, Rgba.White);
         var text = scoreNode.Add(new RoundScoreScript { VuskMark = mark });
         return (text, roundNumber);
     }
@@ -120,13 +120,6 @@ internal static class ScoreCardPanel
         node.Add(rect);
         node.Add(new UiImage { Sprite = sprite, Slice = slice, RaycastTarget = false });
         return node;
-    }
-
-    private static UiImage Image(Node parent, string name, UiRect rect, Sprite sprite, Rgba color)
-    {
-        var node = new Node(name, parent);
-        node.Add(rect);
-        return node.Add(new UiImage { Sprite = sprite, Color = color, RaycastTarget = false });
     }
 
     // The card's texts stand on dark or gold ground and need no outline, which would cost eight more draws of every letter.
