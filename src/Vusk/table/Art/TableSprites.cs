@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Table.Skins;
 
 namespace Vusk.Table.Art;
 
@@ -7,7 +8,7 @@ namespace Vusk.Table.Art;
 /// pictures for these names; the names say what to draw:
 ///   "dice/{SKIN}/{face}"   a thrown die, faces 1-6 and 0 for the joker's blank face
 ///   "place/{SKIN}/{face}"  a die set aside, faces 1-6, smaller and flat
-///   "cup/{name}"           cup bodies, backs and halos (names in <see cref="CupSpriteNames"/>)
+///   "cup/{name}"           cup bodies, backs and halos (names in <see cref="CupSkins.SpriteNames"/>)
 /// </summary>
 public static class TableSprites
 {
@@ -21,25 +22,6 @@ public static class TableSprites
         "RED", "BLUE", "DARK_BLUE", "GREEN", "YELLOW", "WHITE", "WHITE_RED", "BLACK", "BLACK_RED",
         "BRITISH", "UKRAINE", "RUSSIA", "USA", "CANADA", "GERMANY", "BELORUSSIA", "FRANCE", "SPAIN",
         "PORTUGAL", "ICELAND", "AUSTRALIA",
-    ];
-
-    public static readonly IReadOnlyList<string> CupSpriteNames =
-    [
-        "LeatherFrontEng", "LeatherFrontUa", "LeatherBack", "OreolLeather",
-        "LeatherBlackFrontEng", "LeatherBlackFrontUa", "LeatherBlackBack", "OreolBlackLeather",
-        "LeatherBlackGoldFrontEng", "LeatherBlackGoldFrontUa", "LeatherBlackGoldBack",
-        "LeatherBrownFrontEng", "LeatherBrownFrontUa", "LeatherBrownBack",
-        "LeatherEl", "LeatherElBack", "OreolElLeather",
-        "LeatherDeer", "LeatherDeerBack",
-        "LeatherHelm", "LeatherHelmBack", "OreolHelmLeather",
-        "LeatherSkull", "LeatherSkullBack",
-        "LeatherEagle", "LeatherEagleBack",
-        "LeatherDragon", "LeatherDragonBack",
-        "LeatherBeer", "LeatherBeerBack",
-        "LeatherHorse", "LeatherHorseBack",
-        "SteelFrontEng", "SteelFrontUa", "SteelBack", "Oreol",
-        "SteelFrontEng_BLUE", "SteelFrontUa_BLUE", "SteelBack_BLUE", "Oreol_BLUE",
-        "GoldVipFront", "GoldVipBack", "Oreol_GoldVip",
     ];
 
     public static Sprite Felt { get; } = new("table/felt", 1382, 1080);
@@ -73,6 +55,6 @@ public static class TableSprites
             for (int face = 0; face <= 6; face++) yield return Dice(skin, face);
             for (int face = 1; face <= 6; face++) yield return Place(skin, face);
         }
-        foreach (var name in CupSpriteNames) yield return Cup(name);
+        foreach (var name in CupSkins.SpriteNames) yield return Cup(name);
     }
 }

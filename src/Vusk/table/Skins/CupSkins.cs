@@ -34,6 +34,10 @@ public static class CupSkins
 
     public static IEnumerable<string> Codes => Looks.Keys;
 
+    /// <summary>Every cup sprite some skin shows, each once.</summary>
+    public static IEnumerable<string> SpriteNames =>
+        Looks.Values.SelectMany(look => new[] { look.FrontEng, look.BackEng, look.FrontUa, look.BackUa, look.Oreol }).Distinct();
+
     public static CupLook Look(string? code) =>
         code is not null && Looks.TryGetValue(code, out var look) ? look : Looks[Default];
 }
