@@ -153,14 +153,14 @@ public abstract class GameManagerBase : Component
             CurrentPlacedDrop[i].Node.Position = places[i];
     }
 
-    /// <summary>Labels the dice of this throw: one long bracket for a straight (1001) or three pairs (750), else face by face.</summary>
+    /// <summary>
+    /// Labels the dice of this throw: one long bracket for a straight (1001) or three pairs (750), else face by face.
+    /// The dice lie as <see cref="SortDice"/> laid them, so their order is their order left to right.
+    /// </summary>
     public void SetScoreToPlaceDrop(int countScore)
     {
-        var ordered = countScore is DiceRules.StraightLabel or DiceRules.ThreePairsLabel
-            ? CurrentPlacedDrop
-            : [.. CurrentPlacedDrop.OrderBy(p => p.Node.Position.X)];
-        var labels = DiceRules.PlanLabels(ordered.Select(p => p.Dice.DiceNumber).ToList(), countScore);
-        for (int i = 0; i < ordered.Count; i++) ordered[i].Points.SetPoints(labels[i].Value, labels[i].Bracket);
+        var labels = DiceRules.PlanLabels(CurrentPlacedDrop.Select(p => p.Dice.DiceNumber).ToList(), countScore);
+        for (int i = 0; i < CurrentPlacedDrop.Count; i++) CurrentPlacedDrop[i].Points.SetPoints(labels[i].Value, labels[i].Bracket);
     }
 
     public List<Vector3> GetCurrentLinePlaces() => GetCurrentLinePlaces(dropNumber);
