@@ -2,6 +2,7 @@ using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Sound;
 using Vusk.Table.Core;
+using Vusk.Table.Scoring;
 using Vusk.Table.Skins;
 
 namespace Vusk.Table.Dice;
@@ -44,6 +45,8 @@ public sealed class PlaceDice : Component, ITapHandler
         AudioScript.instance?.PlayDropDiceSound();
         Node.SetActive(true);
         locked = false;
+        // A pooled die may come back with the label of its last use; the bracket it remembers would keep its next one silent.
+        Points.SetPoints(-1, ShowBracket.NONE);
     }
 
     public void Activate(string rivalDiceColor)
