@@ -41,8 +41,11 @@ public static class GameScene
 
     public static void Build(Node root) => Build<GameManager>(root);
 
-    /// <summary>The table with the turn machine <typeparamref name="TTable"/> pointed at its cup, markers and swipe; gives the machine and the card for a scene that adds to them.</summary>
-    internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root) where TTable : LocalGameManagerBase, new()
+    /// <summary>
+    /// The table with the turn machine <typeparamref name="TTable"/> pointed at its cup, markers and swipe; gives the machine and the card for a scene that adds to them.
+    /// Without <paramref name="extras"/> the table has no extras panel.
+    /// </summary>
+    internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root, bool extras = true) where TTable : LocalGameManagerBase, new()
     {
         new Node("Rim", root) { LocalPosition = FeltCentre }
             .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = SortingLayer.Background, Order = 0 });
@@ -68,7 +71,7 @@ public static class GameScene
             PrizeTitleOffset = new Vector3(-240, 600, 0),
         });
 
-        BuildExtras(root);
+        if (extras) BuildExtras(root);
         var hud = new Node("LevelBarCanvas", root);
         hud.Add(new UiCanvas());
         ProgressScript.Make(hud, UiRect.At(Vector2.Zero, LevelBarSprites.BarWidth, LevelBarSprites.BarHeight, LevelBarPosition.X, LevelBarPosition.Y));

@@ -9,9 +9,9 @@ using Vusk.Table.Tutorial;
 namespace Vusk.Scenes;
 
 /// <summary>
-/// The lesson: the solo table with its own turn machine and sixteen hints over it. The hints that
-/// wait for a tap dim the screen around what they talk about and take the tap anywhere; the
-/// others sit in the free strip of felt right of the dice and let every tap through.
+/// The lesson: the solo table without its extras, with its own turn machine and sixteen hints
+/// over it. The hints that wait for a tap dim the screen around what they talk about and take
+/// the tap anywhere; the others sit in the free strip of felt right of the dice and let every tap through.
 /// </summary>
 public static class TutorialScene
 {
@@ -57,7 +57,8 @@ public static class TutorialScene
 
     public static void Build(Node root)
     {
-        var (table, card) = GameScene.Build<TutorialGameManager>(root);
+        // A lesson must not spend the player's extras.
+        var (table, card) = GameScene.Build<TutorialGameManager>(root, extras: false);
         var canvas = new Node("TutorialCanvas", root);
         canvas.Add(new UiCanvas { SortOrder = HintCanvasOrder });
 
