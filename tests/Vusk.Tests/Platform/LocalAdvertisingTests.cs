@@ -43,8 +43,8 @@ public sealed class LocalAdvertisingTests
         clock.Advance(TimeSpan.FromSeconds(watchedSeconds));
         layer.Close();
 
+        // The reward and the close come in one posted action, so the close is the last word.
         AwaitJournal(expected.Length);
-        Thread.Sleep(50);
         Assert.Equal(expected, journal);
         Assert.False(layer.IsShowing);
     }
