@@ -3,28 +3,20 @@ using Raylib_cs;
 namespace Vusk.Desktop;
 
 /// <summary>
-/// Blend modes of the renderer. Sprite textures hold premultiplied colour, so bilinear
-/// filtering never darkens a soft edge; texts come straight from the font atlas. Either way
-/// the canvas stays opaque.
+/// Blend modes of the renderer and the painters. Sprite textures and the font atlas hold
+/// premultiplied colour, so bilinear filtering never darkens a soft edge.
 /// </summary>
 internal static class Blending
 {
     // OpenGL's blend factors and equation.
     public const int Zero = 0;
     public const int One = 1;
-    public const int SrcAlpha = 0x0302;
     public const int OneMinusSrcAlpha = 0x0303;
     public const int DstAlpha = 0x0304;
     private const int FuncAdd = 0x8006;
 
-    /// <summary>Straight colours drawn over the target, whose alpha accumulates coverage.</summary>
-    public static void BeginStraight() => Begin(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha);
-
     /// <summary>Premultiplied colours drawn over the target.</summary>
     public static void BeginPremultiplied() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-
-    /// <summary>Copies a straight-alpha picture into an empty target as premultiplied colour.</summary>
-    public static void BeginPremultiplyingCopy() => Begin(SrcAlpha, Zero, One, Zero);
 
     /// <summary>Sets custom factors; what was drawn before keeps the factors it was drawn with.</summary>
     public static void Begin(int srcRgb, int dstRgb, int srcAlpha, int dstAlpha)

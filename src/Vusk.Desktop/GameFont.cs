@@ -41,7 +41,23 @@ internal static class GameFont
         // A file Raylib cannot read silently gives back its built-in bitmap font.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Premultiply(font.Texture);
         return font;
+    }
+
+    /// <summary>Texts are drawn in premultiplied colour like the sprites, so the atlas is stored that way.</summary>
+    private static unsafe void Premultiply(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            // Rounded to nearest; the atlas is white, so its grey becomes its alpha.
+            var bytes = (byte*)image.Data;
+            for (long i = 0, n = 2L * image.Width * image.Height; i < n; i += 2) bytes[i] = (byte)((bytes[i] * bytes[i + 1] + 127) / 255);
+        }
+        else Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.UpdateTexture(atlas, image.Data);
+        Raylib.UnloadImage(image);
     }
 
     private static void AddRange(List<int> list, int first, int last)

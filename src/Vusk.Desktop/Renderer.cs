@@ -26,10 +26,7 @@ internal sealed class Renderer : IDisposable
     private readonly SpriteCache sprites;
     private readonly Font font;
     private readonly TextLayoutCache layouts;
-    private Mode mode;
     private Letterbox box;
-
-    private enum Mode { Unset, Sprites, Texts }
 
     public Renderer(Font font, ILog log)
     {
@@ -50,6 +47,8 @@ internal sealed class Renderer : IDisposable
         Scissor(whole);
         Raylib.DrawRectangle(whole.X, whole.Y, whole.Width, whole.Height, Room);
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0, box.Scale));
+        // Sprites and the font atlas are both premultiplied: one blend mode, so the batch is never cut between them.
+        Blending.BeginPremultiplied();
         RectangleF? clip = null;
         bool hidden = false;
         foreach (var c in commands)
@@ -67,7 +66,6 @@ internal sealed class Renderer : IDisposable
         }
         if (clip is not null) Scissor(whole);
         Raylib.EndBlendMode();
-        mode = Mode.Unset;
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
@@ -78,7 +76,6 @@ internal sealed class Renderer : IDisposable
     private void DrawSprite(in DrawCommand c)
     {
         if (c.Size.X <= 0 || c.Size.Y <= 0) return;
-        Use(Mode.Sprites);
         bool plain = c.Name.Length == 0;
         if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None)
         {
@@ -95,8 +92,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A round timer's sweep, a fan of triangles over the sprite or the plain colour.</summary>
     private void DrawRadial(in DrawCommand c, bool plain)
     {
-        uint texture = plain ? Rlgl.GetTextureIdDefault() : sprites.Get(c.Name).Id;
-        var textureSize = plain ? Vector2.One : sprites.Size(c.Name);
+        var (texture, textureSize) = Texture(c, plain);
         var color = Premultiplied(c.Color);
         var frame = new Frame(c.Position, c.Size, c.Rotation);
         Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
@@ -120,9 +116,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A sprite nine-sliced, filled from one side, or both; or a plain rectangle.</summary>
     private void DrawCells(in DrawCommand c, bool plain)
     {
-        // A plain rectangle is the default white texel stretched, drawn the same way as a sprite.
-        uint texture = plain ? Rlgl.GetTextureIdDefault() : sprites.Get(c.Name).Id;
-        var textureSize = plain ? Vector2.One : sprites.Size(c.Name);
+        var (texture, textureSize) = Texture(c, plain);
         var color = Premultiplied(c.Color);
         var frame = new Frame(c.Position, c.Size, c.Rotation);
         Span<SliceCell> cells = stackalloc SliceCell[NineSlice.MaxCells];
@@ -145,6 +139,14 @@ internal sealed class Renderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // A plain rectangle is the default white texel stretched, drawn the same way as a sprite.
+    private (uint Id, Vector2 Size) Texture(in DrawCommand c, bool plain)
+    {
+        if (plain) return (Rlgl.GetTextureIdDefault(), Vector2.One);
+        var texture = sprites.Get(c.Name);
+        return (texture.Id, new Vector2(texture.Width, texture.Height));
     }
 
     /// <summary>A box on the canvas: its centre, size and turn, for placing points given from its top left.</summary>
@@ -175,7 +177,6 @@ internal sealed class Renderer : IDisposable
     private void DrawText(in DrawCommand c)
     {
         if (c.FontSize < 1 && c.Runs is null) return;
-        Use(Mode.Texts);
         var boxSize = c.InBox ? c.Size : Vector2.Zero;
         float width = c.InBox && c.Wrap && boxSize.X > 0 ? boxSize.X : float.PositiveInfinity;
         var layout = layouts.Get(c.Name, c.FontSize, width, c.Runs);
@@ -185,7 +186,7 @@ internal sealed class Renderer : IDisposable
         float bold = 1 / box.Scale;
         if (c.Outline.A > 0)
         {
-            var edge = Straight(c.Outline);
+            var edge = Premultiplied(c.Outline);
             foreach (var line in layout.Lines)
             {
                 float left = corner.X + TextLayout.AlignX(c.Align, boxSize.X, line.Width);
@@ -209,7 +210,7 @@ internal sealed class Renderer : IDisposable
             foreach (var p in line.Pieces)
             {
                 if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
-                var fill = Straight(c.Runs is { } runs && p.Run < runs.Count ? runs[p.Run].Color : c.Color);
+                var fill = Premultiplied(c.Runs is { } runs && p.Run < runs.Count ? runs[p.Run].Color : c.Color);
                 var origin = new Vector2(-(left + p.X), -(top + p.Y));
                 Raylib.DrawTextPro(font, p.Text, c.Position, origin, c.Rotation, p.FontSize, 0, fill);
                 if (p.Bold) Raylib.DrawTextPro(font, p.Text, c.Position, origin - new Vector2(bold, 0), c.Rotation, p.FontSize, 0, fill);
@@ -217,18 +218,7 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    // Texts come from the font's straight-alpha atlas, sprites from premultiplied textures.
-    private void Use(Mode wanted)
-    {
-        if (mode == wanted) return;
-        if (wanted == Mode.Texts) Blending.BeginStraight();
-        else Blending.BeginPremultiplied();
-        mode = wanted;
-    }
-
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-
-    private static Color Straight(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static Color Premultiplied(Rgba c)
     {

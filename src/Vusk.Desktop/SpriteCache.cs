@@ -37,16 +37,10 @@ internal sealed class SpriteCache : IDisposable
     public void Prepare(IReadOnlyList<DrawCommand> commands)
     {
         foreach (var c in commands)
-            if (c.Kind == DrawKind.Sprite && c.Name.Length > 0 && !textures.ContainsKey(c.Name)) Paint(c.Name, c.Size);
+            if (c.Kind == DrawKind.Sprite && c.Size.X > 0 && c.Size.Y > 0 && c.Name.Length > 0 && !textures.ContainsKey(c.Name)) Paint(c.Name, c.Size);
     }
 
     public Texture2D Get(string name) => textures[name].Texture;
-
-    public Vector2 Size(string name)
-    {
-        var texture = textures[name].Texture;
-        return new Vector2(texture.Width, texture.Height);
-    }
 
     /// <summary>
     /// The painted corner size of a sliced sprite, in texels. A sprite that lists none is taken to
@@ -65,11 +59,9 @@ internal sealed class SpriteCache : IDisposable
         int width = Math.Clamp((int)MathF.Ceiling(size.X * Quality), 1, MaxSide);
         int height = Math.Clamp((int)MathF.Ceiling(size.Y * Quality), 1, MaxSide);
 
-        var straight = Raylib.LoadRenderTexture(width, height);
-        Raylib.BeginTextureMode(straight);
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Raylib's own alpha mode would square the alpha of a translucent stroke over an opaque one.
-        Blending.BeginStraight();
         try
         {
             ArtPainter.Paint(name, width, height, font);
@@ -81,20 +73,8 @@ internal sealed class SpriteCache : IDisposable
         }
         finally
         {
-            Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }
-
-        // The painter leaves straight alpha, as Raylib's own drawing does; the renderer wants it premultiplied.
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Blending.BeginPremultiplyingCopy();
-        Raylib.DrawTexturePro(straight.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(straight);
-
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures[name] = target;
     }

@@ -6,12 +6,12 @@ namespace Vusk.Desktop.Art;
 /// <summary>
 /// Paints a sprite at several times its size into a texture of our own, then folds it down into
 /// the caller's render target: the shapes come out smooth although Raylib draws them unfiltered.
-/// The texture holds premultiplied colour; the fold-down turns it back into the straight alpha
-/// that the renderer draws with.
+/// Both hold premultiplied colour, which the renderer draws with.
 /// </summary>
 internal static unsafe class Surface
 {
-    // Averages the scale x scale block of texels behind each target pixel, then undoes the premultiply.
+    // Averages the scale x scale block of texels behind each target pixel; the colour is capped at
+    // the coverage so that what is stored stays valid premultiplied colour.
     private const string ResolveCode = """
         #version 330
         in vec2 fragTexCoord;
@@ -28,7 +28,7 @@ internal static unsafe class Surface
                 for (int x = 0; x < scale; x++)
                     sum += texelFetch(texture0, origin + ivec2(x, y), 0);
             sum /= float(scale * scale);
-            finalColor = sum.a > 0.0 ? vec4(min(sum.rgb / sum.a, vec3(1.0)), sum.a) : vec4(0.0);
+            finalColor = vec4(min(sum.rgb, vec3(sum.a)), sum.a);
         }
         """;
 
