@@ -28,6 +28,7 @@ internal static class InputBridge
     public static void Feed(Input input, Letterbox box)
     {
         var pointer = box.ToCanvas(Raylib.GetMousePosition());
+        // Raylib keeps no queue of mouse buttons: a click pressed and released within one frame is lost.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Press(pointer);
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Release(pointer);
         else input.MovePointer(pointer);
@@ -35,11 +36,14 @@ internal static class InputBridge
         if (wheel != 0) input.Scroll(wheel);
 
         // The queue of pressed keys also holds a key pressed and released between two frames.
-        var pressed = new HashSet<KeyboardKey>();
-        for (int key = (int)Raylib.GetKeyPressed(); key != 0; key = (int)Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            foreach (var (from, to) in Keys)
+                if ((int)from == key) input.PressKey(to);
+        }
         foreach (var (from, to) in Keys)
         {
-            if (pressed.Contains(from) || Raylib.IsKeyPressed(from) || (Repeating.Contains(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+            if (Repeating.Contains(to) && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
             if (Raylib.IsKeyReleased(from)) input.ReleaseKey(to);
         }
 
