@@ -88,8 +88,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         int id = ++lastVoice;
         var voice = new Voice(clip, Math.Clamp(volume, 0f, 1f), loop);
-        voices[id] = voice;
-        if (Data(clip).Pcm.IsCompleted) Begin(id, voice);
+        // A failed clip's voice is not kept: it has nothing to play, and an unknown id reads as silent.
+        if (!Data(clip).Pcm.IsCompleted || Begin(voice)) voices[id] = voice;
         return id;
     }
 
@@ -131,14 +131,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return !Data(v.Clip).Failed;
     }
 
-    /// <summary>Feeds the music streams, starts voices whose clips have just been made, and lets go of ended ones.</summary>
+    /// <summary>Feeds the music streams, starts voices whose clips have just been made, and lets go of ended or failed ones.</summary>
     public void Update()
     {
-        foreach (var (id, v) in voices.ToList())
+        // Removing while enumerating is safe for a dictionary; nothing here adds a voice.
+        foreach (var (id, v) in voices)
         {
             if (!v.Begun)
             {
-                if (Data(v.Clip).Pcm.IsCompleted) Begin(id, v);
+                if (Data(v.Clip).Pcm.IsCompleted && !Begin(v)) voices.Remove(id);
             }
             else if (v.Music is { } music) Raylib.UpdateMusicStream(music);
             else if (v.Sound is { } sound && !v.Paused && !Raylib.IsSoundPlaying(sound)) StopVoice(id);
@@ -164,15 +165,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private void Begin(int id, Voice v)
+    /// <summary>Starts a voice whose clip is made; false when the clip failed and will never sound.</summary>
+    private bool Begin(Voice v)
     {
         if (v.Loop)
         {
-            if (!EnsureWav(v.Clip, out var data)) return;
+            if (!EnsureWav(v.Clip, out var data)) return false;
             Music music;
             // The literal is stored with a closing zero, as the C side wants.
             fixed (byte* type = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Wav, data.WavLength);
-            if (!Raylib.IsMusicValid(music)) { Fail(data, v.Clip, "its stream would not open"); return; }
+            if (!Raylib.IsMusicValid(music)) { Fail(data, v.Clip, "its stream would not open"); return false; }
             music.Looping = true;
             Raylib.SetMusicVolume(music, v.Volume);
             Raylib.PlayMusicStream(music);
@@ -181,14 +183,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         else
         {
-            if (Copies(v.Clip) is not { } copies) return;
+            if (Copies(v.Clip) is not { } copies) return false;
             var sound = Raylib.LoadSoundAlias(copies[0]);
             Raylib.SetSoundVolume(sound, v.Volume);
             Raylib.PlaySound(sound);
             if (v.Paused) Raylib.PauseSound(sound);
             v.Sound = sound;
         }
-        voices[id] = v;
+        return true;
     }
 
     private static void Unload(Voice v)
