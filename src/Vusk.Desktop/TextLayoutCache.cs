@@ -16,8 +16,6 @@ internal sealed class TextLayoutCache(Func<string, float, float> measure)
 
     private readonly Dictionary<Key, Entry> entries = [];
 
-    public int Count => entries.Count;
-
     /// <summary>The layout of <paramref name="text"/> (or of its rich <paramref name="runs"/>) at a width; infinite for no wrapping.</summary>
     public TextLayout Get(string text, float fontSize, float width, IReadOnlyList<TextRun>? runs)
     {

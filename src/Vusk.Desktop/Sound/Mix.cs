@@ -17,8 +17,6 @@ internal sealed class Mix
         this.wrap = wrap;
     }
 
-    public int Length => samples.Length;
-
     /// <summary>One decaying partial of a struck sound: frequency ratio, gain, decay time constant in seconds.</summary>
     public readonly record struct Partial(double Ratio, double Gain, double Decay);
 
