@@ -29,11 +29,7 @@ internal static class ExtraMarks
     private static void Lettering(string text, Vector2 centre, float size, Color rim, Font font)
     {
         using var field = GlyphField.Build(font, text);
-        const float Probe = 64f, SpacingShare = 0.02f;
-        var measured = field.Measure(text, Probe, Probe * SpacingShare);
-        float fontSize = Probe * Math.Min(size / Math.Max(measured.X, 1f), size * 0.95f / Math.Max(measured.Y, 1f));
-        float spacing = fontSize * SpacingShare;
-        var extent = field.Measure(text, fontSize, spacing);
+        var (fontSize, spacing, extent) = field.Fit(text, size, size * 0.95f, 0.02f);
         float texel = fontSize / Math.Max(font.BaseSize, 1);
         float outline = Math.Min(fontSize * 0.085f, texel * (GlyphField.Pad - 1));
         float bold = Math.Min(fontSize * 0.03f, texel * 2f);

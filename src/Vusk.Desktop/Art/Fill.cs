@@ -81,16 +81,26 @@ internal static class Fill
     /// </summary>
     public static void Soft(Func<float, Vector2[]> contourAt, float feather, Color color, int steps = 6)
     {
-        var previous = contourAt(-feather / 2f);
-        Convex(previous, color);
-        for (int i = 1; i <= steps; i++)
+        Convex(contourAt(-feather / 2f), color);
+        Bands(steps, i =>
         {
             float t = (float)i / steps;
-            var next = contourAt(-feather / 2f + feather * t);
-            float fadePrev = 1f - SmoothStep((float)(i - 1) / steps);
-            float fadeNext = 1f - SmoothStep(t);
-            Band(previous, Tone.Alpha(color, fadePrev), next, Tone.Alpha(color, fadeNext));
-            previous = next;
+            return (contourAt(-feather / 2f + feather * t), Tone.Alpha(color, 1f - SmoothStep(t)));
+        });
+    }
+
+    /// <summary>
+    /// The strips between the contours <paramref name="at"/> gives for 0 to <paramref name="steps"/>,
+    /// each in its own colour: a soft edge or a glow from grown copies of one shape.
+    /// </summary>
+    public static void Bands(int steps, Func<int, (Vector2[] Contour, Color Color)> at)
+    {
+        var (previous, previousColor) = at(0);
+        for (int i = 1; i <= steps; i++)
+        {
+            var (next, nextColor) = at(i);
+            Band(previous, previousColor, next, nextColor);
+            (previous, previousColor) = (next, nextColor);
         }
     }
 

@@ -94,6 +94,20 @@ internal sealed unsafe class GlyphField : IDisposable
     public Vector2 Measure(string text, float size, float spacing) => Raylib.MeasureTextEx(font, text, size, spacing);
 
     /// <summary>
+    /// The largest size at which the text, its letters spaced by <paramref name="spacingShare"/> of
+    /// the size, fits <paramref name="width"/> x <paramref name="height"/>; with that spacing and the text's extent.
+    /// </summary>
+    public (float Size, float Spacing, Vector2 Extent) Fit(string text, float width, float height, float spacingShare)
+    {
+        // Measured once at a probe size: the extent grows in proportion to the size.
+        const float probe = 64f;
+        var measured = Measure(text, probe, probe * spacingShare);
+        float size = probe * Math.Min(width / Math.Max(measured.X, 1f), height / Math.Max(measured.Y, 1f));
+        float spacing = size * spacingShare;
+        return (size, spacing, Measure(text, size, spacing));
+    }
+
+    /// <summary>
     /// Draws the text grown by <paramref name="grow"/> canvas units, rotated about
     /// <paramref name="origin"/>; <paramref name="shade"/> colours it from the top of the line (0) to its foot (1).
     /// </summary>

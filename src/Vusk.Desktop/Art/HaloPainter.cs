@@ -51,11 +51,7 @@ internal static class HaloPainter
         }
         alphas[0] = 0f;
         alphas[^1] = 0f;
-        for (int i = 0; i < radii.Count - 1; i++)
-        {
-            Fill.Band(Outline.Ellipse(centre, radii[i], radii[i], segments), Tone.Alpha(color, alphas[i]),
-                Outline.Ellipse(centre, radii[i + 1], radii[i + 1], segments), Tone.Alpha(color, alphas[i + 1]));
-        }
+        Fill.Bands(radii.Count - 1, i => (Outline.Ellipse(centre, radii[i], radii[i], segments), Tone.Alpha(color, alphas[i])));
     }
 
     private static void PaintSparkles(Vector2 centre, float ring, float size, Glow glow)

@@ -42,11 +42,7 @@ internal static class TitlePainter
     private static Rectangle Paint(Lettering look, int width, int height, Font font, float widthShare, float heightShare)
     {
         using var field = GlyphField.Build(font, look.Text);
-        const float probe = 64f, spacingShare = 0.05f;
-        var measured = field.Measure(look.Text, probe, probe * spacingShare);
-        float size = probe * Math.Min(width * widthShare / Math.Max(measured.X, 1f), height * heightShare / Math.Max(measured.Y, 1f));
-        float spacing = size * spacingShare;
-        var extent = field.Measure(look.Text, size, spacing);
+        var (size, spacing, extent) = field.Fit(look.Text, width * widthShare, height * heightShare, 0.05f);
         var centre = new Vector2(width / 2f, height / 2f);
         var origin = extent / 2f;
 

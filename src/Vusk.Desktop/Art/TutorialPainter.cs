@@ -81,18 +81,10 @@ internal static class TutorialPainter
     }
 
     /// <summary>Bands between <paramref name="box"/> grown from <paramref name="from"/> to <paramref name="to"/> units, coloured by the grow.</summary>
-    private static void Profile(Rectangle box, float radius, float from, float to, int steps, Func<float, Color> colorAt)
-    {
-        var previous = Outline.RoundRect(box, radius, from, perCorner: 16);
-        var previousColor = colorAt(from);
-        for (int i = 1; i <= steps; i++)
+    private static void Profile(Rectangle box, float radius, float from, float to, int steps, Func<float, Color> colorAt) =>
+        Fill.Bands(steps, i =>
         {
             float grow = from + (to - from) * i / steps;
-            var next = Outline.RoundRect(box, radius, grow, perCorner: 16);
-            var nextColor = colorAt(grow);
-            Fill.Band(previous, previousColor, next, nextColor);
-            previous = next;
-            previousColor = nextColor;
-        }
-    }
+            return (Outline.RoundRect(box, radius, grow, perCorner: 16), colorAt(grow));
+        });
 }

@@ -14,11 +14,7 @@ internal static class UiTitlePainter
     public static bool PaintTitle(int width, int height, Font font)
     {
         using var field = GlyphField.Build(font, Name);
-        const float Probe = 64f, SpacingShare = 0.09f;
-        var measured = field.Measure(Name, Probe, Probe * SpacingShare);
-        float size = Probe * Math.Min(width * 0.86f / Math.Max(measured.X, 1f), height * 0.7f / Math.Max(measured.Y, 1f));
-        float spacing = size * SpacingShare;
-        var extent = field.Measure(Name, size, spacing);
+        var (size, spacing, extent) = field.Fit(Name, width * 0.86f, height * 0.7f, 0.09f);
         var centre = new Vector2(width / 2f, height / 2f - height * 0.02f);
 
         void Letters(Vector2 offset, float grow, Func<float, Color> shade) =>
