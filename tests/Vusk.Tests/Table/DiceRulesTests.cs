@@ -123,7 +123,7 @@ public sealed class DiceRulesTests
     [InlineData("6", "?")]
     public void Labels_show_each_die_or_set_under_its_bracket(string facesByX, string expected)
     {
-        var labels = DiceRules.PlanLabels(Faces(facesByX));
+        var labels = DieLabels.PlanLabels(Faces(facesByX));
 
         Assert.Equal(expected, string.Join(' ', labels.Select(Describe)));
     }
@@ -138,8 +138,8 @@ public sealed class DiceRulesTests
     [InlineData(2000, "2000", false)]
     public void Label_text_reads_the_value_and_shifts_for_straight_and_three_pairs(int value, string text, bool shifted)
     {
-        Assert.Equal(text, DiceRules.LabelText(value));
-        Assert.Equal(shifted, DiceRules.IsLabelShifted(value));
+        Assert.Equal(text, DieLabels.LabelText(value));
+        Assert.Equal(shifted, DieLabels.IsLabelShifted(value));
     }
 
     private static int[] Faces(string faces) =>

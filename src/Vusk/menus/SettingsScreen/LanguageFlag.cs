@@ -20,13 +20,13 @@ public sealed class LanguageFlag : Component
         _ => "flag_en",
     });
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         languageChanges.Subscribe(Show);
         Show();
     }
 
-    protected internal override void OnDisable() => languageChanges.Unsubscribe();
+    protected override void OnDisable() => languageChanges.Unsubscribe();
 
     private void Show()
     {

@@ -22,16 +22,16 @@ public sealed class LanguageSelectButton : Component
     /// <summary>The chooser's dialog while it is open or closing.</summary>
     public QuorvelDialog? Dialog { get; private set; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Get<UiButton>()?.OnClick.AddListener(Press);
         label = Node.GetInChildren<UiText>(includeInactive: true);
         SetText();
     }
 
-    protected internal override void OnEnable() => languageChanges.Subscribe(SetText);
+    protected override void OnEnable() => languageChanges.Subscribe(SetText);
 
-    protected internal override void OnDisable() => languageChanges.Unsubscribe();
+    protected override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {

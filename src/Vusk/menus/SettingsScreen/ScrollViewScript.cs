@@ -20,13 +20,13 @@ public sealed class ScrollViewScript : Component, IUiPointerHandler, IUiScrollHa
 
     bool IUiPointerHandler.IsInteractable => true;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         front = Node.Children.Count > 0 ? Node.Child(0).Get<UiImage>() : null;
         Show(SoundControls.StoredVolume(Which));
     }
 
-    protected internal override void OnDisable() => SoundControls.SaveVolumes();
+    protected override void OnDisable() => SoundControls.SaveVolumes();
 
     public void OnPointerDown(Vector2 canvas) => SetAt(canvas);
     public void OnPointerUp(Vector2 canvas, bool inside) { }

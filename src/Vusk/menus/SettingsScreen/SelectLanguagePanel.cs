@@ -29,7 +29,7 @@ public sealed class SelectLanguagePanel : Component
         yield return (toggleRu, Languages.Ru);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         foreach (var (toggle, language) in Toggles()) toggle.SetIsOnWithoutNotify(language == Choice.Selected);
         // Only now, so showing the current language is not taken for a pick.

@@ -25,18 +25,18 @@ public sealed class SoundMusicButton : Component
 
     private SoundSwitch Switch => IsMusic ? SoundSwitch.Music : IsSoundNotification ? SoundSwitch.NotificationSound : SoundSwitch.Sound;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         SetText();
         Get<UiButton>()?.OnClick.AddListener(PressButtonUI);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (SubscribeLanguageCangedEvent) languageChanges.Subscribe(SetText);
     }
 
-    protected internal override void OnDisable() => languageChanges.Unsubscribe();
+    protected override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {

@@ -67,16 +67,16 @@ public sealed class AdLayer : Component
         return layer;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         current = this;
         openedAt = World.Time;
         Refresh();
     }
 
-    protected internal override void OnUpdate() => Refresh();
+    protected override void OnUpdate() => Refresh();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (current == this) current = null;
     }

@@ -97,7 +97,7 @@ public sealed class ShowReclame : Component
         WasPlayingGame = false;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // A manager left by an engine that was started over went with its world.
         if (instance is { } other && other != this)
@@ -111,7 +111,7 @@ public sealed class ShowReclame : Component
         StartRoutine(GetAdvertiseShowFrequency());
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var ids = AdvertisingIds.For(Settings.CurrentAppStore, IsTesing);
         (APP_ID, INTERSTITIAL_ID, REWARD_ID) = (ids.AppId, ids.InterstitialId, ids.RewardId);
@@ -126,12 +126,12 @@ public sealed class ShowReclame : Component
         });
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(current, this)) current = null;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         bool initialized, closed, failedToOpen, loadVideo, loadVideoLater, showBar, hideBar, loadInterstitial, loadInterstitialLater;
         lock (gate)

@@ -76,7 +76,7 @@ public sealed class QuorvelDialog : Component
     public static QuorvelDialog NewDialog(string templateName) =>
         QuorvelDialog_Utils.Instantiate(templateName).Require<QuorvelDialog>();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         animator = Dialog.Get<Animator>() ?? Dialog.Add(new Animator());
         initialPosition = Node.LocalPosition;
@@ -93,7 +93,7 @@ public sealed class QuorvelDialog : Component
         if (!closing) Close(false, false);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (World.Input.KeyPressed(Key.Escape) && IsCloseEscape && !closing) Close(true, true);
     }

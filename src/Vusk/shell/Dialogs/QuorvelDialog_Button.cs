@@ -33,7 +33,7 @@ public sealed class QuorvelDialog_Button : Component
     /// <summary>Raised after the record's own action on every tap.</summary>
     public UiEvent OnClicked { get; } = new();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         StartScale = Node.LocalScale;
         TopScale = StartScale * new Vector3(1.15f, 1.15f, 1);
@@ -76,7 +76,7 @@ public sealed class QuorvelDialog_Button : Component
         OnClicked.Invoke();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         bool held = IsAnimateButton && Button.Interactable && Button.IsPressed;
         if (held == swollen) return;
@@ -85,7 +85,7 @@ public sealed class QuorvelDialog_Button : Component
         scaling = StartRoutine(held ? Swell() : Settle());
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         swollen = false;
         Node.LocalScale = StartScale;

@@ -30,7 +30,7 @@ public sealed class QuorvelDialog_Canvas : Component
         return node.Add(new QuorvelDialog_Canvas());
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (instance is { } other && other != this)
         {
@@ -40,7 +40,7 @@ public sealed class QuorvelDialog_Canvas : Component
         current = this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(current, this)) current = null;
     }

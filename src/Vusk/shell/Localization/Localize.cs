@@ -11,7 +11,7 @@ public sealed class Localize : Component
     public Node? Object_ESP { get; init; }
     public Node? Object_RU { get; init; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Node?[] byLanguage = [Object_ENG, Object_UA, Object_GER, Object_ESP, Object_RU];
         int stored = Settings.LANG;

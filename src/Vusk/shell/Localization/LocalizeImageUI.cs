@@ -9,7 +9,7 @@ public sealed class LocalizeImageUI : Component
     public Sprite? SpriteUA { get; init; }
     public Sprite? SpriteRU { get; init; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (Get<UiImage>() is not { } image) return;
         image.Sprite = LocalizeManager.FromStored(Settings.LANG) switch

@@ -10,14 +10,14 @@ public sealed class LocalizeTMPro : Component
     public string Key { get; init; } = "";
     public bool SubscribeLanguageCangedEvent { get; init; }
 
-    protected internal override void OnStart() => SetText();
+    protected override void OnStart() => SetText();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (SubscribeLanguageCangedEvent) languageChanges.Subscribe(SetText);
     }
 
-    protected internal override void OnDisable() => languageChanges.Unsubscribe();
+    protected override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {

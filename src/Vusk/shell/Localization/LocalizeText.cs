@@ -7,7 +7,7 @@ public sealed class LocalizeText : Component
 {
     public string Key { get; init; } = "";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (Key.Length > 0) SetText(LocalizeManager.instance.GetValue(Key));
     }

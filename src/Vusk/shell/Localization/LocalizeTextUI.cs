@@ -7,7 +7,7 @@ public sealed class LocalizeTextUI : Component
 {
     public string Key { get; init; } = "";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (Get<UiText>() is { } text) text.Text = LocalizeManager.ToLineBreaks(LocalizeManager.instance.GetValue(Key));
     }

@@ -9,7 +9,7 @@ public sealed class AppVersion : Component
     /// <summary>The game's version as players see it, without the build's source revision.</summary>
     public static string Version { get; } = ReadVersion();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var label = Node.Get<UiText>() ?? Node.GetInChildren<UiText>(includeInactive: true);
         if (label is not null) label.Text = "ver. " + Version;

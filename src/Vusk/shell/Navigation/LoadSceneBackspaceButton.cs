@@ -12,13 +12,13 @@ public sealed class LoadSceneBackspaceButton : Component
     public string Key { get; init; } = MenuKey;
     public string LoadSceneName { get; init; } = nameof(Scenes.main_menu);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
         Get<UiButton>()?.OnClick.AddListener(Press);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (ScreenChange.BackKeyForScreen()) Press();
     }

@@ -21,18 +21,18 @@ public sealed class LoadSceneButton : Component
     public bool IsRiskCheckBet { get; init; }
     public bool IsDuelCheckBet { get; init; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         SetText();
         Get<UiButton>()?.OnClick.AddListener(Press);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (SubscribeLanguageCangedEvent) languageChanges.Subscribe(SetText);
     }
 
-    protected internal override void OnDisable() => languageChanges.Unsubscribe();
+    protected override void OnDisable() => languageChanges.Unsubscribe();
 
     public void SetText()
     {

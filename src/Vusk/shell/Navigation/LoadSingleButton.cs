@@ -9,7 +9,7 @@ public sealed class LoadSingleButton : Component
     public UiText? ButtonTextObject { get; init; }
     public string Key { get; init; } = "";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
         Get<UiButton>()?.OnClick.AddListener(Press);

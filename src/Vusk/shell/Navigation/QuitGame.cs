@@ -12,13 +12,13 @@ public sealed class QuitGame : Component
     /// <summary>The key of the child label's text.</summary>
     public string Key { get; init; } = ExitKey;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (Node.GetInChildren<UiText>() is { } label) label.Text = LocalizeManager.instance.GetValue(Key);
     }
 
     // A back key over a dialog or the overlay belongs to them: the dialog closes itself on it.
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (ScreenChange.BackKeyForScreen()) ShowQuitDialog();
     }

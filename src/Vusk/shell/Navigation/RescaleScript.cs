@@ -8,7 +8,7 @@ public sealed class RescaleScript : Component
     public const float WideRatio = 1.72f;
     public const float WideHeightFactor = 0.98f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var screen = World.ScreenSize;
         // Single precision, as the ratio is compared on every platform.

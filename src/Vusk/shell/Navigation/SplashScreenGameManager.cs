@@ -34,7 +34,7 @@ public sealed class SplashScreenGameManager : Component
         return delay < 0 ? LateDelay : delay;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Engine.Log.Enabled = isEngineLogging;
         var prefs = Engine.Prefs;
@@ -49,7 +49,7 @@ public sealed class SplashScreenGameManager : Component
         prefs.Save();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         // The sound object reads the sound and music switches itself as it starts.
         Settings.IsNotificationSoundOn = Engine.Prefs.GetInt(AudioScript.NotificationSoundKey) == 1;

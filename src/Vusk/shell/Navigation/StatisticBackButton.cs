@@ -14,13 +14,13 @@ public sealed class StatisticBackButton : Component
     public string Key { get; init; } = "";
     public AudioClip? PressClip { get; init; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.ToLineBreaks(LocalizeManager.instance.GetValue(Key));
         Get<UiButton>()?.OnClick.AddListener(Press);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (ScreenChange.BackKeyForScreen()) Press();
     }

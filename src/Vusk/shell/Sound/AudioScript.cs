@@ -41,7 +41,7 @@ public sealed class AudioScript : Component
         return node.Add(new AudioScript());
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Node.KeepAcrossScenes();
         var sources = Node.GetAll<AudioSource>().ToList();
@@ -50,7 +50,7 @@ public sealed class AudioScript : Component
         src_fon = sources[1];
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (instance is not null)
         {
@@ -70,7 +70,7 @@ public sealed class AudioScript : Component
         else TurnMusicOff();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(current, this)) current = null;
     }

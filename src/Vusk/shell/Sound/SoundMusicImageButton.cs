@@ -19,7 +19,7 @@ public sealed class SoundMusicImageButton : Component, ITapHandler
 
     private SoundSwitch Switch => IsMusic ? SoundSwitch.Music : SoundSwitch.Sound;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         button = Get<UiButton>();
         button?.OnClick.AddListener(PressButton);

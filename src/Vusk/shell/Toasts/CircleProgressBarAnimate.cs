@@ -24,7 +24,7 @@ public sealed class CircleProgressBarAnimate : Component
     /// <summary>False while the ring empties.</summary>
     public bool IsFilling => clockwise;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         clockwise = true;
         fill = 0;

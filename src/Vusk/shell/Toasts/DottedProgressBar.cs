@@ -17,7 +17,7 @@ public sealed class DottedProgressBar : Component
 
     private IEnumerable<UiImage> Dots => [FirstSprite, SecondSprite, ThirdSprite, FourthSprite];
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         currentTime = 0;
         currentSquare = 0;
@@ -25,7 +25,7 @@ public sealed class DottedProgressBar : Component
     }
 
     // The first dot stays lit for two periods after activation: the first switch lights it again.
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         if (currentTime >= timeSwitch)
         {

@@ -7,7 +7,7 @@ public sealed class HideProgressBar : Component
 {
     public const double DelaySeconds = 0.1;
 
-    protected internal override void OnStart() => CallLater(nameof(Hide), DelaySeconds);
+    protected override void OnStart() => CallLater(nameof(Hide), DelaySeconds);
 
     private void Hide() => QuorvelProgressBarManager.HideProgressBar();
 }

@@ -21,7 +21,7 @@ public sealed class QuorvelProgressBar_Canvas : Component
     /// <summary>Screens ignore the back key while this is set.</summary>
     public bool IsShowing { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (instance is { } other && other != this)
         {
@@ -33,7 +33,7 @@ public sealed class QuorvelProgressBar_Canvas : Component
         Node.Parent = World.PersistentRoot;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(current, this)) current = null;
     }

@@ -45,7 +45,7 @@ public sealed class QuorvelToast : Component
         private set => Node.Require<UiRect>().AnchoredPosition = new Vector2(value.X, -value.Y);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         top_bound_units = 0.9f * Canvas.Height / 2;
         targetPosition = Position with { Y = top_bound_units };
@@ -54,7 +54,7 @@ public sealed class QuorvelToast : Component
         StartRoutine(Fade());
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         var position = Position;
         var toTarget = targetPosition - position;

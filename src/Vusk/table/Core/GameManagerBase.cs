@@ -126,7 +126,7 @@ public abstract class GameManagerBase : Component
         {
             foreach (var p in CurrentPlacedDrop) p.SetLight(true);
             RisePriseDrop();
-            SetScoreToPlaceDrop(score.LabelScore);
+            SetScoreToPlaceDrop(DieLabels.LabelScore(score));
             return score.Points;
         }
         foreach (var p in CurrentPlacedDrop)
@@ -159,7 +159,7 @@ public abstract class GameManagerBase : Component
     /// </summary>
     public void SetScoreToPlaceDrop(int countScore)
     {
-        var labels = DiceRules.PlanLabels(CurrentPlacedDrop.Select(p => p.Dice.DiceNumber).ToList(), countScore);
+        var labels = DieLabels.PlanLabels(CurrentPlacedDrop.Select(p => p.Dice.DiceNumber).ToList(), countScore);
         for (int i = 0; i < CurrentPlacedDrop.Count; i++) CurrentPlacedDrop[i].Points.SetPoints(labels[i].Value, labels[i].Bracket);
     }
 

@@ -10,7 +10,7 @@ public sealed class PriseDropTitleScript : Component
     public AudioClip PrizeDropAudio { get; init; } = GameSounds.PrizeDrop;
     private Animator anim = null!;
 
-    protected internal override void OnCreate() => anim = Node.Require<Animator>();
+    protected override void OnCreate() => anim = Node.Require<Animator>();
 
     public void Show()
     {

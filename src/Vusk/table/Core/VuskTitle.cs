@@ -8,7 +8,7 @@ public sealed class VuskTitle : Component
     public const string ShowState = "VuskAnimation";
     private Animator anim = null!;
 
-    protected internal override void OnCreate() => anim = Node.Require<Animator>();
+    protected override void OnCreate() => anim = Node.Require<Animator>();
 
     public void Show()
     {

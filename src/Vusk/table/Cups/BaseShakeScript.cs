@@ -25,7 +25,7 @@ public abstract class BaseShakeScript : Component, ITapHandler
     public AudioClip DropClip { get; init; } = GameSounds.DiceLanding;
     protected Animator? anim { get; private set; }
 
-    protected internal override void OnCreate() => anim = Get<Animator>();
+    protected override void OnCreate() => anim = Get<Animator>();
 
     public void OnTap() => OnMouseDown();
 

@@ -11,9 +11,9 @@ public sealed class NetworkShakeScript : BaseShakeScript
     public override event Action? OnPriseDrop;
     public override event Action? OnResetDice;
 
-    protected internal override void OnStart() => instance = this;
+    protected override void OnStart() => instance = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (instance == this) instance = null;
     }

@@ -9,13 +9,13 @@ public sealed class ShowOreol : Component
 {
     public SpriteRenderer Oreol { get; init; } = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Settings.CanDropChanged += CheckShowOreol;
         Settings.IsYoutMoveChanged += CheckShowOreol;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Settings.CanDropChanged -= CheckShowOreol;
         Settings.IsYoutMoveChanged -= CheckShowOreol;

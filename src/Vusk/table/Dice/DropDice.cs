@@ -47,7 +47,7 @@ public sealed class DropDice : Component, ITapHandler
     public Vector3 endPosition { get; private set; }
     public bool wasDirectionChanged { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         anim = Node.Require<Animator>();
         sr = Node.Require<SpriteRenderer>();
@@ -75,7 +75,7 @@ public sealed class DropDice : Component, ITapHandler
         anim.SetInteger(DiceAnimations.DropParameter, 1);
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         if (!drop) return;
         var position = Node.LocalPosition;

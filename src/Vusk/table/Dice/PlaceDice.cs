@@ -20,7 +20,7 @@ public sealed class PlaceDice : Component, ITapHandler
     public bool locked { get; private set; }
     public int Face => lightColorScript.Face;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         sr = Node.Require<SpriteRenderer>();
         lightColorScript = Node.Require<PlaceColorScript>();

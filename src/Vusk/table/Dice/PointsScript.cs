@@ -27,8 +27,8 @@ public sealed class PointsScript : Component
             label.LocalPosition = Vector3.Zero;
             wasSliced = false;
         }
-        pointsText.Text = DiceRules.LabelText(points);
-        if (DiceRules.IsLabelShifted(points))
+        pointsText.Text = DieLabels.LabelText(points);
+        if (DieLabels.IsLabelShifted(points))
         {
             label.LocalPosition = SlicedPosition;
             wasSliced = true;

@@ -45,9 +45,9 @@ public sealed class ExtraDices : Component, ITapHandler
         : IsJocker ? Settings.GetExtraJocker()
         : Settings.GetExtraUnTumbra();
 
-    protected internal override void OnCreate() => sr = Node.Require<SpriteRenderer>();
+    protected override void OnCreate() => sr = Node.Require<SpriteRenderer>();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         // The local tables' counts are stored, so they are known as the table opens.
         UpdateDices();
@@ -56,7 +56,7 @@ public sealed class ExtraDices : Component, ITapHandler
         Subscribe(registered);
     }
 
-    protected internal override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => Unsubscribe();
 
     /// <summary>New counts: a button whose stock is gone is used from now on.</summary>
     public void UpdateDices()

@@ -25,7 +25,7 @@ public sealed class ExtraDicesCount : Component
 
     public string Text { get; private set; } = "";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (IsWinsPercentage) Show(Grouped(Settings.GetWinsPercent()) + "%");
         else if (Count() is { } count) Show(Grouped(count));

@@ -6,7 +6,7 @@ namespace Vusk.Table.Extras;
 /// <summary>The extras panel shows only once the balance has come from the server and while the player allows extra dice.</summary>
 public sealed class ExtraDicesVisible : Component
 {
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!Settings.MONEY_LOADED || Settings.USE_EXTRA_DICE == 0) Node.SetActive(false);
     }

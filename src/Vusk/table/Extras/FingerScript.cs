@@ -15,7 +15,7 @@ public sealed class FingerScript : Component
     /// <summary>The joker die was tapped: the finger is no longer needed.</summary>
     public bool wasPressed { get; private set; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!Engine.Prefs.HasKey(ShownKey) && Settings.IsYourMove) CallLater(nameof(ShowFinger), ShowDelay);
     }

@@ -16,14 +16,14 @@ public sealed class JockerDialogDice : Component
     public int diceNumber { get; init; }
     public UiToggle toggle { get; private set; } = null!;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         toggle = Node.Require<UiToggle>();
         toggle.SetIsOnWithoutNotify(false);
         toggle.OnValueChanged.AddListener(Changed);
     }
 
-    protected internal override void OnDestroy() => toggle.OnValueChanged.RemoveListener(Changed);
+    protected override void OnDestroy() => toggle.OnValueChanged.RemoveListener(Changed);
 
     private void Changed(bool isOn)
     {

@@ -24,16 +24,16 @@ public sealed class JockerDialogScript : Component
     /// <summary>The face was reported; later presses of the confirm button do nothing.</summary>
     public bool confirmed { get; private set; }
 
-    protected internal override void OnCreate() => anim.Play(GrowState);
+    protected override void OnCreate() => anim.Play(GrowState);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         selectButton.Node.SetActive(false);
         selectButton.OnClick.AddListener(Confirm);
         JockerDialogDice.OnDiceSelected += DiceSelected;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         JockerDialogDice.OnDiceSelected -= DiceSelected;
         selectButton.OnClick.RemoveListener(Confirm);

@@ -21,7 +21,7 @@ public sealed class UntumbraButtonTimer : Component
     public double startTime { get; private set; }
     public double currentTime { get; private set; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         ButtonText = LocalizeManager.instance.GetValue(Key);
         UntumbraTm.Text = Label(Seconds);
@@ -30,7 +30,7 @@ public sealed class UntumbraButtonTimer : Component
         IsStart = true;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!IsStart) return;
         currentTime = World.Time;

@@ -9,13 +9,13 @@ public sealed class UseExtraDiceScript : Component
 {
     public UiToggle toggle { get; private set; } = null!;
 
-    protected internal override void OnCreate() => toggle = Node.Require<UiToggle>();
+    protected override void OnCreate() => toggle = Node.Require<UiToggle>();
 
-    protected internal override void OnStart() => toggle.SetIsOnWithoutNotify(Settings.USE_EXTRA_DICE == 1);
+    protected override void OnStart() => toggle.SetIsOnWithoutNotify(Settings.USE_EXTRA_DICE == 1);
 
-    protected internal override void OnEnable() => toggle.OnValueChanged.AddListener(Changed);
+    protected override void OnEnable() => toggle.OnValueChanged.AddListener(Changed);
 
-    protected internal override void OnDisable() => toggle.OnValueChanged.RemoveListener(Changed);
+    protected override void OnDisable() => toggle.OnValueChanged.RemoveListener(Changed);
 
     private void Changed(bool isOn)
     {

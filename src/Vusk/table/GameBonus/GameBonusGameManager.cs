@@ -43,7 +43,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     private bool videoWatched, videoOffered, resultShown;
     private ShowReclame? ads;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Settings.SHOULD_OPEN_BONUS_PANEL = true;
         QuorvelProgressBarManager.HideProgressBar();
@@ -65,7 +65,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         Settings.CanDrop = true;
     }
 
-    protected internal override void OnDisable() => UnsubscribeFromVideo();
+    protected override void OnDisable() => UnsubscribeFromVideo();
 
     public override void CreateDice(int CountDice)
     {

@@ -30,14 +30,14 @@ public sealed class Swipe : Component
     public bool SwipeUp => swipeUp;
     public bool SwipeDown => swipeDown;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!Settings.IsSwipeEnabled) Node.Destroy();
         // Input arrives in canvas units whatever the window's size, so a third of the canvas is a third of the window.
         deadZoneLength = Canvas.Height / 3;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
         var input = World.Input;

@@ -81,7 +81,7 @@ public sealed class ProgressScript : Component
         return bar.Add(new ProgressScript { LevelText = text });
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         current = this;
         srFront = Node.Children[0].Require<UiImage>();
@@ -91,7 +91,7 @@ public sealed class ProgressScript : Component
         SetProgress(0);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(current, this)) current = null;
     }

@@ -7,7 +7,7 @@ public sealed class GameManager : LocalGameManagerBase
 {
     private const double FirstThrowDelay = 1.0;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         CallLater(nameof(StartShake), FirstThrowDelay);
         WasUnTumbra = !HoldsUnTumbra;

@@ -60,7 +60,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
     }
 
     /// <summary>A game of the player's own: the extras are switched back on, and leaving may show an advert.</summary>
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         instance = this;
         ResetSettings();
@@ -330,7 +330,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
     }
 
     // A back key over a dialog belongs to the dialog; the vusk offer ignores it.
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (ScreenChange.BackKeyForScreen()) ShowLeaveDialog();
     }
@@ -379,7 +379,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         UnsubscribeFromCup();
         UnsubscribeFromSwipe();

@@ -19,7 +19,7 @@ public sealed class BankButton : Component
     public Sprite? regularSprite { get; private set; }
     private UiImage? face;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(BankKey);
         bankButton = Node.Require<UiButton>();

@@ -12,7 +12,7 @@ public sealed class RoundNumberScript : Component
     public UiText roundNumberText { get; private set; } = null!;
     public UiImage image { get; private set; } = null!;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         image = Node.Require<UiImage>();
         roundNumberText = Node.Children[0].Require<UiText>();

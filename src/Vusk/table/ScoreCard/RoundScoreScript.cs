@@ -16,7 +16,7 @@ public sealed class RoundScoreScript : Component
 
     public UiText RoundScoreText { get; private set; } = null!;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         RoundScoreText = Node.Require<UiText>();
         RoundScoreText.Text = "";

@@ -93,7 +93,7 @@ public abstract class Score : Component, IUiPointerHandler
 
     bool IUiPointerHandler.IsInteractable => true;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         vuskTitle = LocalizeManager.instance.GetValue(VuskTitleKey);
         Scores = [];

@@ -32,14 +32,14 @@ public sealed class ScoreLocal : Score
         set => _RoundCurrentScore = value * Mask + Offset;
     }
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         base.OnStart();
         Scores[1] = "0";

@@ -21,17 +21,17 @@ public sealed class ScoreNetwork : Score
     public bool IsRival { get; init; }
     public bool can_bank { get; private set; } = true;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!IsRival) instance = this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         base.OnStart();
         DisableCurrentBack();

@@ -6,7 +6,7 @@ public readonly record struct DieLabel(int Value, ShowBracket Bracket)
 {
     public static DieLabel Hidden { get; } = new(-1, ShowBracket.NONE);
 
-    public string Text => DiceRules.LabelText(Value);
+    public string Text => DieLabels.LabelText(Value);
 
-    public bool IsShifted => DiceRules.IsLabelShifted(Value);
+    public bool IsShifted => DieLabels.IsLabelShifted(Value);
 }

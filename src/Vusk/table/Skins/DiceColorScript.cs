@@ -10,7 +10,7 @@ public sealed class DiceColorScript : Component
     public int Face { get; init; }
     public Animator? anim { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         anim = Get<Animator>();
         SetDiceColor(Settings.DICE_COLOR);

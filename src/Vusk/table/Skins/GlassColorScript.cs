@@ -13,7 +13,7 @@ public sealed class GlassColorScript : Component
 {
     private SpriteRenderer srFrontEng = null!, srBackEng = null!, srFrontUa = null!, srBackUa = null!, srOreol = null!;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         srFrontEng = Node.Child(0).Require<SpriteRenderer>();
         srBackEng = Node.Child(0).Child(0).Require<SpriteRenderer>();

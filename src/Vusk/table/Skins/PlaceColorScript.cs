@@ -11,7 +11,7 @@ public sealed class PlaceColorScript : Component
     private SpriteRenderer? sr;
     private UiImage? image;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         sr = Get<SpriteRenderer>();
         image = Get<UiImage>();

@@ -57,7 +57,7 @@ public sealed class TutorialGameManager : LocalGameManagerBase
     public override bool AcceptsThrow => throwExpected || tutorial_drop_number >= 6;
 
     // A lesson is not a game of the player's own: it leaves the extras switch alone and shows no advert after it.
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         instance = this;
         ResetSettings();
@@ -66,7 +66,7 @@ public sealed class TutorialGameManager : LocalGameManagerBase
         SetBankAllowed(false);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         SubscribeToCup();
         SubscribeToSwipe();

@@ -20,7 +20,7 @@ public sealed class Node
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     internal long Sequence { get; }
-    internal World? World { get; private set; }
+    public World? World { get; private set; }
     internal bool IsRoot { get; init; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }

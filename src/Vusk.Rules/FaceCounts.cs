@@ -1,4 +1,4 @@
-namespace Vusk.Table.Scoring;
+namespace Vusk.Rules;
 
 /// <summary>How many dice show each face. A joker die whose face is not chosen yet counts in none.</summary>
 public readonly record struct FaceCounts(int One, int Two, int Three, int Four, int Five, int Six)

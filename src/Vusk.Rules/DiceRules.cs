@@ -1,14 +1,8 @@
-using System.Globalization;
+namespace Vusk.Rules;
 
-namespace Vusk.Table.Scoring;
-
-/// <summary>The scoring rules of the dice table, free of any engine type so the server can share them.</summary>
+/// <summary>The scoring rules of the dice table, shared by the tables and the server.</summary>
 public static class DiceRules
 {
-    /// <summary>Label value of a straight; it reads "1000" but differs from a triple of ones.</summary>
-    public const int StraightLabel = 1001;
-    public const int ThreePairsLabel = 750;
-
     public const int StraightPoints = 1000;
     public const int ThreePairsPoints = 750;
 
@@ -75,57 +69,4 @@ public static class DiceRules
         // Only three pairs are left, and they need the whole throw of six.
         return countDropped == 6 && SetOnlyFaces.All(face => counts[face] is 0 or 2);
     }
-
-    /// <summary>Labels for the dice set aside from the current throw, one per die in the given order.</summary>
-    /// <param name="facesByX">The dice's faces, left to right as they lie.</param>
-    public static IReadOnlyList<DieLabel> PlanLabels(IReadOnlyList<int> facesByX) =>
-        PlanLabels(facesByX, Score(facesByX).LabelScore);
-
-    /// <param name="countScore"><see cref="StraightLabel"/>, <see cref="ThreePairsLabel"/>, or any other
-    /// value to label face by face.</param>
-    public static IReadOnlyList<DieLabel> PlanLabels(IReadOnlyList<int> facesByX, int countScore)
-    {
-        var labels = Enumerable.Repeat(DieLabel.Hidden, facesByX.Count).ToArray();
-
-        if (countScore is StraightLabel or ThreePairsLabel)
-        {
-            // One long bracket under the third die spans all six.
-            if (labels.Length > 2)
-                labels[2] = new DieLabel(countScore, ShowBracket.LONG);
-            return labels;
-        }
-
-        for (int face = 1; face <= 6; face++)
-        {
-            int[] dice = [.. Enumerable.Range(0, facesByX.Count).Where(i => facesByX[i] == face)];
-            int singleDiePoints = face switch { 1 => 100, 5 => 50, _ => 0 };
-            int setPoints = face == 1 ? 1000 : 100 * face;
-
-            for (int n = 0; n < dice.Length; n++)
-            {
-                labels[dice[n]] = dice.Length <= 2
-                    ? new DieLabel(singleDiePoints, ShowBracket.NONE)
-                    : n switch
-                    {
-                        // The medium bracket spans the triple; each further die shows what it adds.
-                        0 or 2 => DieLabel.Hidden,
-                        1 => new DieLabel(setPoints, ShowBracket.MEDIUM),
-                        _ => new DieLabel(setPoints, ShowBracket.SHORT),
-                    };
-            }
-        }
-        return labels;
-    }
-
-    /// <summary>The text a points label shows for <paramref name="value"/>.</summary>
-    public static string LabelText(int value) => value switch
-    {
-        0 => "?",
-        -1 => "",
-        StraightLabel => "1000",
-        _ => value.ToString(CultureInfo.InvariantCulture),
-    };
-
-    /// <summary>Straight and three-pairs labels sit shifted right, centred under the long bracket.</summary>
-    public static bool IsLabelShifted(int value) => value is StraightLabel or ThreePairsLabel;
 }

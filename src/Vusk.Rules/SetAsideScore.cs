@@ -1,4 +1,4 @@
-namespace Vusk.Table.Scoring;
+namespace Vusk.Rules;
 
 /// <summary>The value of the dice set aside from one throw.</summary>
 /// <param name="LitFaces">Faces whose dice turn white. Ones and fives are white already and are
@@ -9,14 +9,6 @@ public sealed record SetAsideScore(int Points, ScoreKind Kind, IReadOnlyList<int
 {
     /// <summary>No die set aside is dead. An empty set-aside is "all scoring" too, yet allows no throw.</summary>
     public bool AllScore => DeadFaces.Count == 0;
-
-    /// <summary>The value the labels are planned from: 1001 for a straight, 750 for three pairs, else 1.</summary>
-    public int LabelScore => Kind switch
-    {
-        ScoreKind.Straight => DiceRules.StraightLabel,
-        ScoreKind.ThreePairs => DiceRules.ThreePairsLabel,
-        _ => 1,
-    };
 
     public bool IsLit(int face) => LitFaces.Contains(face);
 

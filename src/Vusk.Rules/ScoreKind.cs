@@ -1,4 +1,4 @@
-namespace Vusk.Table.Scoring;
+namespace Vusk.Rules;
 
 /// <summary>How the dice set aside from one throw were scored.</summary>
 public enum ScoreKind

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Vusk.Table.Dice;
+namespace Vusk.Rules;
 
 /// <summary>Dice faces and numbers drawn from a cryptographic source; every call draws fresh bytes.</summary>
 public sealed class RealRandom : IDisposable
@@ -19,8 +19,8 @@ public sealed class RealRandom : IDisposable
         fill = created.GetBytes;
     }
 
-    /// <summary>Draws from <paramref name="fill"/> instead, so tests can choose the bytes.</summary>
-    internal RealRandom(Action<Span<byte>> fill)
+    /// <summary>Draws from <paramref name="fill"/> instead, so a test or a replay can choose the bytes.</summary>
+    public RealRandom(Action<Span<byte>> fill)
     {
         this.fill = fill;
     }
