@@ -101,7 +101,7 @@ public static class PacketCodec
             PacketKind.Authenticated => new Authenticated(reader.Bool(), reader.Text()),
             PacketKind.Join => new Join(reader.Text(), reader.Text(), reader.Bool(), reader.Pairs()),
             PacketKind.Joined => new Joined(reader.Bool(), reader.Text()),
-            PacketKind.Message => new GameMessage(reader.Text(), ReadFields(ref reader)),
+            PacketKind.Message => new GameMessage(reader.TypeText(), ReadFields(ref reader)),
             PacketKind.Leave => new Leave(),
             PacketKind.Error => new ServerError(reader.Text()),
             _ => throw new ProtocolException(ProtocolError.UnknownKind),

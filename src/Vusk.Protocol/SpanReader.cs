@@ -54,6 +54,25 @@ internal ref struct SpanReader(ReadOnlySpan<byte> span)
         return Encoding.UTF8.GetString(bytes);
     }
 
+    /// <summary>A message type: one of <see cref="MessageTypes"/> comes back as that constant, with nothing allocated.</summary>
+    public string TypeText()
+    {
+        var at = position;
+        var length = BinaryPrimitives.ReadUInt32BigEndian(Take(4));
+        if (length <= KnownTypes.LongestType && length <= span.Length - position)
+        {
+            Span<char> chars = stackalloc char[KnownTypes.LongestType];
+            var count = Encoding.UTF8.GetChars(span.Slice(position, (int)length), chars);
+            if (KnownTypes.Find(chars[..count]) is { } known)
+            {
+                position += (int)length;
+                return known;
+            }
+        }
+        position = at;
+        return Text();
+    }
+
     public KeyValuePair<string, string>[] Pairs()
     {
         var pairs = new KeyValuePair<string, string>[Count(leastBytesEach: 8)];
