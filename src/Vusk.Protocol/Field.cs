@@ -9,14 +9,11 @@ namespace Vusk.Protocol;
 /// </summary>
 public readonly record struct Field
 {
-    private readonly long number;
-    private readonly string? text;
-
     private Field(FieldKind kind, long number, string? text)
     {
         Kind = kind;
-        this.number = number;
-        this.text = text;
+        Number = number;
+        TextValue = text;
     }
 
     public FieldKind Kind { get; }
@@ -38,13 +35,13 @@ public readonly record struct Field
     public static implicit operator Field(long value) => Long(value);
 
     /// <summary>The text of a <see cref="FieldKind.Text"/> field, null for any other kind.</summary>
-    internal string? TextValue => text;
+    internal string? TextValue { get; }
 
     /// <summary>The bool as 0 or 1, or the integer, of any kind but text.</summary>
-    internal long Number => number;
+    internal long Number { get; }
 
     /// <summary>The value as the tag letter and the value, for logs: <c>s"3;5"</c>, <c>b1</c>, <c>i42</c>.</summary>
     public override string ToString() => Kind == FieldKind.Text
-        ? $"s\"{text}\""
-        : (char)Kind + number.ToString(CultureInfo.InvariantCulture);
+        ? $"s\"{TextValue}\""
+        : (char)Kind + Number.ToString(CultureInfo.InvariantCulture);
 }

@@ -5,4 +5,10 @@ public abstract record Packet
 {
     /// <summary>The kind byte this packet is written with.</summary>
     public abstract PacketKind Kind { get; }
+
+    /// <summary>Whether a client may send this kind; a server closes a connection that sends another.</summary>
+    public bool FromClient => Kind is PacketKind.Authenticate or PacketKind.Join or PacketKind.Message or PacketKind.Leave;
+
+    /// <summary>Whether a server may send this kind.</summary>
+    public bool FromServer => Kind is PacketKind.Authenticated or PacketKind.Joined or PacketKind.Message or PacketKind.Error;
 }

@@ -13,29 +13,36 @@ public sealed class MessageSpec
     {
         Type = type;
         var fields = new List<FieldSpec>();
-        var required = -1;
+        var optionalFrom = -1;
+        var closed = false;
         var items = signature.Length == 0 ? [] : signature.Split(',', StringSplitOptions.TrimEntries);
         for (var i = 0; i < items.Length; i++)
         {
             var item = items[i];
+            var last = i == items.Length - 1;
             if (item.StartsWith('['))
             {
-                required = required < 0 ? i : throw Bad(signature, "has two optional tails");
+                optionalFrom = optionalFrom < 0 ? i : throw Bad(signature, "has two optional tails");
                 item = item[1..];
             }
             if (item.EndsWith(']'))
             {
-                item = i == items.Length - 1 && required >= 0 ? item[..^1] : throw Bad(signature, "has a ']' before its end");
+                closed = last && optionalFrom >= 0 ? true : throw Bad(signature, "closes a tail before its end");
+                item = item[..^1];
             }
             if (item.EndsWith("...", StringComparison.Ordinal))
             {
-                LastRepeats = i == items.Length - 1 && required < 0 ? true : throw Bad(signature, "repeats a field that is not last");
+                LastRepeats = last && optionalFrom < 0 ? true : throw Bad(signature, "repeats a field that is not last");
                 item = item[..^3];
             }
             fields.Add(ParseField(item, signature));
         }
+        if (optionalFrom >= 0 && !closed)
+        {
+            throw Bad(signature, "leaves its optional tail open");
+        }
         Fields = fields;
-        RequiredCount = required < 0 ? fields.Count - (LastRepeats ? 1 : 0) : required;
+        RequiredCount = optionalFrom >= 0 ? optionalFrom : fields.Count - (LastRepeats ? 1 : 0);
     }
 
     public string Type { get; }
@@ -48,12 +55,19 @@ public sealed class MessageSpec
     /// <summary>The last field may come any number of times, none included.</summary>
     public bool LastRepeats { get; }
 
-    /// <summary>The signature this spec was written with.</summary>
-    public string Signature => LastRepeats
-        ? string.Join(", ", Fields) + "..."
-        : RequiredCount < Fields.Count
-            ? string.Join(", ", [.. Fields.Take(RequiredCount).Select(f => f.ToString()), $"[{string.Join(", ", Fields.Skip(RequiredCount))}]"])
-            : string.Join(", ", Fields);
+    /// <summary>The signature, written back from the parsed fields.</summary>
+    public string Signature
+    {
+        get
+        {
+            var required = string.Join(", ", Fields.Take(RequiredCount));
+            var rest = string.Join(", ", Fields.Skip(RequiredCount));
+            return rest.Length == 0 ? required
+                : LastRepeats ? string.Join(", ", Fields) + "..."
+                : required.Length == 0 ? $"[{rest}]"
+                : $"{required}, [{rest}]";
+        }
+    }
 
     /// <summary>A message of this type with <paramref name="values"/> as its fields.</summary>
     /// <exception cref="ArgumentException">The values do not match the fields: a bug in the sender.</exception>
@@ -96,15 +110,15 @@ public sealed class MessageSpec
 
     private static FieldSpec ParseField(string item, string signature)
     {
-        var kind = item.Length > 2 && item[1] == ' ' ? item[0] switch
+        FieldKind? kind = item.Length > 2 && item[1] == ' ' ? item[0] switch
         {
             's' => FieldKind.Text,
             'b' => FieldKind.Bool,
             'i' => FieldKind.Int,
             'l' => FieldKind.Long,
-            _ => throw Bad(signature, $"has no kind letter in '{item}'"),
-        } : throw Bad(signature, $"has no kind letter in '{item}'");
-        return new FieldSpec(item[2..], kind);
+            _ => null,
+        } : null;
+        return kind is { } known ? new FieldSpec(item[2..], known) : throw Bad(signature, $"has no kind letter in '{item}'");
     }
 
     private static ArgumentException Bad(string signature, string why) =>

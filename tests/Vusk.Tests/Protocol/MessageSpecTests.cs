@@ -43,6 +43,8 @@ public sealed class MessageSpecTests
         { RiskMessages.ToClient.NextMoving, "b mayThrow, i round, i banked" },
         { TournamentMessages.ToClient.PrizeCount, "i pool, [i secondsLeft, i duration]" },
         { TournamentMessages.ToClient.PlayersScores, "s players, i ownIndex" },
+        { StartRoomMessages.ToClient.LockAccount, "[s reason]" },
+        { TableMessages.Shake, "" },
     };
 
     [Theory]
@@ -120,6 +122,8 @@ public sealed class MessageSpecTests
     [InlineData("i a], i b")]
     [InlineData("s a..., s b")]
     [InlineData("[s a...]")]
+    [InlineData("s a, [s b")]
+    [InlineData("s a, , s b")]
     public void A_signature_that_does_not_parse_is_refused(string signature)
     {
         Assert.Throws<ArgumentException>(() => new MessageSpec("T", signature));

@@ -36,6 +36,24 @@ public sealed class PacketCodecTests
         Assert.Equal(frame.Length, PacketCodec.FrameLength(packet));
     }
 
+    public static TheoryData<Packet, bool, bool> Directions => new()
+    {
+        { new Authenticate("vusk", AuthArguments.PublicConnection, []), true, false },
+        { new Authenticated(true, ""), false, true },
+        { new Join("A12", RoomTypes.Duel, true, []), true, false },
+        { new Joined(true, ""), false, true },
+        { new GameMessage(MessageTypes.Shake, []), true, true },
+        { new Leave(), true, false },
+        { new ServerError("bye"), false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void Each_kind_goes_only_the_way_the_wire_allows(Packet packet, bool fromClient, bool fromServer)
+    {
+        Assert.Equal((fromClient, fromServer), (packet.FromClient, packet.FromServer));
+    }
+
     [Fact]
     public void A_message_is_written_byte_for_byte_with_big_endian_values_and_tags()
     {
