@@ -3,6 +3,11 @@ namespace Vusk.Protocol;
 /// <summary>One decoded frame. Each kind of <see cref="PacketKind"/> has its own sealed record.</summary>
 public abstract record Packet
 {
+    // The kinds are fixed by the wire; no packet is made outside this library.
+    private protected Packet()
+    {
+    }
+
     /// <summary>The kind byte this packet is written with.</summary>
     public abstract PacketKind Kind { get; }
 

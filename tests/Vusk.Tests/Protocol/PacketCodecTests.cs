@@ -82,6 +82,18 @@ public sealed class PacketCodecTests
     }
 
     [Fact]
+    public void Join_data_and_arguments_are_found_by_key_and_a_missing_key_is_null()
+    {
+        var join = new Join("A12", RoomTypes.Duel, true, [new(JoinDataKeys.Reconnecting, "1")]);
+        var guest = new Authenticate("vusk", AuthArguments.PublicConnection, [new(AuthArguments.UserId, "Player17")]);
+
+        Assert.Equal("1", join.Value(JoinDataKeys.Reconnecting));
+        Assert.Null(join.Value(JoinDataKeys.RoomBet));
+        Assert.Equal("Player17", guest.Value(AuthArguments.UserId));
+        Assert.Null(guest.Value(AuthArguments.Auth));
+    }
+
+    [Fact]
     public void Text_lengths_count_utf8_bytes_not_characters()
     {
         var frame = PacketCodec.ToFrame(new ServerError("é🎲"));
