@@ -15,6 +15,10 @@ namespace Vusk.Platform;
 //              `instance` still pointing at it reads as absent.
 // Routines and delayed calls belong to the component: routines stop when it is disabled,
 // delayed calls when it is destroyed.
+// Threads: every callback above, every routine step, delayed call, tap and UI event, and every
+// completion of the engine's services (HTTP, adverts, the account connection) runs on the main
+// loop, inside World.Frame. Work from any other thread reaches components only through
+// World.Post, which runs it early in the next frame.
 public abstract class Component
 {
     private bool enabled = true;
@@ -60,7 +64,8 @@ public abstract class Component
     public void CancelAllCalls() => World.Calls.Cancel(this, null);
     public bool IsCallPending(string methodName) => World.Calls.IsPending(this, methodName);
 
-    protected static World World => Engine.World;
+    /// <summary>The world of this component's node; a component outside a running tree has none to use.</summary>
+    protected World World => Node?.World ?? throw new InvalidOperationException($"{this} is not in a running world.");
 
     public override string ToString() => $"{GetType().Name} on {Node?.Name}";
 

@@ -118,11 +118,16 @@ public sealed class Node
         else World.Deactivate(this);
     }
 
-    /// <summary>Destroys the node and its subtree at the end of the frame.</summary>
-    public void Destroy() => Engine.World.RequestDestroy(this);
+    /// <summary>Destroys the node and its subtree at the end of its world's frame; outside a world, at once.</summary>
+    public void Destroy()
+    {
+        if (World is { } world) world.RequestDestroy(this);
+        else World.DestroyDetached(this);
+    }
 
-    /// <summary>Moves the node to the root that survives scene loads.</summary>
-    public void KeepAcrossScenes() => Engine.World.KeepAcrossScenes(this);
+    /// <summary>Moves the node to the root of its world that survives scene loads.</summary>
+    public void KeepAcrossScenes() =>
+        (World ?? throw new InvalidOperationException($"{Name} is not in a world and cannot be kept across its scenes.")).KeepAcrossScenes(this);
 
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)

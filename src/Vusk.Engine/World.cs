@@ -1,9 +1,18 @@
+using System.Collections.Concurrent;
+
 namespace Vusk.Platform;
 
 /// <summary>
-/// The running tree and its frame loop. One frame: input and taps, fixed steps from an
-/// accumulator, starts, updates, routines and delayed calls, scene activation, deferred
-/// destroys, then the draw list. Time is kept in ticks so a stepped clock is exact.
+/// The running tree and its frame loop. One frame, in this order:
+///   1. input and taps;
+///   2. work posted with <see cref="Post"/> (from any thread) before this frame began;
+///   3. fixed steps from an accumulator;
+///   4. starts, then updates and animators;
+///   5. delayed calls, then routines;
+///   6. scene activation, then end-of-frame routines;
+///   7. deferred destroys.
+/// The host then builds the draw list. Everything here runs on the thread that calls
+/// <see cref="Frame"/>, the main loop. Time is kept in ticks so a stepped clock is exact.
 /// </summary>
 public sealed class World
 {
@@ -12,6 +21,7 @@ public sealed class World
 
     private readonly List<(Component Component, long EnabledInFrame)> pendingStarts = [];
     private readonly List<Node> pendingDestroys = [];
+    private readonly ConcurrentQueue<Action> posted = new();
     private long accumulatedTicks;
     // Every fixed step and update lists the live components; they share one list instead of a new one each.
     private List<Component>? spareLive;
@@ -52,6 +62,18 @@ public sealed class World
 
     public IEnumerable<Node> Roots { get { yield return SceneRoot; yield return PersistentRoot; } }
 
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the main loop, from any thread. Posts run in the
+    /// order they were made, early in the next frame (step 2 of the frame); one made while the
+    /// queue is being run waits for the frame after, so a post that posts again cannot hold a frame.
+    /// Work posted to the world of an earlier engine start never runs.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
     /// <summary>Runs one frame that lasted <paramref name="deltaTicks"/>.</summary>
     public void Frame(long deltaTicks)
     {
@@ -59,6 +81,7 @@ public sealed class World
         DeltaTicks = deltaTicks;
         DeltaTime = deltaTicks / (float)TimeSpan.TicksPerSecond;
         TapDispatcher.Dispatch(this);
+        RunPosted();
 
         accumulatedTicks += deltaTicks;
         long frameEnd = TimeTicks + deltaTicks;
@@ -90,6 +113,19 @@ public sealed class World
         catch (Exception e) when (!RethrowComponentErrors)
         {
             Engine.Log.Error($"{c}: {e}");
+        }
+    }
+
+    // Only what was queued when the frame began: the count bounds the loop against new posts.
+    private void RunPosted()
+    {
+        for (int due = posted.Count; due > 0 && posted.TryDequeue(out var action); due--)
+        {
+            try { action(); }
+            catch (Exception e) when (!RethrowComponentErrors)
+            {
+                Engine.Log.Error($"Posted work: {e}");
+            }
         }
     }
 
@@ -229,6 +265,20 @@ public sealed class World
         MarkDestroyed(node);
         node.DetachFromParent();
         node.SetWorld(null);
+    }
+
+    // A node outside every world runs nothing more, so it goes at once; what it left queued in a
+    // world skips it from now on.
+    internal static void DestroyDetached(Node node)
+    {
+        if (node.IsDestroyed) return;
+        foreach (var c in Collect(node, activeOnly: false))
+        {
+            if (c.Created) c.OnDestroy();
+            c.IsDestroyed = true;
+        }
+        MarkDestroyed(node);
+        node.DetachFromParent();
     }
 
     private static void MarkDestroyed(Node node)

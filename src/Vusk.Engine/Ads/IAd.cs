@@ -1,6 +1,6 @@
 namespace Vusk.Platform;
 
-/// <summary>A loaded advert. Its events may be raised on a worker thread.</summary>
+/// <summary>A loaded advert. Its events are raised on the main loop.</summary>
 public interface IAd
 {
     AdKind Kind { get; }

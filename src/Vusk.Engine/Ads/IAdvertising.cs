@@ -2,8 +2,8 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// The advertising network: initialisation, and interstitial and rewarded adverts loaded by unit
-/// id. Every callback and every event of a loaded advert may arrive on a worker thread, so a
-/// caller stores what it is told and acts on it on the main loop.
+/// id. Every callback and every event of a loaded advert runs on the main loop: a network whose
+/// answers come on other threads hands them over with <see cref="World.Post"/>.
 /// </summary>
 public interface IAdvertising
 {

@@ -2,7 +2,7 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// A loaded advert of one of our own networks. It can be shown once; the network decides how it
-/// is presented and raises its events, on a worker thread.
+/// is presented and raises its events through <c>post</c>, which runs them on the main loop.
 /// </summary>
 internal sealed class LoadedAd(AdKind kind, Action<LoadedAd, Action<AdReward>?> present, Action<Action> post) : IInterstitialAd, IRewardedAd
 {

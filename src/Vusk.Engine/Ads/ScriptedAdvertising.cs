@@ -1,12 +1,11 @@
-using System.Runtime.ExceptionServices;
-
 namespace Vusk.Platform;
 
 /// <summary>
 /// An advertising network for tests. Each load and show request takes the next script of its
 /// kind (or the default) and its answers fall due on <paramref name="clock"/>. <see cref="Pump"/>
-/// delivers what is due, each callback on a worker thread, and returns when they have run, so a
-/// test that pumps after every stepped frame is exact and still crosses threads.
+/// hands over what is due from a worker thread, as a real network would, through
+/// <see cref="World.Post"/>, and returns when it has; a test that pumps after every stepped
+/// frame is exact, each answer running on the main loop early in the next frame.
 /// </summary>
 public sealed class ScriptedAdvertising(TimeProvider clock) : IAdvertising
 {
@@ -35,7 +34,7 @@ public sealed class ScriptedAdvertising(TimeProvider clock) : IAdvertising
     public int LoadCount(AdKind kind) { lock (gate) return requests.Count(r => r.Kind == kind); }
     public int ShowCount(AdKind kind) { lock (gate) return shows[kind]; }
 
-    /// <summary>The managed ids of the threads the callbacks ran on.</summary>
+    /// <summary>The managed ids of the threads the answers were handed over from.</summary>
     public IReadOnlyCollection<int> CallbackThreadIds { get { lock (gate) return [.. callbackThreads]; } }
 
     public void Script(AdKind kind, params AdLoadScript[] scripts)
@@ -61,9 +60,10 @@ public sealed class ScriptedAdvertising(TimeProvider clock) : IAdvertising
     public void LoadRewarded(string unitId, Action<IRewardedAd?, AdError?> onLoaded) =>
         Load(AdKind.Rewarded, unitId, (ad, error) => onLoaded(ad, error));
 
-    /// <summary>Runs every answer that is due by now, each on a worker thread, in the order they fall due.</summary>
+    /// <summary>Posts every answer that is due by now to the running world, each from a worker thread, in the order they fall due.</summary>
     public void Pump()
     {
+        var world = Engine.World;
         while (true)
         {
             Delivery? next;
@@ -74,27 +74,22 @@ public sealed class ScriptedAdvertising(TimeProvider clock) : IAdvertising
                 if (next is null) return;
                 pending.Remove(next);
             }
-            RunOnWorker(next.Action);
+            PostFromWorker(world, next.Action);
         }
     }
 
     // Not a waited task: a task waited on before it starts may run inline on the waiting thread.
-    private void RunOnWorker(Action action)
+    // Waited for, so the answers reach the queue in the order they fell due.
+    private void PostFromWorker(World world, Action action)
     {
         using var done = new ManualResetEventSlim();
-        ExceptionDispatchInfo? failure = null;
         ThreadPool.QueueUserWorkItem(_ =>
         {
-            try
-            {
-                lock (gate) callbackThreads.Add(Environment.CurrentManagedThreadId);
-                action();
-            }
-            catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
-            finally { done.Set(); }
+            lock (gate) callbackThreads.Add(Environment.CurrentManagedThreadId);
+            world.Post(action);
+            done.Set();
         });
         done.Wait();
-        failure?.Throw();
     }
 
     private void Load(AdKind kind, string unitId, Action<LoadedAd?, AdError?> onLoaded)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net.Http.Headers;
 
@@ -6,7 +5,8 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// <see cref="IHttpService"/> over <see cref="HttpClient"/>. Requests run on the thread pool;
-/// their results wait in a queue that a hidden object of the running world empties each frame.
+/// each result is posted to the world the request was started in, which hands it to its
+/// operation on the main loop.
 /// </summary>
 public sealed class NetHttpService : IHttpService
 {
@@ -20,9 +20,7 @@ public sealed class NetHttpService : IHttpService
         Timeout = Timeout.InfiniteTimeSpan,
     });
 
-    private readonly ConcurrentQueue<(HttpOperation Operation, HttpResult Result)> finished = new();
     private readonly TimeSpan timeout;
-    private HttpCompletionPump? pump;
 
     public NetHttpService() : this(DefaultTimeout) { }
 
@@ -53,8 +51,12 @@ public sealed class NetHttpService : IHttpService
 
     private HttpOperation Send(HttpOperation op, Func<HttpRequestMessage> request)
     {
-        EnsurePump();
-        _ = Task.Run(async () => finished.Enqueue((op, await Run(op, request).ConfigureAwait(false))));
+        var world = Engine.World;
+        _ = Task.Run(async () =>
+        {
+            var result = await Run(op, request).ConfigureAwait(false);
+            world.Post(() => op.Complete(result));
+        });
         return op;
     }
 
@@ -81,12 +83,5 @@ public sealed class NetHttpService : IHttpService
             // Whatever went wrong, the operation must still finish, or its routine waits forever.
             return new HttpResult(0, [], null, e.Message);
         }
-    }
-
-    // The pump belongs to a world; the first request in a new world (every test starts one) makes a new one.
-    private void EnsurePump()
-    {
-        if (pump != null && pump.Node.World == Engine.World) return;
-        pump = new Node(HttpCompletionPump.NodeName, Engine.World.PersistentRoot).Add(new HttpCompletionPump(finished));
     }
 }

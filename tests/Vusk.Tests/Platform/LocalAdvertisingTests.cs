@@ -1,16 +1,15 @@
-using System.Collections.Concurrent;
 using Vusk.Platform;
 
 namespace Vusk.Tests.Platform;
 
 public sealed class LocalAdvertisingTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
-
+    private readonly HeadlessHost host = HeadlessHost.Start();
+    // The layer's own clock, apart from the host's, so stepping frames does not run its countdown.
     private readonly ManualTimeProvider clock = new(new DateTimeOffset(2026, 3, 4, 15, 0, 0, TimeSpan.Zero));
     private readonly HeadlessAdPresenter layer;
     private readonly LocalAdvertising network;
-    private readonly ConcurrentQueue<string> journal = new();
+    private readonly List<string> journal = [];
 
     public LocalAdvertisingTests()
     {
@@ -22,14 +21,14 @@ public sealed class LocalAdvertisingTests
     {
         var loaded = new TaskCompletionSource<T>();
         load("unit", (ad, error) => { if (ad is not null) loaded.SetResult(ad); else loaded.SetException(new InvalidOperationException(error?.ToString())); });
-        Assert.True(loaded.Task.Wait(Patience));
+        host.StepUntil(() => loaded.Task.IsCompleted, "the advert to load");
         var result = loaded.Task.Result;
-        result.Closed += () => journal.Enqueue("closed");
-        result.FailedToOpen += e => journal.Enqueue("failed to open");
+        result.Closed += () => journal.Add("closed");
+        result.FailedToOpen += e => journal.Add("failed to open");
         return result;
     }
 
-    private void AwaitJournal(int count) => Assert.True(SpinWait.SpinUntil(() => journal.Count >= count, Patience));
+    private void AwaitJournal(int count) => host.StepUntil(() => journal.Count >= count, $"{count} events");
 
     [Theory]
     [InlineData(9.9, new[] { "closed" })]
@@ -38,7 +37,7 @@ public sealed class LocalAdvertisingTests
     {
         var ad = Load<IRewardedAd>(network.LoadRewarded);
 
-        ad.Show(_ => journal.Enqueue("reward"));
+        ad.Show(_ => journal.Add("reward"));
         Assert.Equal(AdKind.Rewarded, layer.ShowingKind);
         clock.Advance(TimeSpan.FromSeconds(watchedSeconds));
         layer.Close();
@@ -56,7 +55,7 @@ public sealed class LocalAdvertisingTests
         var second = Load<IRewardedAd>(network.LoadRewarded);
 
         first.Show();
-        second.Show(_ => journal.Enqueue("reward"));
+        second.Show(_ => journal.Add("reward"));
 
         AwaitJournal(1);
         Assert.Equal(["failed to open"], journal);
@@ -83,23 +82,25 @@ public sealed class LocalAdvertisingTests
     }
 
     [Fact]
-    public async Task Loads_answer_on_a_worker_thread()
+    public void Loads_answer_on_the_main_loop_inside_a_frame()
     {
         int main = Environment.CurrentManagedThreadId;
-        var answered = new TaskCompletionSource<int>();
+        (int Thread, long Frame)? answered = null;
 
-        network.LoadRewarded("unit", (_, _) => answered.SetResult(Environment.CurrentManagedThreadId));
+        network.LoadRewarded("unit", (_, _) => answered = (Environment.CurrentManagedThreadId, host.World.FrameCount));
+        host.StepUntil(() => answered is not null, "the load to answer");
 
-        Assert.NotEqual(main, await answered.Task.WaitAsync(Patience));
+        Assert.Equal((main, host.World.FrameCount), answered);
     }
 
     [Fact]
-    public async Task A_load_without_a_unit_id_fails_as_an_invalid_request()
+    public void A_load_without_a_unit_id_fails_as_an_invalid_request()
     {
-        var answered = new TaskCompletionSource<AdError?>();
+        AdError? answered = null;
 
-        network.LoadInterstitial("", (_, error) => answered.SetResult(error));
+        network.LoadInterstitial("", (_, error) => answered = error);
+        host.StepUntil(() => answered is not null, "the load to answer");
 
-        Assert.Equal(AdError.InvalidRequest, (await answered.Task.WaitAsync(Patience))?.Code);
+        Assert.Equal(AdError.InvalidRequest, answered?.Code);
     }
 }

@@ -55,7 +55,8 @@ internal sealed class AdStage
         host.LoadScene(Stage.Name);
         stage.Ads.OnRewardVideoClosed += () => stage.Note(Closed);
         stage.Ads.OnRewardVideoWatched += () => stage.Note(Watched);
-        stage.StepFrames(3);
+        // Start, initialisation answered, first loads asked, first loads answered.
+        stage.StepFrames(4);
         return stage;
     }
 

@@ -66,7 +66,7 @@ public sealed class AdvertiseSettingsTests : IDisposable
         stage.StepFrames(1);
 
         Assert.Equal([false, true], [stage.Ads.ShowBool(), stage.Ads.ShowBool()]);
-        stage.StepFrames(2);
+        stage.StepFrames(3);
         Assert.Equal([false, true], [stage.Ads.ShowBool(), stage.Ads.ShowBool()]);
     }
 

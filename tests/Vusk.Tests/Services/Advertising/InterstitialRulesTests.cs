@@ -16,7 +16,8 @@ public sealed class InterstitialRulesTests
         Assert.Equal(1, Interstitials(stage));
         Assert.False(ShowReclame.WasPlayingGame);
 
-        stage.StepFrames(2);
+        // The close is answered after a frame, and the new load a frame later.
+        stage.StepFrames(3);
         Assert.Equal([false, false, false, false], [stage.Ads.ShowBool(), stage.Ads.ShowBool(), stage.Ads.ShowBool(), stage.Ads.ShowBool()]);
         Assert.Equal([false, false, true], [stage.ChangeScreenAfterGame(), stage.ChangeScreenAfterGame(), stage.ChangeScreenAfterGame()]);
         Assert.Equal(2, Interstitials(stage));
@@ -45,7 +46,8 @@ public sealed class InterstitialRulesTests
         Assert.False(stage.ChangeScreenAfterGame());
         Assert.Equal(2, stage.Network.LoadCount(AdKind.Interstitial));
 
-        stage.StepFrames(1);
+        // Asked outside a frame, the load is answered in the second frame.
+        stage.StepFrames(2);
         Assert.True(stage.ChangeScreenAfterGame());
         Assert.Equal(1, Interstitials(stage));
     }
