@@ -2,8 +2,8 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// The running engine and its services, one set per process. The host (the window or the
-/// headless test host) starts it; <see cref="Start"/> again replaces everything, which is how
-/// every test begins fresh.
+/// headless test host) starts it; <see cref="Start"/> again replaces everything, and has the
+/// code running on the engine reset its statics, which is how every test begins fresh.
 /// </summary>
 public static class Engine
 {
@@ -20,6 +20,7 @@ public static class Engine
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
     public static IHttpService Http { get; private set; } = new NetHttpService();
     public static IAdvertising Ads { get; private set; } = EngineServices.LocalAds();
+    public static IAccountConnection Account { get; private set; } = new OfflineAccountConnection();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
 
@@ -34,8 +35,10 @@ public static class Engine
         Clock = services.Clock;
         Http = services.Http;
         Ads = services.Ads;
+        Account = services.Account;
         Templates = services.Templates;
         Scenes = services.Scenes;
+        services.ResetStatics();
         world = new World(services.Scenes) { RethrowComponentErrors = services.RethrowComponentErrors };
         return world;
     }

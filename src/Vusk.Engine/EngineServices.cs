@@ -1,7 +1,7 @@
 namespace Vusk.Platform;
 
 /// <summary>What a host hands the engine when it starts.</summary>
-public sealed class EngineServices
+public sealed record EngineServices
 {
     public PreferenceStore Prefs { get; init; } = PreferenceStore.InMemory();
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
@@ -11,9 +11,18 @@ public sealed class EngineServices
     public IHttpService Http { get; init; } = new NetHttpService();
     /// <summary>The advertising network; the UI gives the stand-in its visible layer.</summary>
     public IAdvertising Ads { get; init; } = LocalAds();
+    /// <summary>The account connection; an offline one until the game has a server to talk to.</summary>
+    public IAccountConnection Account { get; init; } = new OfflineAccountConnection();
     public TemplateRegistry Templates { get; init; } = new();
     public SceneRegistry Scenes { get; init; } = new();
     public bool RethrowComponentErrors { get; init; } = true;
+
+    /// <summary>
+    /// Puts the process-wide state of the code that runs on the engine back as at the start of a
+    /// process. <see cref="Engine.Start"/> runs it once these services are in place and before the
+    /// new world exists, so nothing of an earlier start is seen by the new one.
+    /// </summary>
+    public Action ResetStatics { get; init; } = static () => { };
 
     internal static IAdvertising LocalAds() => new LocalAdvertising(new HeadlessAdPresenter(TimeProvider.System, finishWhenCountdownEnds: true));
 }

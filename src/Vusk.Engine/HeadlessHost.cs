@@ -26,8 +26,13 @@ public sealed class HeadlessHost
     public SilentAudioDevice Audio { get; }
     public ManualTimeProvider Clock { get; }
 
-    /// <summary>Starts a fresh engine: empty in-memory preferences, a seeded random source and a clock at <paramref name="utcNow"/>.</summary>
-    public static HeadlessHost Start(Action<SceneRegistry, TemplateRegistry>? register = null, DateTimeOffset? utcNow = null, int seed = 1, PreferenceStore? prefs = null)
+    /// <summary>
+    /// Starts a fresh engine: empty in-memory preferences (or <paramref name="prefs"/>), a seeded
+    /// random source, a clock at <paramref name="utcNow"/>, an offline account connection (or
+    /// <paramref name="account"/>), with the statics of the code under test reset by <paramref name="resetStatics"/>.
+    /// </summary>
+    public static HeadlessHost Start(Action<SceneRegistry, TemplateRegistry>? register = null, DateTimeOffset? utcNow = null, int seed = 1,
+        PreferenceStore? prefs = null, Action? resetStatics = null, IAccountConnection? account = null)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
@@ -45,6 +50,8 @@ public sealed class HeadlessHost
             Clock = clock,
             Templates = templates,
             Scenes = scenes,
+            Account = account ?? new OfflineAccountConnection(),
+            ResetStatics = resetStatics ?? (static () => { }),
         });
         return new HeadlessHost(world, store, log, audio, clock);
     }

@@ -8,11 +8,19 @@ namespace Vusk.Tests;
 /// <summary>Opens the game's scenes on a headless host with fresh preferences and a fresh clock.</summary>
 internal static class TestGame
 {
-    public static HeadlessHost Start(int seed = 1)
+    public static HeadlessHost Start(int seed = 1) => Host(GameSetup.Register, seed: seed);
+
+    /// <summary>A fresh engine on the test's own scenes, with the game's statics reset as in a new process.</summary>
+    public static HeadlessHost Host(Action<SceneRegistry, TemplateRegistry>? register = null, int seed = 1, PreferenceStore? prefs = null,
+        IAccountConnection? account = null) =>
+        HeadlessHost.Start(register, seed: seed, prefs: prefs, resetStatics: ProcessState.Reset, account: account);
+
+    /// <summary>Preferences that hold only the web server's base address, for a game whose requests go there.</summary>
+    public static PreferenceStore WebBase(string address)
     {
-        var host = HeadlessHost.Start(GameSetup.Register, seed: seed);
-        Settings.Reset();
-        return host;
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetString(Settings.MainWebLinkKey, address);
+        return prefs;
     }
 
     /// <summary>Shows <paramref name="scene"/> once <paramref name="before"/> has set up the fresh engine.</summary>

@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using SceneName = Vusk.Shell.Navigation.Scenes;
 
@@ -29,8 +30,11 @@ public static class GameSetup
     public static World Boot(EngineServices services)
     {
         Register(services.Scenes, services.Templates);
-        var world = Engine.Start(services);
+        var world = Start(services);
         world.Scenes.Load(FirstScene);
         return world;
     }
+
+    /// <summary>Starts the engine with the host's services, the game's statics reset as in a new process.</summary>
+    public static World Start(EngineServices services) => Engine.Start(services with { ResetStatics = ProcessState.Reset });
 }

@@ -7,12 +7,12 @@ internal static class Stage
 {
     public const string Name = "stage";
 
-    public static HeadlessHost Start(Action<Node> build, Action<SceneRegistry, TemplateRegistry>? more = null) =>
-        HeadlessHost.Start((scenes, templates) =>
+    public static HeadlessHost Start(Action<Node> build, Action<SceneRegistry, TemplateRegistry>? more = null, PreferenceStore? prefs = null) =>
+        TestGame.Host((scenes, templates) =>
         {
             scenes.Register(Name, build);
             more?.Invoke(scenes, templates);
-        });
+        }, prefs: prefs);
 
     /// <summary>Shows the stage and runs its first frame, so its components have started.</summary>
     public static HeadlessHost Open(Action<Node> build, Action<SceneRegistry, TemplateRegistry>? more = null)

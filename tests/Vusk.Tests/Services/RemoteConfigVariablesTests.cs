@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Services.RemoteConfig;
 using Vusk.Shell;
 using Vusk.Shell.Storage;
@@ -25,7 +26,7 @@ public sealed class RemoteConfigVariablesTests : FreshSettings
     private static void Set(string property, int value) => Properties[property].SetValue(null, value);
 
     /// <summary>The program starts again on the same preferences.</summary>
-    private static void NextStart() => RemoteConfigVariables.Reset();
+    private static void NextStart() => ProcessState.Reset();
 
     [Fact]
     public void First_start_without_network_gives_the_built_in_values()
@@ -89,7 +90,7 @@ public sealed class RemoteConfigVariablesTests : FreshSettings
         RemoteConfigVariables.GAME_BONUS_COUNT_SECONDS = 60;
 
         var other = PreferenceStore.InMemory();
-        Engine.Start(new EngineServices { Prefs = other, Log = new RecordingLog() });
+        GameSetup.Start(new EngineServices { Prefs = other, Log = new RecordingLog() });
 
         Assert.Equal(14400, RemoteConfigVariables.GAME_BONUS_COUNT_SECONDS);
     }
@@ -123,13 +124,13 @@ public sealed class RemoteConfigVariablesTests : FreshSettings
         string file = Path.Combine(Path.GetTempPath(), "vusk-remote-" + Guid.NewGuid().ToString("N"), "preferences.json");
         try
         {
-            Engine.Start(new EngineServices { Prefs = PreferenceStore.Open(file, new RecordingLog()), Log = new RecordingLog() });
+            GameSetup.Start(new EngineServices { Prefs = PreferenceStore.Open(file, new RecordingLog()), Log = new RecordingLog() });
 
             RemoteConfigVariables.MainWebLink = "https://cards.example.org";
 
             var reopened = PreferenceStore.Open(file, new RecordingLog());
             Assert.Equal("https://cards.example.org", reopened.GetString("MWP", ""));
-            Engine.Start(new EngineServices { Prefs = reopened, Log = new RecordingLog() });
+            GameSetup.Start(new EngineServices { Prefs = reopened, Log = new RecordingLog() });
             Assert.Equal("https://cards.example.org", RemoteConfigVariables.MainWebLink);
         }
         finally

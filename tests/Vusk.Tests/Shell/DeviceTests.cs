@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell.Device;
 
 namespace Vusk.Tests.Shell;
@@ -14,7 +15,7 @@ public sealed class DeviceTests : FreshSettings, IDisposable
 
     private string ProfileFile(string profile) => Path.Combine(folder, profile, "preferences.json");
 
-    private static void UseProfile(PreferenceStore prefs) => Engine.Start(new EngineServices { Prefs = prefs, Log = new RecordingLog() });
+    private static void UseProfile(PreferenceStore prefs) => GameSetup.Start(new EngineServices { Prefs = prefs, Log = new RecordingLog() });
 
     [Fact]
     public void Off_a_phone_the_device_reports_fixed_values()

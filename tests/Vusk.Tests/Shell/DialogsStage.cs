@@ -19,7 +19,6 @@ internal static class DialogsStage
             ShellTemplates.Register(templates);
             scenes?.Invoke(s);
         });
-        Settings.Reset();
         before?.Invoke(host);
         host.LoadScene(Stage.Name);
         return host;

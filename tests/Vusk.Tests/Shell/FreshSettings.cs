@@ -1,20 +1,20 @@
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell;
 
 namespace Vusk.Tests.Shell;
 
-/// <summary>Every test gets a new engine with empty in-memory preferences, a pinned clock and a reset <see cref="Settings"/>.</summary>
+/// <summary>Every test gets a new engine with empty in-memory preferences, a pinned clock and the game's statics reset.</summary>
 public abstract class FreshSettings
 {
     protected FreshSettings()
     {
-        Engine.Start(new EngineServices
+        GameSetup.Start(new EngineServices
         {
             Prefs = PreferenceStore.InMemory(),
             Clock = Clock,
             Log = new RecordingLog(),
         });
-        Settings.Reset();
     }
 
     protected ManualTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 3, 15, 15, 0, 0, TimeSpan.Zero));

@@ -10,7 +10,6 @@ public sealed class LocalizationComponentsTests
     private static HeadlessHost Open(int language, Action<Node> build)
     {
         var host = Stage.Start(build);
-        Settings.Reset();
         Settings.LANG = language;
         host.LoadScene(Stage.Name);
         host.StepFrames(1);
@@ -60,7 +59,7 @@ public sealed class LocalizationComponentsTests
         string english = label!.Text;
         var joined = LocalizeManager.instance;
 
-        Settings.Reset();
+        ProcessState.Reset();
         localizer.Enabled = false;
         LocalizeManager.instance.ChangeLanguage(Languages.Ger);
         joined.LoadLanguage();

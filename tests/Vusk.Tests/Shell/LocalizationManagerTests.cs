@@ -133,7 +133,7 @@ public sealed class LocalizationManagerTests : FreshSettings
         int raised = 0;
         before.LanguageChangedEvent += () => raised++;
 
-        Settings.Reset();
+        ProcessState.Reset();
         var after = LocalizeManager.instance;
         after.LoadLanguage();
 
@@ -152,7 +152,7 @@ public sealed class LocalizationManagerTests : FreshSettings
         subscription.Subscribe(() => raised++);
         joined.LoadLanguage();
 
-        Settings.Reset();
+        ProcessState.Reset();
         _ = LocalizeManager.instance;
         subscription.Unsubscribe();
         joined.LoadLanguage();

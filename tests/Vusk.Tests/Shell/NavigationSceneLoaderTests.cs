@@ -7,7 +7,7 @@ public sealed class NavigationSceneLoaderTests
 {
     private static HeadlessHost Start(params string[] names)
     {
-        var host = HeadlessHost.Start((scenes, _) =>
+        var host = TestGame.Host((scenes, _) =>
         {
             foreach (string name in names.Append("first").Append("second").Append("third")) scenes.Register(name, _ => { });
         });

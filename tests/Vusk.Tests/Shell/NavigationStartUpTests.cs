@@ -98,12 +98,11 @@ public sealed class NavigationStartUpTests
     [InlineData(true)]
     public void The_start_screen_switches_the_engine_log_as_it_is_set(bool logging)
     {
-        var host = HeadlessHost.Start((scenes, _) =>
+        var host = TestGame.Host((scenes, _) =>
         {
             scenes.Register("start", root => new Node("Manager", root).Add(new SplashScreenGameManager { isEngineLogging = logging }));
             scenes.Register("main_menu", _ => { });
         });
-        Settings.Reset();
         host.Log.Enabled = !logging;
 
         host.LoadScene("start");

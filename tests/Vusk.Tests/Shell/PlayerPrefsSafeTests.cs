@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell;
 using Vusk.Shell.Storage;
 
@@ -88,12 +89,12 @@ public sealed class PlayerPrefsSafeTests : FreshSettings
         string path = Path.Combine(Path.GetTempPath(), $"vusk-safe-{Guid.NewGuid():N}", "preferences.json");
         try
         {
-            Engine.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()) });
+            GameSetup.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()) });
             PlayerPrefsSafe.SetInt("BCD", 12);
             PlayerPrefsSafe.SetInt("SPSAG", 40);
             PlayerPrefsSafe.DeleteKey("SPSAG");
 
-            Engine.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()) });
+            GameSetup.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()) });
 
             Assert.Equal(12, PlayerPrefsSafe.GetInt("BCD", 0));
             Assert.False(PlayerPrefsSafe.HasKey("SPSAG"));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell.Storage;
 
 namespace Vusk.Tests.Shell;
@@ -8,7 +9,7 @@ public sealed class SafeNumberTests
 {
     private readonly ScriptedMasks masks = new(0x1234567, -0x2345678, 0x3456789);
 
-    public SafeNumberTests() => Engine.Start(new EngineServices { Random = masks });
+    public SafeNumberTests() => GameSetup.Start(new EngineServices { Random = masks });
 
     [Theory]
     [InlineData(0)]
@@ -58,7 +59,7 @@ public sealed class SafeNumberTests
     [Fact]
     public void Two_safe_ints_of_one_value_usually_differ_but_equal_it()
     {
-        Engine.Start(new EngineServices { Random = new SystemRandomSource(7) });
+        GameSetup.Start(new EngineServices { Random = new SystemRandomSource(7) });
 
         SafeInt first = 77;
         SafeInt second = 77;

@@ -16,21 +16,17 @@ public sealed class SendMessageTests : IDisposable
 
     public void Dispose()
     {
-        SendMessageUtil.Reset();
         foreach (var s in servers) s.Dispose();
     }
 
     /// <summary>A fresh engine whose web base address is <paramref name="baseAddress"/>, with scenes "one" and "two".</summary>
     private void StartAt(string baseAddress)
     {
-        host = HeadlessHost.Start((scenes, _) =>
+        host = TestGame.Host((scenes, _) =>
         {
             scenes.Register("one", _ => { });
             scenes.Register("two", _ => { });
-        });
-        host.Prefs.SetString(Settings.MainWebLinkKey, baseAddress);
-        Settings.Reset();
-        SendMessageUtil.Reset();
+        }, prefs: TestGame.WebBase(baseAddress));
         host.LoadScene("one");
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell;
 
 namespace Vusk.Tests.Shell;
@@ -226,7 +227,7 @@ public sealed class SettingsPreferencesTests : FreshSettings
         string path = Path.Combine(folder, "preferences.json");
         try
         {
-            Engine.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()), Clock = Clock, Log = new RecordingLog() });
+            GameSetup.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()), Clock = Clock, Log = new RecordingLog() });
             string key = Write(setter);
 
             var reopened = PreferenceStore.Open(path, new RecordingLog());

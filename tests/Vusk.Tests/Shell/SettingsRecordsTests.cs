@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell;
 
 namespace Vusk.Tests.Shell;
@@ -194,7 +195,7 @@ public sealed class SettingsRecordsTests : FreshSettings
         string path = Path.Combine(folder, "preferences.json");
         try
         {
-            Engine.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()), Clock = Clock, Log = new RecordingLog() });
+            GameSetup.Start(new EngineServices { Prefs = PreferenceStore.Open(path, new RecordingLog()), Clock = Clock, Log = new RecordingLog() });
 
             Settings.MAX_RAITING = 700;
             Settings.MAX_RAITING_WEEK = 700;

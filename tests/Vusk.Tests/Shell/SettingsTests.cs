@@ -21,7 +21,7 @@ public sealed class SettingsTests : FreshSettings
         Settings.CurrentAppStore = AppStores.Samsung;
         Settings.ConfigurePlaces(Vector3.Zero, Vector3.UnitX);
 
-        Settings.Reset();
+        ProcessState.Reset();
 
         Assert.False(Settings.CanDrop);
         Assert.False(Settings.IsYourMove);
@@ -74,7 +74,7 @@ public sealed class SettingsTests : FreshSettings
         Settings.CanDropChanged += () => raised++;
         Settings.IsYoutMoveChanged += () => raised++;
 
-        Settings.Reset();
+        ProcessState.Reset();
         Settings.CanDrop = true;
         Settings.IsYourMove = true;
 
@@ -89,7 +89,7 @@ public sealed class SettingsTests : FreshSettings
     {
         if (stored is not null) Prefs.SetString(Settings.MainWebLinkKey, stored);
 
-        Settings.Reset();
+        ProcessState.Reset();
 
         Assert.Equal(
             [

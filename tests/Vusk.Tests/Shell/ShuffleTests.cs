@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell.Device;
 
 namespace Vusk.Tests.Shell;
@@ -20,7 +21,7 @@ public sealed class ShuffleTests
         public float Range(float min, float max) => throw new NotSupportedException();
     }
 
-    private static void UseRandom(IRandomSource random) => Engine.Start(new EngineServices { Random = random, Log = new RecordingLog() });
+    private static void UseRandom(IRandomSource random) => GameSetup.Start(new EngineServices { Random = random, Log = new RecordingLog() });
 
     [Theory]
     [InlineData(0)]

@@ -29,7 +29,6 @@ public sealed class SoundImageButtonTests
                 MusicSpriteOff = UiSprites.Icon("music_off"),
             });
         });
-        Settings.Reset();
         Settings.IsMusic = true;
         host.Prefs.SetInt(AudioScript.MusicKey, 1);
         host.LoadScene(Stage.Name);

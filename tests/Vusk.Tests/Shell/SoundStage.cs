@@ -13,12 +13,11 @@ internal static class SoundStage
     /// <summary>Stores <paramref name="stored"/> first, then shows the start scene until the sound object has started.</summary>
     public static HeadlessHost Open(Action<PreferenceStore>? stored = null, PreferenceStore? prefs = null)
     {
-        var host = HeadlessHost.Start((scenes, _) =>
+        var host = TestGame.Host((scenes, _) =>
         {
             scenes.Register(StartScene, root => AudioScript.Make(root));
             scenes.Register(OtherScene, _ => { });
         }, prefs: prefs);
-        Settings.Reset();
         stored?.Invoke(host.Prefs);
         host.LoadScene(StartScene);
         host.StepFrames(1);

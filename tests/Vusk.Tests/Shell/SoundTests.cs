@@ -205,7 +205,7 @@ public sealed class SoundTests
     {
         Open();
 
-        HeadlessHost.Start();
+        TestGame.Host();
 
         Assert.Null(AudioScript.instance);
     }
@@ -306,8 +306,7 @@ public sealed class SoundTests
     [Fact]
     public void Switches_work_before_the_sound_object_exists_and_play_nothing()
     {
-        var host = HeadlessHost.Start();
-        Settings.Reset();
+        var host = TestGame.Host();
         Settings.IsSound = true;
         Settings.IsMusic = true;
 

@@ -18,36 +18,40 @@ internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
     // The cup takes a tap half a second after the table opens.
     private const double CupReady = 0.6;
 
-    private GameBonusTable(HeadlessHost host, ScriptedAdvertising network, RecordingPrompts prompts) : base(host)
+    private GameBonusTable(HeadlessHost host, ScriptedAdvertising network, RecordingPrompts prompts, ManualAccountConnection account) : base(host)
     {
         Network = network;
         Prompts = prompts;
+        Account = account;
     }
 
     public ScriptedAdvertising Network { get; }
     public RecordingPrompts Prompts { get; }
-    public bool Connected { get; set; }
+    public ManualAccountConnection Account { get; }
+
+    public bool Connected
+    {
+        get => Account.IsConnected;
+        set => Account.IsConnected = value;
+    }
 
     /// <summary>Opens the bonus; with <paramref name="video"/> a rewarded video is ready and plays as scripted, without it none loads.</summary>
     public static GameBonusTable Open(bool connected, AdShowScript? video, params int[] faces)
     {
-        ShowReclame.Reset();
         var prompts = new RecordingPrompts();
         ScriptedAdvertising? network = null;
-        var host = HeadlessHost.Start((scenes, templates) =>
+        var account = new ManualAccountConnection(connected);
+        var host = TestGame.Host((scenes, templates) =>
         {
             GameSetup.Register(scenes, templates);
             scenes.Register(AdsScene, root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsDebug = true }));
-        });
-        host.Prefs.SetString(Settings.MainWebLinkKey, LoopbackServer.RefusingAddress());
-        Settings.Reset();
+        }, prefs: TestGame.WebBase(LoopbackServer.RefusingAddress()), account: account);
         network = new ScriptedAdvertising(host.Clock);
         if (video is null) network.Script(AdKind.Rewarded, AdLoadScript.Never);
         else network.Script(AdKind.Rewarded, video);
         host.AfterFrame = network.Pump;
 
-        var play = new GameBonusTable(host, network, prompts) { Connected = connected };
-        GameBonusGameManager.IsConnected = () => play.Connected;
+        var play = new GameBonusTable(host, network, prompts, account);
         host.LoadScene(AdsScene);
         host.StepSeconds(0.1);
         host.LoadScene(nameof(Vusk.Shell.Navigation.Scenes.bonus_game));

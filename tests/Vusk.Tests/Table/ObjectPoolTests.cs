@@ -12,7 +12,7 @@ public sealed class ObjectPoolTests
 
     public ObjectPoolTests()
     {
-        var host = HeadlessHost.Start((_, templates) => templates.Register(nameof(Token), () =>
+        var host = TestGame.Host((_, templates) => templates.Register(nameof(Token), () =>
         {
             var node = new Node(nameof(Token));
             node.Add(new Token());

@@ -14,7 +14,7 @@ public sealed class ScoreCardNetworkTests
     /// <summary>A screen holding only the online card (the player's own, or the opponent's) and the dialog layer.</summary>
     private static (HeadlessHost Host, ScoreNetwork Card) Open(bool isRival = false)
     {
-        var host = HeadlessHost.Start((scenes, templates) =>
+        var host = TestGame.Host((scenes, templates) =>
         {
             GameSetup.Register(scenes, templates);
             scenes.Register(Scene, root =>
@@ -23,7 +23,6 @@ public sealed class ScoreCardNetworkTests
                 ScreenParts.Add(root);
             });
         });
-        Settings.Reset();
         host.LoadScene(Scene);
         host.StepFrames(1);
         return (host, host.All<ScoreNetwork>().Single());

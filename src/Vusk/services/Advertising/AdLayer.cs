@@ -24,6 +24,8 @@ public sealed class AdLayer : Component
 
     private static AdLayer? current;
 
+    internal static void Reset() => current = null;
+
     /// <summary>The advert on screen; one left from an engine that was started over reads as absent.</summary>
     public static AdLayer? Current => LiveInstance.Of(current);
 

@@ -37,9 +37,8 @@ public static class RemoteConfigVariables
 
     private const int NotRead = -1;
 
-    // Caches of the stored values. They belong to the preference store they were read from: an
+    // Caches of the stored values, read once a run; the process-state reset empties them, so an
     // engine started over (each test starts one) reads its own store afresh.
-    private static PreferenceStore? cachedFrom;
     private static string mainWebLink = "";
     private static int fortuneBonusSeconds = NotRead;
     private static int cellBonusSeconds = NotRead;
@@ -64,14 +63,12 @@ public static class RemoteConfigVariables
     {
         get
         {
-            Refresh();
             if (string.IsNullOrWhiteSpace(mainWebLink))
                 mainWebLink = Engine.Prefs.GetString(Settings.MainWebLinkKey, AppConfig.WebBaseAddress);
             return mainWebLink;
         }
         set
         {
-            Refresh();
             mainWebLink = value;
             Engine.Prefs.SetString(Settings.MainWebLinkKey, value);
             Engine.Prefs.Save();
@@ -123,7 +120,6 @@ public static class RemoteConfigVariables
     /// <summary>Forgets every cached value, as at the start of a process.</summary>
     internal static void Reset()
     {
-        cachedFrom = null;
         mainWebLink = "";
         fortuneBonusSeconds = NotRead;
         cellBonusSeconds = NotRead;
@@ -136,22 +132,13 @@ public static class RemoteConfigVariables
     // A stored -1 is read again on every call; it means "not read" to the cache.
     private static int Read(ref int cache, string key, int defaultValue)
     {
-        Refresh();
         if (cache == NotRead) cache = PlayerPrefsSafe.GetInt(key, defaultValue);
         return cache;
     }
 
     private static void Write(ref int cache, string key, int value)
     {
-        Refresh();
         cache = value;
         PlayerPrefsSafe.SetInt(key, value);
-    }
-
-    private static void Refresh()
-    {
-        if (ReferenceEquals(cachedFrom, Engine.Prefs)) return;
-        Reset();
-        cachedFrom = Engine.Prefs;
     }
 }

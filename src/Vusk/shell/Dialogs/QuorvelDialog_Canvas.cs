@@ -10,6 +10,8 @@ public sealed class QuorvelDialog_Canvas : Component
 {
     private static QuorvelDialog_Canvas? current;
 
+    internal static void Reset() => current = null;
+
     // A canvas left from an earlier engine start (each test starts one) reads as absent.
     public static QuorvelDialog_Canvas? instance =>
         LiveInstance.Of(current) is { IsActiveAndEnabled: true } c ? c : null;

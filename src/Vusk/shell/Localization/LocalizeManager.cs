@@ -18,8 +18,8 @@ public sealed class LocalizeManager
     public const string LanguageEspKey = "settings_language_esp";
     public const string LanguageRuKey = "settings_language_ru";
 
-    // One manager per run, like the engine's services; Settings.Reset drops it so the next use
-    // starts over against the preferences of the engine started since.
+    // One manager per run, like the engine's services; the process-state reset drops it so the
+    // next use starts over against the preferences of the engine started since.
     private static LocalizeManager? current;
 
     private LanguageFile file;

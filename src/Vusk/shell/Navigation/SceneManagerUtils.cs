@@ -14,6 +14,8 @@ public sealed class SceneManagerUtils
     // has an invoker in a dead world and is made again at the next use.
     private static SceneManagerUtils? current;
 
+    internal static void Reset() => current = null;
+
     private SceneManagerUtils(SceneManagerInvoker invoker) => this.invoker = invoker;
 
     /// <summary>The one utility, made with its hidden object at the first use.</summary>

@@ -54,7 +54,5 @@ public static partial class Settings
         LOADING_TITLE = "";
         POINTS_TITLE = "";
         POINTS_MESSAGE = "";
-        // A fresh state has no language loaded; the next use of the manager loads one.
-        Localization.LocalizeManager.Reset();
     }
 }

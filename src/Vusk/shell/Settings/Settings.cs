@@ -1,6 +1,4 @@
 using System.Numerics;
-using Vusk.Table.Extras;
-using Vusk.Table.GameBonus;
 
 namespace Vusk.Shell;
 
@@ -107,15 +105,12 @@ public static partial class Settings
 
     /// <summary>
     /// Gives every field its initial value, drops all event handlers and re-reads the web
-    /// base address from the store, as at the first use in a process. Tests start from here.
+    /// base address from the store, as at the first use in a process (part of <see cref="ProcessState.Reset"/>).
     /// </summary>
     internal static void Reset()
     {
         CanDropChanged = null;
         IsYoutMoveChanged = null;
-        // The tables' own static hooks are process-wide like these, and go back with them.
-        JockerDialogDice.ClearListeners();
-        GameBonusGameManager.IsConnected = () => false;
 
         bonus_build = 3;
         game_id = AppConfig.GameId;

@@ -18,6 +18,8 @@ public sealed class AudioScript : Component
     // (each test starts one) belongs to a dead world and reads as absent.
     private static AudioScript? current;
 
+    internal static void Reset() => current = null;
+
     public static AudioScript? instance => LiveInstance.Of(current);
 
     public AudioSource src { get; private set; } = null!;

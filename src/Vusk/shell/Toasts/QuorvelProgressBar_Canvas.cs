@@ -10,6 +10,8 @@ public sealed class QuorvelProgressBar_Canvas : Component
 {
     private static QuorvelProgressBar_Canvas? current;
 
+    internal static void Reset() => current = null;
+
     // An overlay left from an earlier engine start (each test starts one) reads as absent.
     public static QuorvelProgressBar_Canvas? instance => LiveInstance.Of(current);
 

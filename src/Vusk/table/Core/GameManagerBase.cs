@@ -20,7 +20,17 @@ public abstract class GameManagerBase : Component
     public const string VuskTitleTemplate = "VuskTitle";
     private const double SwipeDownInterval = 0.05;
 
-    public static GameManagerBase? instance;
+    // A table left from an earlier engine start (each test starts one) belongs to a dead world and reads as absent.
+    private static GameManagerBase? current;
+
+    /// <summary>The table of the shown screen, registered when it is created.</summary>
+    public static GameManagerBase? instance
+    {
+        get => LiveInstance.Of(current);
+        protected set => current = value;
+    }
+
+    internal static void Reset() => current = null;
 
     public event Action<bool>? EnableSix;
     public event Action<bool>? EnableJocker;

@@ -6,7 +6,16 @@ namespace Vusk.Table.Cups;
 /// <summary>The cup of the online tables: it only announces the tap; the dice fly when the server's throw arrives.</summary>
 public sealed class NetworkShakeScript : BaseShakeScript
 {
-    public static NetworkShakeScript? instance;
+    // A cup left from an earlier engine start (each test starts one) belongs to a dead world and reads as absent.
+    private static NetworkShakeScript? current;
+
+    public static NetworkShakeScript? instance
+    {
+        get => LiveInstance.Of(current);
+        private set => current = value;
+    }
+
+    internal static void Reset() => current = null;
 
     public override event Action? OnPriseDrop;
     public override event Action? OnResetDice;

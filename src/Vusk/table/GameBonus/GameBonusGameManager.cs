@@ -34,9 +34,6 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     private const float DialogWidth = 520, DialogHeight = 320;
     private static readonly int[] TestFaces = [4, 2, 2, 3, 3, 6];
 
-    /// <summary>Whether the account connection is up; the connection sets it once it exists, until then the bonus cannot be credited.</summary>
-    public static Func<bool> IsConnected { get; set; } = () => false;
-
     /// <summary>The chips shown as won.</summary>
     public int prize;
 
@@ -47,7 +44,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     {
         Settings.SHOULD_OPEN_BONUS_PANEL = true;
         QuorvelProgressBarManager.HideProgressBar();
-        if (!IsConnected())
+        if (!Engine.Account.IsConnected)
         {
             ShowConnectionDialog();
             return;
@@ -84,7 +81,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         ClearMove();
         prize = Settings.TotalScore;
         // A result the server never credited must not be shown as won.
-        if (!IsConnected())
+        if (!Engine.Account.IsConnected)
         {
             ShowConnectionDialog();
             return;

@@ -33,6 +33,8 @@ public sealed class ProgressScript : Component
     // A bar left from an earlier engine start (each test starts one) belongs to a dead world and reads as absent.
     private static ProgressScript? current;
 
+    internal static void Reset() => current = null;
+
     /// <summary>The bar of the shown table, from its start; callers test it before use.</summary>
     public static ProgressScript? instance => LiveInstance.Of(current);
 

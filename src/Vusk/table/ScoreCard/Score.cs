@@ -31,6 +31,8 @@ public abstract class Score : Component, IUiPointerHandler
     // A card left from an earlier engine start (each test starts one) belongs to a dead world and reads as absent.
     private static Score? current;
 
+    internal static void Reset() => current = null;
+
     /// <summary>The player's own card on the shown table.</summary>
     public static Score? instance
     {

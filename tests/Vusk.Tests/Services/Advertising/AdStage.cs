@@ -39,12 +39,10 @@ internal sealed class AdStage
     public static AdStage Open(Action<ScriptedAdvertising>? script = null, int? storedFrequency = null, string? webBase = null,
         AppStores store = AppStores.GooglePlay, bool testUnits = false)
     {
-        ShowReclame.Reset();
         var prompts = new RecordingPrompts();
         ScriptedAdvertising? network = null;
-        var host = Stage.Start(root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsTesing = testUnits, IsDebug = true }));
-        host.Prefs.SetString(Settings.MainWebLinkKey, webBase ?? LoopbackServer.RefusingAddress());
-        Settings.Reset();
+        var host = Stage.Start(root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsTesing = testUnits, IsDebug = true }),
+            prefs: TestGame.WebBase(webBase ?? LoopbackServer.RefusingAddress()));
         Settings.CurrentAppStore = store;
         if (storedFrequency is { } n) AdvertiseFrequencyStore.Write(n);
         network = new ScriptedAdvertising(host.Clock);
