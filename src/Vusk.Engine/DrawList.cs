@@ -13,8 +13,7 @@ public static class DrawList
         Walk(world.PersistentRoot, Matrix3x2.Identity, 1f, list);
         list.Sort((a, b) =>
         {
-            // As numbers: the enum's own CompareTo takes an object and boxes on every comparison.
-            int c = ((int)a.Layer).CompareTo((int)b.Layer);
+            int c = a.Layer.Value.CompareTo(b.Layer.Value);
             if (c != 0) return c;
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);

@@ -1,12 +1,12 @@
 namespace Vusk.Platform;
 
-/// <summary>Drawing layers, back to front.</summary>
-public enum SortingLayer
+/// <summary>
+/// A drawing layer of the world. Layers draw back to front by <see cref="Value"/>, and within a
+/// layer by each renderer's order; the game names its own layers. Interface canvases draw above
+/// every layer of the world.
+/// </summary>
+public readonly record struct SortingLayer(int Value)
 {
-    Background = 0,
-    Table = 10,
-    Dice = 20,
-    Effects = 30,
-    Interface = 40,
-    Overlay = 50,
+    /// <summary>The layer of what the interface canvases draw, above every layer of the world.</summary>
+    public static SortingLayer Interface { get; } = new(int.MaxValue);
 }

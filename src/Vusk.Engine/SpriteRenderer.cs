@@ -5,7 +5,7 @@ public sealed class SpriteRenderer : Component
 {
     public Sprite? Sprite { get; set; }
     public Rgba Tint { get; set; } = Rgba.White;
-    public SortingLayer Layer { get; set; } = SortingLayer.Table;
+    public SortingLayer Layer { get; set; }
     public int Order { get; set; }
     public bool FlipX { get; set; }
 }

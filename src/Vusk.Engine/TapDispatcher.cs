@@ -31,6 +31,6 @@ internal static class TapDispatcher
     private static (int, int, long) DrawKey(TapCollider c)
     {
         var r = c.Node.Get<SpriteRenderer>();
-        return r is null ? (int.MinValue, 0, c.Sequence) : ((int)r.Layer, r.Order, r.Sequence);
+        return r is null ? (int.MinValue, 0, c.Sequence) : (r.Layer.Value, r.Order, r.Sequence);
     }
 }

@@ -9,6 +9,6 @@ public sealed class TextLabel : Component
     /// <summary>A dark edge around the letters; clear for none.</summary>
     public Rgba Outline { get; set; } = Rgba.Clear;
     public TextAlign Align { get; set; } = TextAlign.Center;
-    public SortingLayer Layer { get; set; } = SortingLayer.Effects;
+    public SortingLayer Layer { get; set; }
     public int Order { get; set; }
 }

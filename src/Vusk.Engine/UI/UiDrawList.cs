@@ -47,7 +47,7 @@ internal static class UiDrawList
                     case UiImage image when image.Color.A * alpha > 0:
                         var sprite = node.Pose.Sprite ?? image.Sprite;
                         list.Add(new DrawCommand(DrawKind.Sprite, sprite?.Name ?? "", centre, size, rotation,
-                            image.Color with { A = image.Color.A * alpha }, Rgba.Clear, 0, TextAlign.Center, false, SortingLayer.Overlay, order, c.Sequence)
+                            image.Color with { A = image.Color.A * alpha }, Rgba.Clear, 0, TextAlign.Center, false, SortingLayer.Interface, order, c.Sequence)
                         {
                             Slice = image.Slice * scale.Y,
                             Fill = image.Fill,
@@ -58,7 +58,7 @@ internal static class UiDrawList
                     case UiText text when text.Text.Length > 0 && text.Color.A * alpha > 0:
                         var color = text.Color with { A = text.Color.A * alpha };
                         list.Add(new DrawCommand(DrawKind.Text, text.ShownText, centre, size, rotation,
-                            color, text.Outline with { A = text.Outline.A * alpha }, text.FontSize * scale.Y, text.Align, false, SortingLayer.Overlay, order, c.Sequence)
+                            color, text.Outline with { A = text.Outline.A * alpha }, text.FontSize * scale.Y, text.Align, false, SortingLayer.Interface, order, c.Sequence)
                         {
                             InBox = true,
                             VerticalAlign = text.VerticalAlign,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Art;
 using Vusk.Table.Art;
 using Vusk.Table.Cups;
 using Vusk.Table.Extras;
@@ -48,9 +49,9 @@ public static class GameScene
     internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root, bool extras = true) where TTable : LocalGameManagerBase, new()
     {
         new Node("Rim", root) { LocalPosition = FeltCentre }
-            .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = SortingLayer.Background, Order = 0 });
+            .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = DrawLayers.Background, Order = 0 });
         new Node("Felt", root) { LocalPosition = FeltCentre }
-            .Add(new SpriteRenderer { Sprite = TableSprites.Felt, Layer = SortingLayer.Background, Order = 1 });
+            .Add(new SpriteRenderer { Sprite = TableSprites.Felt, Layer = DrawLayers.Background, Order = 1 });
 
         var canvas = new Node("Canvas", root) { LocalPosition = FeltCentre, LocalScale = new Vector3(ContainerScale, ContainerScale, 1) };
         var glass = BuildCup(canvas);
@@ -98,12 +99,12 @@ public static class GameScene
     {
         var sprite = ExtraSprites.Button(kind);
         var node = new Node($"Extra_{kind}", panel) { LocalPosition = new Vector3(index * ExtrasStep, 0, 0) };
-        node.Add(new SpriteRenderer { Sprite = sprite, Layer = SortingLayer.Table, Order = 10 });
+        node.Add(new SpriteRenderer { Sprite = sprite, Layer = DrawLayers.Table, Order = 10 });
         node.Add(new TapCollider { Size = new Vector2(sprite.Width, sprite.Height) });
         node.Add(button);
         var badge = new Node("Count", node) { LocalPosition = ExtraCountOffset };
-        badge.Add(new SpriteRenderer { Sprite = ExtraSprites.Badge, Layer = SortingLayer.Table, Order = 11 });
-        badge.Add(new TextLabel { FontSize = 26, Color = TableTemplates.LabelColour, Outline = TableTemplates.LabelOutline, Layer = SortingLayer.Table, Order = 12 });
+        badge.Add(new SpriteRenderer { Sprite = ExtraSprites.Badge, Layer = DrawLayers.Table, Order = 11 });
+        badge.Add(new TextLabel { FontSize = 26, Color = TableTemplates.LabelColour, Outline = TableTemplates.LabelOutline, Layer = DrawLayers.Table, Order = 12 });
         badge.Add(count);
     }
 
@@ -116,14 +117,14 @@ public static class GameScene
         };
         // The front covers the dice as they leave the cup; the back and the halo lie behind them.
         var frontEng = new Node("FrontEng", glass);
-        frontEng.Add(new SpriteRenderer { Layer = SortingLayer.Effects, Order = 0 });
-        new Node("BackEng", frontEng).Add(new SpriteRenderer { Layer = SortingLayer.Table, Order = 5 });
+        frontEng.Add(new SpriteRenderer { Layer = DrawLayers.Effects, Order = 0 });
+        new Node("BackEng", frontEng).Add(new SpriteRenderer { Layer = DrawLayers.Table, Order = 5 });
         var frontUa = new Node("FrontUa", glass);
-        frontUa.Add(new SpriteRenderer { Layer = SortingLayer.Effects, Order = 0 });
-        new Node("BackUa", frontUa).Add(new SpriteRenderer { Layer = SortingLayer.Table, Order = 5 });
+        frontUa.Add(new SpriteRenderer { Layer = DrawLayers.Effects, Order = 0 });
+        new Node("BackUa", frontUa).Add(new SpriteRenderer { Layer = DrawLayers.Table, Order = 5 });
         frontUa.SetActive(false);
         var halo = new Node("Oreol", glass);
-        var haloRenderer = halo.Add(new SpriteRenderer { Layer = SortingLayer.Table, Order = 2, Enabled = false });
+        var haloRenderer = halo.Add(new SpriteRenderer { Layer = DrawLayers.Table, Order = 2, Enabled = false });
         halo.Add(new Animator { Controller = TableAnimations.Halo });
 
         var cup = new Vector2(TableSprites.Cup("LeatherFrontEng").Width, TableSprites.Cup("LeatherFrontEng").Height);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Art;
 using Vusk.Table.Art;
 using Vusk.Table.Core;
 using Vusk.Table.Dice;
@@ -35,7 +36,7 @@ public static class TableTemplates
     private static Node PlacedDie(int face)
     {
         var node = new Node($"Place_{face}");
-        node.Add(new SpriteRenderer { Sprite = TableSprites.Place(DiceSkins.Default, face), Layer = SortingLayer.Dice, Order = 2 });
+        node.Add(new SpriteRenderer { Sprite = TableSprites.Place(DiceSkins.Default, face), Layer = DrawLayers.Dice, Order = 2 });
         node.Add(new TapCollider { Size = new Vector2(TableSprites.PlacedDieSize, TableSprites.PlacedDieSize) });
         node.Add(new PlaceColorScript { Face = face });
 
@@ -45,12 +46,12 @@ public static class TableTemplates
             FontSize = 28,
             Color = LabelColour,
             Outline = LabelOutline,
-            Layer = SortingLayer.Effects,
+            Layer = DrawLayers.Effects,
             Order = 5,
         });
         SpriteRenderer Bracket(string name, Sprite sprite, float x) =>
             new Node(name, points) { LocalPosition = new Vector3(x, BracketY - LabelY, 0) }
-                .Add(new SpriteRenderer { Sprite = sprite, Layer = SortingLayer.Effects, Order = 4, Enabled = false });
+                .Add(new SpriteRenderer { Sprite = sprite, Layer = DrawLayers.Effects, Order = 4, Enabled = false });
         // A long bracket hangs from the third of six dice, so it is centred half a place to its right.
         float halfStep = TableSprites.PlaceStep / 2;
         var pointsScript = points.Add(new PointsScript
@@ -68,7 +69,7 @@ public static class TableTemplates
     private static Node PrizeTitle()
     {
         var node = new Node("PriseDropTitle");
-        node.Add(new SpriteRenderer { Sprite = TableSprites.PrizeDropTitle, Layer = SortingLayer.Effects, Order = 20 });
+        node.Add(new SpriteRenderer { Sprite = TableSprites.PrizeDropTitle, Layer = DrawLayers.Effects, Order = 20 });
         node.Add(new Animator { Controller = TableAnimations.PrizeDrop });
         node.Add(new PriseDropTitleScript());
         return node;
@@ -77,7 +78,7 @@ public static class TableTemplates
     private static Node VuskTitleNode()
     {
         var node = new Node("VuskTitle");
-        node.Add(new SpriteRenderer { Sprite = TableSprites.VuskTitle, Layer = SortingLayer.Effects, Order = 20 });
+        node.Add(new SpriteRenderer { Sprite = TableSprites.VuskTitle, Layer = DrawLayers.Effects, Order = 20 });
         node.Add(new Animator { Controller = TableAnimations.Vusk });
         node.Add(new VuskTitle());
         return node;

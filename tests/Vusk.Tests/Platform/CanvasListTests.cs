@@ -33,7 +33,7 @@ public sealed class CanvasListTests
         var host = Stage.Open(r =>
         {
             root = r;
-            Layer(r, "Table", 0, onClick: () => Layer(root!, "Dialog", UiCanvas.DialogOrder));
+            Layer(r, "Table", 0, onClick: () => Layer(root!, "Dialog", 1000));
         });
 
         host.TapAt(Middle);

@@ -4,10 +4,10 @@ namespace Vusk.Tests.Platform;
 
 public sealed class DrawListTests
 {
-    private static Node Sprite(Node parent, string name, SortingLayer layer = SortingLayer.Table, int order = 0)
+    private static Node Sprite(Node parent, string name, int layer = 10, int order = 0)
     {
         var node = new Node(name, parent);
-        node.Add(new SpriteRenderer { Sprite = new Sprite(name, 10, 10), Layer = layer, Order = order });
+        node.Add(new SpriteRenderer { Sprite = new Sprite(name, 10, 10), Layer = new SortingLayer(layer), Order = order });
         return node;
     }
 
@@ -42,12 +42,12 @@ public sealed class DrawListTests
     {
         var host = Stage.Open(root =>
         {
-            Sprite(root, "Halo", SortingLayer.Effects, 0);
-            Sprite(root, "Die high", SortingLayer.Dice, 3);
-            Sprite(root, "Felt", SortingLayer.Background, 1);
-            Sprite(root, "Die low", SortingLayer.Dice, -2);
-            Sprite(root, "Rim", SortingLayer.Background, 0);
-            Sprite(root, "Die too", SortingLayer.Dice, 3);
+            Sprite(root, "Halo", 30, 0);
+            Sprite(root, "Die high", 20, 3);
+            Sprite(root, "Felt", 0, 1);
+            Sprite(root, "Die low", 20, -2);
+            Sprite(root, "Rim", 0, 0);
+            Sprite(root, "Die too", 20, 3);
         });
 
         Assert.Equal(["Rim", "Felt", "Die low", "Die high", "Die too", "Halo"], Drawn(host));

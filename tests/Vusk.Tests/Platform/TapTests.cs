@@ -10,11 +10,11 @@ public sealed class TapTests
 
     private static readonly Sprite Square = new("square", 100, 100);
 
-    private Node Target(Node parent, string name, SortingLayer layer, int order)
+    private Node Target(Node parent, string name, int layer, int order)
     {
         var node = new Node(name, parent);
         node.Add(new TapCollider());
-        node.Add(new SpriteRenderer { Sprite = Square, Layer = layer, Order = order });
+        node.Add(new SpriteRenderer { Sprite = Square, Layer = new SortingLayer(layer), Order = order });
         node.Add(new Probe(name, journal));
         return node;
     }
@@ -22,11 +22,11 @@ public sealed class TapTests
     private List<string> Taps => journal.Where(e => e.EndsWith(".tap")).ToList();
 
     [Theory]
-    [InlineData(SortingLayer.Dice, 0, SortingLayer.Table, 9, "Lower")]
-    [InlineData(SortingLayer.Table, 0, SortingLayer.Interface, 0, "Upper")]
-    [InlineData(SortingLayer.Table, 1, SortingLayer.Table, 2, "Upper")]
-    [InlineData(SortingLayer.Table, 3, SortingLayer.Table, -1, "Lower")]
-    public void A_tap_reaches_only_the_topmost_of_two_overlapping_colliders(SortingLayer lowerLayer, int lowerOrder, SortingLayer upperLayer, int upperOrder, string expected)
+    [InlineData(20, 0, 10, 9, "Lower")]
+    [InlineData(10, 0, 40, 0, "Upper")]
+    [InlineData(10, 1, 10, 2, "Upper")]
+    [InlineData(10, 3, 10, -1, "Lower")]
+    public void A_tap_reaches_only_the_topmost_of_two_overlapping_colliders(int lowerLayer, int lowerOrder, int upperLayer, int upperOrder, string expected)
     {
         var host = Stage.Open(root =>
         {
@@ -70,8 +70,8 @@ public sealed class TapTests
     {
         var host = Stage.Open(root =>
         {
-            Target(root, "Lower", SortingLayer.Table, 0);
-            Target(new Node("Holder", root), "Upper", SortingLayer.Interface, 0);
+            Target(root, "Lower", 10, 0);
+            Target(new Node("Holder", root), "Upper", 40, 0);
         });
         var upper = host.Find("Upper");
         switch (how)
@@ -94,7 +94,7 @@ public sealed class TapTests
     {
         var host = Stage.Open(root =>
         {
-            Target(root, "Die", SortingLayer.Dice, 0);
+            Target(root, "Die", 20, 0);
             // The die sits at the centre of the canvas.
             var area = overThePoint ? new RectangleF(860, 440, 200, 200) : new RectangleF(0, 0, 200, 200);
             new Node("Dialog", root).Add(new Blocker(area) { Enabled = enabled });

@@ -94,7 +94,7 @@ public sealed class UiKitTests
             var collider = new Node("Die", root);
             collider.Add(new TapCollider { Size = new Vector2(2000, 2000) });
             collider.Add(new TapProbe(journal));
-            var modal = Canvas(root, UiCanvas.DialogOrder);
+            var modal = Canvas(root, 1000);
             var dim = new Node("Dim", modal);
             dim.Add(UiRect.Stretch());
             dim.Add(new UiImage { Color = new Rgba(0, 0, 0, 0.5f) });
@@ -278,7 +278,7 @@ public sealed class UiKitTests
     {
         var host = Stage.Open(root =>
         {
-            foreach (int order in new[] { UiCanvas.OverlayOrder, 0 })
+            foreach (int order in new[] { 2000, 0 })
             {
                 var node = new Node($"Label{order}", Canvas(root, order));
                 node.Add(UiRect.Centered(400, 100));
@@ -286,7 +286,7 @@ public sealed class UiKitTests
             }
         });
 
-        Assert.Equal(["order 0", $"order {UiCanvas.OverlayOrder}"], host.ShownTexts());
+        Assert.Equal(["order 0", "order 2000"], host.ShownTexts());
     }
 
     private sealed class TapProbe(List<string> journal) : Component, ITapHandler

@@ -36,7 +36,7 @@ public sealed class AdLayer : Component
     public static AdLayer Open(AdKind kind, double countdownSeconds, Action<bool> onClosed)
     {
         var root = new Node("AdLayer");
-        root.Add(new UiCanvas { SortOrder = UiCanvas.AdvertOrder });
+        root.Add(new UiCanvas { SortOrder = DrawLayers.AdvertCanvas });
         var backdrop = new Node("Backdrop", root);
         backdrop.Add(UiRect.Stretch());
         backdrop.Add(new UiImage { Color = Rgba.FromHex("#030F0BF5") });

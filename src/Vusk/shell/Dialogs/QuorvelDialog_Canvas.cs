@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Shell.Art;
 
 namespace Vusk.Shell.Dialogs;
 
@@ -28,7 +29,7 @@ public sealed class QuorvelDialog_Canvas : Component
     public static QuorvelDialog_Canvas Make(Node parent)
     {
         var node = new Node("Canvas", parent);
-        node.Add(new UiCanvas { SortOrder = UiCanvas.DialogOrder });
+        node.Add(new UiCanvas { SortOrder = DrawLayers.DialogCanvas });
         return node.Add(new QuorvelDialog_Canvas());
     }
 

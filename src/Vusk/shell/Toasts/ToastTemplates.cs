@@ -37,7 +37,7 @@ public static class ToastTemplates
     private static Node OverlayNode()
     {
         var root = new Node("QuorvelProgressBar");
-        root.Add(new UiCanvas { SortOrder = UiCanvas.OverlayOrder });
+        root.Add(new UiCanvas { SortOrder = DrawLayers.OverlayCanvas });
 
         var blocker = new Node("Blocker", root);
         blocker.Add(UiRect.Stretch());

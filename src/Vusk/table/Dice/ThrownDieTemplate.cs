@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Art;
 using Vusk.Table.Art;
 using Vusk.Table.Skins;
 
@@ -14,8 +15,8 @@ public static class ThrownDieTemplate
     {
         var node = new Node(name);
         var shadowNode = new Node("Shadow", node) { LocalPosition = ShadowOffset };
-        var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = SortingLayer.Dice, Order = 0 });
-        node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, face), Layer = SortingLayer.Dice, Order = 1 });
+        var shadow = shadowNode.Add(new SpriteRenderer { Sprite = TableSprites.DieShadow, Layer = DrawLayers.Dice, Order = 0 });
+        node.Add(new SpriteRenderer { Sprite = TableSprites.Dice(DiceSkins.Default, face), Layer = DrawLayers.Dice, Order = 1 });
         node.Add(new Animator());
         node.Add(new TapCollider { Size = new Vector2(TableSprites.DieSize, TableSprites.DieSize) });
         node.Add(new DiceColorScript { Face = face });

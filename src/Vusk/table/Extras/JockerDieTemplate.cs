@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Art;
 using Vusk.Shell.Localization;
 using Vusk.Table.Art;
 using Vusk.Table.Dice;
@@ -43,7 +44,7 @@ public static class JockerDieTemplate
         var node = ThrownDieTemplate.Build(DiceFactory.JockerTemplate, 0);
 
         var image = new Node("FingerImage", node) { LocalPosition = FingerOffset };
-        image.Add(new SpriteRenderer { Sprite = ExtraSprites.Finger, Layer = SortingLayer.Effects, Order = 30 });
+        image.Add(new SpriteRenderer { Sprite = ExtraSprites.Finger, Layer = DrawLayers.Effects, Order = 30 });
         image.Add(new Animator { Controller = FingerTap });
         image.SetActive(false);
         var title = new Node("FingerTitle", node) { LocalPosition = TitleOffset };
@@ -53,7 +54,7 @@ public static class JockerDieTemplate
             FontSize = 30,
             Color = TitleColour,
             Outline = TitleOutline,
-            Layer = SortingLayer.Effects,
+            Layer = DrawLayers.Effects,
             Order = 31,
         });
         title.SetActive(false);
