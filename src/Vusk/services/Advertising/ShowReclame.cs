@@ -6,9 +6,8 @@ namespace Vusk.Services.Advertising;
 
 /// <summary>
 /// The one advertising manager, kept across scenes: an interstitial on every N-th counted screen
-/// change, and one rewarded video kept loaded for the bonus screens. The network's callbacks may
-/// come on a worker thread, so they only store adverts, counters and one-shot flags under
-/// <see cref="gate"/>; the per-frame update and the closing routine act on them on the main loop.
+/// change, and one rewarded video kept loaded for the bonus screens. The network calls back on
+/// the main loop, and the manager acts on each answer as it comes.
 /// </summary>
 public sealed class ShowReclame : Component
 {
@@ -28,26 +27,12 @@ public sealed class ShowReclame : Component
     /// <summary>A game table was opened since the last interstitial.</summary>
     public static bool WasPlayingGame;
 
-    private readonly Lock gate = new();
-
-    // Guarded by gate: written by the network's callbacks.
     private IInterstitialAd? interstitial;
     private IRewardedAd? reward_ad;
-    private bool? isInitialized;
-    private bool is_show_progress_bar;
-    private bool is_hide_progress_bar;
-    private bool interstitial_failed_to_load;
-    private bool interstitial_load;
-    private bool reward_was_closed;
-    private bool reward_failed_to_open;
-    private bool reward_load_video;
-    private bool reward_load_in_ten_seconds;
     private bool reward_video_was_watched;
     private bool reward_is_internal_error;
     private short reward_count_internal_error;
     private short reward_count_no_fill;
-
-    // Main loop only.
     private bool is_ads_disabled;
 
     /// <summary>Use the network's test units.</summary>
@@ -85,10 +70,11 @@ public sealed class ShowReclame : Component
 
     internal bool IsAdsDisabled => is_ads_disabled;
 
-    internal (bool InternalError, int InternalErrors, int NoFills) RewardLoadFailures
-    {
-        get { lock (gate) return (reward_is_internal_error, reward_count_internal_error, reward_count_no_fill); }
-    }
+    internal (bool InternalError, int InternalErrors, int NoFills) RewardLoadFailures =>
+        (reward_is_internal_error, reward_count_internal_error, reward_count_no_fill);
+
+    // An answer can come after the manager was disabled or destroyed; it is then dropped.
+    private bool Gone => !IsActiveAndEnabled;
 
     /// <summary>Forgets the registered manager and the game flag, as at the start of a process.</summary>
     internal static void Reset()
@@ -122,50 +108,15 @@ public sealed class ShowReclame : Component
                 if (IsDebug) Engine.Log.Error("Advertising: the network reported no status at initialisation.");
                 return;
             }
-            lock (gate) isInitialized = true;
+            if (Gone) return;
+            LoadInterstitial();
+            LoadRewardedVideo();
         });
     }
 
     protected override void OnDisable()
     {
         if (ReferenceEquals(current, this)) current = null;
-    }
-
-    protected override void OnUpdate()
-    {
-        bool initialized, closed, failedToOpen, loadVideo, loadVideoLater, showBar, hideBar, loadInterstitial, loadInterstitialLater;
-        lock (gate)
-        {
-            initialized = isInitialized == true;
-            if (initialized) isInitialized = false;
-            closed = Take(ref reward_was_closed);
-            failedToOpen = Take(ref reward_failed_to_open);
-            loadVideo = Take(ref reward_load_video);
-            loadVideoLater = Take(ref reward_load_in_ten_seconds);
-            showBar = Take(ref is_show_progress_bar);
-            hideBar = Take(ref is_hide_progress_bar);
-            loadInterstitial = Take(ref interstitial_load);
-            loadInterstitialLater = Take(ref interstitial_failed_to_load);
-        }
-
-        if (initialized)
-        {
-            LoadInterstitial();
-            LoadRewardedVideo();
-        }
-        // A video that failed to open is closed unwatched: the screen that asked for it stops waiting.
-        if (closed || failedToOpen)
-        {
-            if (closed) StartRoutine(CloseRewardedVideo());
-            OnRewardVideoClosed?.Invoke();
-            LoadRewardedVideo();
-        }
-        if (loadVideo) LoadRewardedVideo();
-        if (loadVideoLater) CallLater(nameof(LoadRewardedVideo), RewardedRetrySeconds);
-        if (showBar) Prompt("the loading overlay", p => p.ShowLoadingOverlay());
-        if (hideBar) Prompts?.HideLoadingOverlay();
-        if (loadInterstitial) LoadInterstitial();
-        if (loadInterstitialLater) CallLater(nameof(LoadInterstitial), InterstitialRetrySeconds);
     }
 
     /// <summary>
@@ -183,17 +134,13 @@ public sealed class ShowReclame : Component
     }
 
     /// <summary>A rewarded video is loaded and can be shown.</summary>
-    public bool HasVideo()
-    {
-        lock (gate) return reward_ad is not null && reward_ad.CanShow();
-    }
+    public bool HasVideo() => reward_ad is not null && reward_ad.CanShow();
 
     /// <summary>As <see cref="HasVideo"/>, but without a video it says why in a dialog.</summary>
     public bool HasRewardedVideo()
     {
         if (HasVideo()) return true;
-        bool keepsFailing;
-        lock (gate) keepsFailing = reward_is_internal_error && (reward_count_internal_error > 1 || reward_count_no_fill >= 2);
+        bool keepsFailing = reward_is_internal_error && (reward_count_internal_error > 1 || reward_count_no_fill >= 2);
         if (!keepsFailing) Prompt("the no-video dialog", p => p.ShowNoVideoDialog());
         else Prompt("the failed-to-load dialog", p => p.ShowFailedToLoadDialog(GrantWithoutVideo));
         return false;
@@ -202,26 +149,15 @@ public sealed class ShowReclame : Component
     /// <summary>Shows the loaded rewarded video; without one it shows the no-video dialog and returns false.</summary>
     public bool ShowRewardedVideo()
     {
-        IRewardedAd? ad;
-        lock (gate)
-        {
-            ad = reward_ad is not null && reward_ad.CanShow() ? reward_ad : null;
-            if (ad is not null)
-            {
-                ClearLoadFailures();
-                // Only this showing can earn: a reward left by an earlier video must not pay for it.
-                reward_video_was_watched = false;
-            }
-        }
-        if (ad is null)
+        if (reward_ad is not { } ad || !ad.CanShow())
         {
             Prompt("the no-video dialog", p => p.ShowNoVideoDialog());
             return false;
         }
-        ad.Show(_ =>
-        {
-            lock (gate) reward_video_was_watched = true;
-        });
+        ClearLoadFailures();
+        // Only this showing can earn: a reward left by an earlier video must not pay for it.
+        reward_video_was_watched = false;
+        ad.Show(_ => reward_video_was_watched = true);
         return true;
     }
 
@@ -251,8 +187,7 @@ public sealed class ShowReclame : Component
 
     private bool ShowInterstitial()
     {
-        IInterstitialAd? ad;
-        lock (gate) ad = interstitial;
+        var ad = interstitial;
         // The counter stays at N or above, so the next counted change tries again.
         if (ad is null || !ad.CanShow())
         {
@@ -268,106 +203,105 @@ public sealed class ShowReclame : Component
     private void LoadInterstitial()
     {
         if (is_ads_disabled) return;
-        lock (gate)
-        {
-            interstitial?.Destroy();
-            interstitial = null;
-        }
+        interstitial?.Destroy();
+        interstitial = null;
         Sdk.LoadInterstitial(INTERSTITIAL_ID, OnInterstitialLoaded);
     }
 
     private void LoadRewardedVideo()
     {
-        lock (gate)
-        {
-            reward_ad?.Destroy();
-            reward_ad = null;
-        }
+        reward_ad?.Destroy();
+        reward_ad = null;
         Sdk.LoadRewarded(REWARD_ID, OnRewardedLoaded);
     }
 
-    // Network thread.
     private void OnInterstitialLoaded(IInterstitialAd? ad, AdError? error)
     {
+        if (Gone) return;
         if (ad is null || error is not null)
         {
             DebugLog($"interstitial failed to load ({error})");
-            lock (gate) interstitial_failed_to_load = true;
+            LoadInterstitialLater();
             return;
         }
         WatchLogEvents(ad);
         ad.Closed += () =>
         {
-            lock (gate) interstitial_load = true;
+            if (!Gone) LoadInterstitial();
         };
         ad.FailedToOpen += e =>
         {
             DebugLog($"interstitial failed to open ({e})");
-            lock (gate) interstitial_failed_to_load = true;
+            if (!Gone) LoadInterstitialLater();
         };
-        lock (gate) interstitial = ad;
+        interstitial = ad;
     }
 
-    // Network thread.
+    private void LoadInterstitialLater() => CallLater(nameof(LoadInterstitial), InterstitialRetrySeconds);
+
     private void OnRewardedLoaded(IRewardedAd? ad, AdError? error)
     {
+        if (Gone) return;
         if (ad is not null && error is null)
         {
             WatchLogEvents(ad);
             ad.Closed += () =>
             {
-                lock (gate) (reward_was_closed, is_show_progress_bar) = (true, true);
+                if (Gone) return;
+                StartRoutine(CloseRewardedVideo());
+                RewardedVideoEnded();
+                Prompt("the loading overlay", p => p.ShowLoadingOverlay());
             };
             ad.FailedToOpen += e =>
             {
                 DebugLog($"rewarded video failed to open ({e})");
-                lock (gate) reward_failed_to_open = true;
+                if (!Gone) RewardedVideoEnded();
             };
-            lock (gate)
-            {
-                reward_ad = ad;
-                ClearLoadFailures();
-            }
+            reward_ad = ad;
+            ClearLoadFailures();
             return;
         }
 
         DebugLog($"rewarded video failed to load ({error})");
-        lock (gate)
+        switch (error?.Code)
         {
-            switch (error?.Code)
-            {
-                case AdError.InternalError:
-                    reward_is_internal_error = true;
-                    Increment(ref reward_count_internal_error);
-                    break;
-                case AdError.NetworkError or AdError.NoFill or AdError.MediationNoFill:
-                    reward_is_internal_error = true;
-                    Increment(ref reward_count_no_fill);
-                    break;
-            }
-            if (reward_count_internal_error > 1 || reward_count_no_fill > 1) reward_load_in_ten_seconds = true;
-            else reward_load_video = true;
+            case AdError.InternalError:
+                reward_is_internal_error = true;
+                Increment(ref reward_count_internal_error);
+                break;
+            case AdError.NetworkError or AdError.NoFill or AdError.MediationNoFill:
+                reward_is_internal_error = true;
+                Increment(ref reward_count_no_fill);
+                break;
         }
+        if (reward_count_internal_error > 1 || reward_count_no_fill > 1) CallLater(nameof(LoadRewardedVideo), RewardedRetrySeconds);
+        else LoadRewardedVideo();
+    }
+
+    // A video that failed to open is closed unwatched too: the screen that asked for it stops waiting.
+    private void RewardedVideoEnded()
+    {
+        OnRewardVideoClosed?.Invoke();
+        LoadRewardedVideo();
     }
 
     private IEnumerator CloseRewardedVideo()
     {
         yield return Wait.Seconds(RewardSettleSeconds);
-        bool earned;
-        lock (gate) (earned, reward_video_was_watched) = (reward_video_was_watched, false);
+        bool earned = reward_video_was_watched;
+        reward_video_was_watched = false;
         if (earned) OnRewardVideoWatched?.Invoke();
         yield return Wait.Seconds(OverlayHoldSeconds);
-        lock (gate) is_hide_progress_bar = true;
+        Prompts?.HideLoadingOverlay();
     }
 
     // The failed-to-load dialog's button: the player gets the reward without a video.
     private void GrantWithoutVideo()
     {
         OnRewardVideoWatched?.Invoke();
-        lock (gate) ClearLoadFailures();
+        ClearLoadFailures();
     }
 
-    // Caller holds gate.
     private void ClearLoadFailures()
     {
         reward_is_internal_error = false;
@@ -394,13 +328,6 @@ public sealed class ShowReclame : Component
     private void DebugLog(string message)
     {
         if (IsDebug) Engine.Log.Info("Advertising: " + message);
-    }
-
-    private static bool Take(ref bool flag)
-    {
-        bool was = flag;
-        flag = false;
-        return was;
     }
 
     private static void Increment(ref short counter)

@@ -73,6 +73,21 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void A_video_that_closes_after_its_manager_was_destroyed_is_dropped()
+    {
+        var stage = OpenWithShows(AdShowScript.ClosesAfter(1, withReward: true));
+        Assert.True(stage.Ads.ShowRewardedVideo());
+        int loads = stage.Network.LoadCount(AdKind.Rewarded);
+
+        stage.Ads.Node.Destroy();
+        stage.StepSeconds(2.5);
+
+        Assert.Empty(stage.Events);
+        Assert.Empty(stage.Prompts.Shown);
+        Assert.Equal(loads, stage.Network.LoadCount(AdKind.Rewarded));
+    }
+
+    [Fact]
     public void Network_callbacks_from_a_worker_thread_are_acted_on_by_the_main_loop()
     {
         var stage = OpenWithShows(AdShowScript.ClosesAfter(1, withReward: true));
