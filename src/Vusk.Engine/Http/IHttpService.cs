@@ -3,7 +3,8 @@ namespace Vusk.Platform;
 /// <summary>
 /// Requests to web addresses. Start them on the main loop; each returns at once with an
 /// operation that a routine waits on (<c>yield return op.UntilDone</c>). The network work runs
-/// off the main loop, and an operation only turns done on the main loop, during a frame.
+/// off the main loop; its result is posted to the world (<see cref="World.Post"/>), so an
+/// operation only turns done on the main loop, early in the frame after the answer came.
 /// </summary>
 public interface IHttpService
 {

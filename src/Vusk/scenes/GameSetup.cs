@@ -1,5 +1,4 @@
 using Vusk.Platform;
-using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using SceneName = Vusk.Shell.Navigation.Scenes;
 

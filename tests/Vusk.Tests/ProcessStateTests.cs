@@ -9,7 +9,7 @@ using Vusk.Shell;
 using Vusk.Table.Core;
 using Vusk.Table.Cups;
 
-namespace Vusk.Tests.Shell;
+namespace Vusk.Tests;
 
 public sealed class ProcessStateTests
 {

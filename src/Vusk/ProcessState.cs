@@ -1,5 +1,6 @@
 using Vusk.Services.Advertising;
 using Vusk.Services.RemoteConfig;
+using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Messages;
@@ -12,13 +13,14 @@ using Vusk.Table.Extras;
 using Vusk.Table.LevelBar;
 using Vusk.Table.ScoreCard;
 
-namespace Vusk.Shell;
+namespace Vusk;
 
 /// <summary>
-/// The one owner of the game's statics that change while it runs. Every engine start runs
-/// <see cref="Reset"/> (the game hands it to the engine with the services), so a restarted
-/// engine, and every test, sees the game as a new process would. Caches that always rebuild
-/// the same values (sprites, animator controllers, skin looks) are not state and stay.
+/// The one owner of the game's statics that change while it runs, over every subsystem, so no
+/// subsystem resets a neighbour's. Every engine start runs <see cref="Reset"/> (the game hands
+/// it to the engine with the services), so a restarted engine, and every test, sees the game as
+/// a new process would. Caches that always rebuild the same values (sprites, animator
+/// controllers, skin looks) are not state and stay.
 /// </summary>
 public static class ProcessState
 {
