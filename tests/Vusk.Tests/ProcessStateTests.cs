@@ -86,7 +86,7 @@ public sealed class ProcessStateTests
         Enum e => Enum.ToObject(type, Convert.ToInt64(e) + 1),
         IList list => Longer(list),
         _ when typeof(Delegate).IsAssignableFrom(type) => Lambda(type),
-        _ => Stand_in(type),
+        _ => StandIn(type),
     };
 
     private static IList Longer(IList list)
@@ -108,7 +108,7 @@ public sealed class ProcessStateTests
 
     // An object of the field's type (or of a type made from it) that no constructor ran for:
     // the reset must let go of it whatever it is.
-    private static object Stand_in(Type type)
+    private static object StandIn(Type type)
     {
         var concrete = type.IsAbstract
             ? type.Assembly.GetTypes().First(t => !t.IsAbstract && type.IsAssignableFrom(t))

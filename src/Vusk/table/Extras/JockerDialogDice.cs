@@ -32,6 +32,6 @@ public sealed class JockerDialogDice : Component
         OnDiceSelected?.Invoke(this, diceNumber);
     }
 
-    /// <summary>Drops every listener, for tests that leave a picker behind when they start a new engine.</summary>
+    /// <summary>Drops every listener, as at the start of a process.</summary>
     internal static void ClearListeners() => OnDiceSelected = null;
 }
