@@ -37,6 +37,25 @@ public sealed class ScoreCardTests
         Assert.Empty(play.Host.Dialogs());
     }
 
+    [Theory]
+    [InlineData("BankButton")]
+    [InlineData("CardPanel")]
+    public void A_second_tap_after_a_bank_finds_nothing_to_bank_and_shows_no_points_dialog(string tappedAgain)
+    {
+        var play = SoloTable.Open(3, 3, 3, 2, 4, 6);
+        play.SetAside(3, 3, 3);
+
+        play.Host.Tap("BankButton");
+        play.Host.Tap(tappedAgain);
+        play.Host.StepSeconds(0.1);
+        play.Host.Tap("CardPanel");
+        play.Host.StepSeconds(0.6);
+
+        Assert.Empty(play.Host.Dialogs());
+        Assert.Equal(("300", "0", "300"), (play.Row(1), play.Row(2), play.Total()));
+        Assert.Equal((2, 300), (Settings.RoundNumber, Settings.TotalScore));
+    }
+
     [Fact]
     public void The_total_shows_the_banked_rounds_and_the_points_in_play()
     {

@@ -1,6 +1,7 @@
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
+using Vusk.Table.Art;
 using Vusk.Table.Core;
 using Vusk.Table.Local;
 using Vusk.Tests.Shell;
@@ -90,6 +91,33 @@ public sealed class SoloGameTests
         Assert.Equal((150, "150"), (play.Table.TotalDropPoints, play.Row(1)));
         Assert.Empty(play.Host.Dialogs());
         Assert.False(play.Shows(VuskTitle));
+    }
+
+    [Fact]
+    public void After_the_untumbra_the_dice_are_thrown_again_before_the_turn_can_be_banked_or_doubled()
+    {
+        var play = SoloTable.Open(ExtrasTable.Stock(untumbras: 1), Throws([1, 1, 1, 2, 3, 4], [2, 2, 3], [1, 2, 3]));
+        var doubleButton = play.Button(ExtraSprites.DoubleKind);
+        play.SetAside(1, 1, 1);
+        play.TapCup();
+        play.Host.StepSeconds(VuskSettles);
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.UnTumbraButtonKey));
+
+        play.Bank();
+        play.TapButton(ExtraSprites.DoubleKind);
+
+        Assert.Empty(play.Host.Dialogs());
+        Assert.True(doubleButton.IsGrey());
+        Assert.False(doubleButton.IsUsed);
+        Assert.Equal((1, 0), (Settings.RoundNumber, Settings.TotalScore));
+        Assert.Equal(("1000", "1000"), (play.Row(1), play.Total()));
+
+        play.ThrowAgain();
+        Assert.Equal([1, 2, 3], play.ThrownFaces());
+        play.SetAside(1);
+        play.Bank();
+
+        Assert.Equal((2, 1100), (Settings.RoundNumber, Settings.TotalScore));
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         Settings.CanDrop = false;
         OnEnableSix(false);
         OnEnableJocker(false);
+        CloseMove();
         ClearMove();
         prize = Settings.TotalScore;
         // A result the server never credited must not be shown as won.

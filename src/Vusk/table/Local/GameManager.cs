@@ -19,7 +19,7 @@ public sealed class GameManager : LocalGameManagerBase
     {
         ClearDropingDice();
         int[] faces = realRandom.RollDice(DiceToThrow(CountDice));
-        if (IsTesting) faces = [6, 6, 6, 6, 6, 6];
+        if (IsTesting) Array.Fill(faces, 6);
         Throw(faces, rescueSix: !IsTesting);
     }
 
@@ -28,6 +28,7 @@ public sealed class GameManager : LocalGameManagerBase
     {
         OnEnableSix(false);
         ClearMove();
+        StartNextMove();
         Settings.RoundNumber += 1;
         if (Settings.RoundNumber <= LastRound) OnEnableJocker(true);
         SetScore(0);

@@ -45,6 +45,9 @@ public abstract class LocalGameManagerBase : GameManagerBase
     public RealRandom realRandom { get; internal set; } = new();
     protected DropDice? jocker_dice;
 
+    /// <summary>The move in play; it decides what the player may do next.</summary>
+    public Move Move { get; private set; } = Move.Start;
+
     /// <summary>The points of the move from its earlier throws.</summary>
     public int TotalMovePoints
     {
@@ -80,6 +83,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Settings.RoundNumber = 1;
         Settings.TotalScore = 0;
         SetUpDice();
+        Move = Move.Start;
     }
 
     /// <summary>Starts a game: the first throw comes without a tap.</summary>
@@ -107,16 +111,28 @@ public abstract class LocalGameManagerBase : GameManagerBase
     /// </summary>
     protected void Throw(int[] faces, bool rescueSix)
     {
-        if (Settings.IsJockerDrop) faces[0] = 0;
+        if (Settings.IsJockerDrop) faces[0] = Move.JokerFace;
         count_droped = faces.Length;
         CountFaces(faces);
-        if (rescueSix && faces.Length == 6 && !Settings.IsJockerDrop && !CheckCombination())
+        if (rescueSix && faces.Length == Move.DiceCount && !Settings.IsJockerDrop && !CheckCombination())
         {
             faces[0] = 1;
             CountFaces(faces);
         }
         var thrown = ThrowDice(faces);
         jocker_dice = Settings.IsJockerDrop ? thrown[0] : null;
+    }
+
+    /// <summary>The next round's move; the one just banked or lost is done with.</summary>
+    protected void StartNextMove() => Move = Move.Start;
+
+    /// <summary>
+    /// The move cannot go on: banked, unless a double closed it already. Nothing is left to bank,
+    /// so a second press of the bank button finds the move over.
+    /// </summary>
+    protected void CloseMove()
+    {
+        if (!Move.IsOver) Move = Expect(Move.Bank());
     }
 
     /// <summary>The move is over: no points carried and no dice thrown or set aside.</summary>
@@ -166,9 +182,8 @@ public abstract class LocalGameManagerBase : GameManagerBase
         TotalMovePoints = TotalDropPoints;
         dropNumber += 1;
         EndDropMethod();
-        CreateDice(6 - CurrentPlacedMove.Count);
-        // A joker throw is judged once its face is chosen.
-        if (!CheckCombination() && !Settings.IsJockerDrop) StartVusk();
+        CreateDice(Move.DiceToThrow);
+        TakeThrow();
     }
 
     /// <summary>Six fresh dice after a prize drop; the move's points carry over.</summary>
@@ -180,8 +195,15 @@ public abstract class LocalGameManagerBase : GameManagerBase
         ClearCurrentPlacedMove();
         dropNumber = 1;
         TotalMovePoints = TotalDropPoints;
-        CreateDice(6);
-        if (!CheckCombination()) StartVusk();
+        CreateDice(Move.DiceCount);
+        TakeThrow();
+    }
+
+    /// <summary>The dice just made are the move's next throw. A joker throw is judged once its face is chosen.</summary>
+    private void TakeThrow()
+    {
+        Move = Expect(Move.Throw([.. Droping.Select(dice => dice.DiceNumber)]));
+        if (Move.IsVusk) StartVusk();
     }
 
     /// <summary>The tap after a vusk starts the next round.</summary>
@@ -191,12 +213,15 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Settings.RoundNumber += 1;
         // The prize flag stands: the cup picks its throw from it right after this.
         ClearMoveDiceAndPoints();
+        StartNextMove();
         SetScore(0);
     }
 
     public override void ClickedDice(DropDice dice)
     {
-        if (!CheckCombination()) return;
+        var placed = Move.Place(dice.DiceNumber);
+        if (!placed.Accepted) return;
+        Move = placed.Move;
         dice.Hide();
         PlaceDiceToPlace(dice);
         Droping.Remove(dice);
@@ -206,6 +231,9 @@ public abstract class LocalGameManagerBase : GameManagerBase
 
     public override void ReturnDiceToBoard(PlaceDice place)
     {
+        var returned = Move.Return(place.Dice.DiceNumber);
+        if (!returned.Accepted) return;
+        Move = returned.Move;
         if (Settings.IsPriseDrop) ClearPriseTitle();
         place.Dice.Show();
         CurrentPlacedDrop.Remove(place);
@@ -256,12 +284,17 @@ public abstract class LocalGameManagerBase : GameManagerBase
     /// <summary>The untumbra extra was taken: the same number of dice is thrown again onto the same line, the move's points kept.</summary>
     public override void UnTumbra()
     {
+        var undone = Move.UnTumbra();
+        if (!undone.Accepted) return;
+        Move = undone.Move;
         OnEnableSix(true);
         ClearVuskTitle();
         TotalMovePoints = TotalDropPoints;
         Settings.CanDrop = true;
         Settings.IsVusk = false;
         SetScore(0);
+        // The card offers the double for the points alone; the dice are thrown again before the turn can be doubled.
+        Score.instance?.OnEnableDoublePoints(false);
         WasUnTumbra = true;
         dropNumber -= 1;
         OnUnTumbraDialogPressed();
@@ -282,6 +315,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
     /// <summary>The joker's face was chosen: a die of that face shows up where the joker lay.</summary>
     public override void ReplaceJockerDice(int diceNumber, Node jockerDice)
     {
+        Move = Expect(Move.Joker(diceNumber));
         if (Droping.Count > 0) Droping.RemoveAt(0);
         var dice = diceFactory.GetDropDice(diceNumber);
         CountOneMore(diceNumber);
@@ -289,12 +323,15 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Droping.Add(dice);
         dice.StartDrop();
         jocker_dice = null;
-        if (!CheckCombination()) StartVusk();
+        if (Move.IsVusk) StartVusk();
     }
 
     /// <summary>The double extra: the turn's points count twice and the turn is banked.</summary>
     public override void DoublePoints()
     {
+        var doubled = Move.Double();
+        if (!doubled.Accepted) return;
+        Move = doubled.Move;
         base.DoublePoints();
         if (Score.instance is { } card)
         {
@@ -308,6 +345,9 @@ public abstract class LocalGameManagerBase : GameManagerBase
     /// <summary>The plus-six extra: six fresh dice, the move's points kept.</summary>
     public override void PlusSix()
     {
+        var fresh = Move.PlusSix();
+        if (!fresh.Accepted) return;
+        Move = fresh.Move;
         Settings.IsPriseDrop = true;
         StartShake();
         Score.instance?.SetExtraDice(Score.PlusExtra);
@@ -365,6 +405,10 @@ public abstract class LocalGameManagerBase : GameManagerBase
                 () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay), true, false)
             .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(StayButtonKey), () => { }, true, false);
     }
+
+    /// <summary>A step the table takes on its own, never one the player can get wrong: a refusal is a fault of the table.</summary>
+    private static Move Expect(MoveResult result) =>
+        result.Accepted ? result.Move : throw new InvalidOperationException($"The move refused the table's own step: {result.Refusal}.");
 
     private void CountOneMore(int face)
     {

@@ -19,10 +19,6 @@ public abstract class Score : Component, IUiPointerHandler
     public const string PlusExtra = "PLUS";
     public const string UnTumbraExtra = "UNTUMBRA";
     public const string JockerExtra = "JOCKER";
-    /// <summary>A bank needs at least this many points in the turn.</summary>
-    public const int MinimumBank = 300;
-    /// <summary>The double extra is offered from this many points in the turn.</summary>
-    public const int MinimumDouble = 150;
     public const int RowCount = 10;
     public const float ExtraIconSize = 18;
     /// <summary>The row of the third vusk in a row, which costs 1000 points.</summary>
@@ -187,7 +183,7 @@ public abstract class Score : Component, IUiPointerHandler
         CurrentScoreBack.SetActive(true);
     }
 
-    /// <summary>A bank of fewer than <see cref="MinimumBank"/> points is answered with this and changes nothing.</summary>
+    /// <summary>A bank of fewer than <see cref="Move.MinimumBank"/> points is answered with this and changes nothing.</summary>
     protected static void ShowPointsDialog()
     {
         // The manager first: its first use loads the language that fills the common texts.

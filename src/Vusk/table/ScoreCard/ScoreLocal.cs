@@ -4,6 +4,7 @@ using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
 using Vusk.Table.Core;
 using Vusk.Table.LevelBar;
+using Vusk.Table.Local;
 
 namespace Vusk.Table.ScoreCard;
 
@@ -16,7 +17,6 @@ public sealed class ScoreLocal : Score
 {
     /// <summary>The tables pass this for a vusk.</summary>
     public const int VuskScore = -100;
-    public const int VuskPenalty = 1000;
     public const float ResultDelay = 1.5f;
 
     // The round's score lives masked so a memory editor does not find it as the shown number;
@@ -49,14 +49,14 @@ public sealed class ScoreLocal : Score
 
     public override void SetCurrentScore(int RoundScore)
     {
-        OnEnableDoublePoints(RoundScore >= MinimumDouble);
+        OnEnableDoublePoints(RoundScore >= Move.MinimumDouble);
         string rowText;
         if (RoundScore < 0)
         {
             rowText = vuskTitle;
-            if (countVusk++ == 2)
+            if (++countVusk == Move.VusksForPenalty)
             {
-                Settings.TotalScore -= VuskPenalty;
+                Settings.TotalScore -= Move.VuskPenalty;
                 countVusk = 0;
                 rowText = PenaltyText;
             }
@@ -73,22 +73,29 @@ public sealed class ScoreLocal : Score
         VisualiseScore();
     }
 
+    /// <summary>
+    /// The table's move decides whether it can be banked now. Only too few points are worth telling
+    /// the player; any other refusal (a vusk, dice in the air, a die that scores nothing, no move in
+    /// play between rounds or after the last one) leaves the tap unanswered.
+    /// </summary>
     public override void OnMouseDown()
     {
-        if (Settings.IsVusk || Settings.RoundNumber > RowCount) return;
-        if (RoundCurrentScore < MinimumBank)
+        if (GameManagerBase.instance is not LocalGameManagerBase table) return;
+        switch (table.Move.Bank().Refusal)
         {
-            ShowPointsDialog();
-            return;
+            case MoveRefusal.TooFewPoints:
+                ShowPointsDialog();
+                return;
+            case not null:
+                return;
         }
-        if (!Settings.CanDrop) return;
 
         OnEnableDoublePoints(false);
         Settings.TotalScore = int.TryParse(TotalText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown)
             ? shown
             : Settings.TotalScore + RoundCurrentScore;
         RaiseLevelBar(RoundCurrentScore);
-        GameManagerBase.instance?.EndMoveMethod();
+        table.EndMoveMethod();
 
         if (Settings.RoundNumber > RowCount)
         {

@@ -43,7 +43,7 @@ public sealed class ScoreNetwork : Score
         var parts = scores.Split(';');
         int roundScore = int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
         RoundCurrentScore = roundScore;
-        OnEnableDoublePoints(roundScore >= MinimumDouble);
+        OnEnableDoublePoints(roundScore >= Move.MinimumDouble);
         string rowText = roundScore == PenaltyScore ? PenaltyText
             : roundScore < 0 ? vuskTitle
             : roundScore.ToString(CultureInfo.InvariantCulture);
@@ -59,7 +59,7 @@ public sealed class ScoreNetwork : Score
         if (Scores.TryGetValue(roundNumber - 1, out string? previous))
         {
             int points = int.TryParse(previous, NumberStyles.Integer, CultureInfo.InvariantCulture, out int p) ? p : 0;
-            if (points != -1000 && points < MinimumBank && previous != MissingText) Scores[roundNumber - 1] = vuskTitle;
+            if (points != -1000 && points < Move.MinimumBank && previous != MissingText) Scores[roundNumber - 1] = vuskTitle;
         }
         Scores[roundNumber] = roundScore;
     }
@@ -93,7 +93,7 @@ public sealed class ScoreNetwork : Score
         can_bank = false;
         CallLater(nameof(EnableCanBank), enable_can_bank_interval);
         if (IsRival || Settings.IsVusk || !Settings.CanDrop || !Settings.IsYourMove) return;
-        if (RoundCurrentScore < MinimumBank)
+        if (RoundCurrentScore < Move.MinimumBank)
         {
             ShowPointsDialog();
             return;

@@ -247,6 +247,7 @@ public sealed class TutorialGameManager : LocalGameManagerBase
         OnEnableSix(false);
         OnEnableJocker(true);
         ClearMove();
+        StartNextMove();
         Settings.RoundNumber += 1;
         SetScore(0);
         switch (tutorial_drop_number)
