@@ -121,6 +121,26 @@ public sealed class SoloGameTests
     }
 
     [Fact]
+    public void A_vusk_title_stays_its_full_time_when_an_earlier_vusk_was_shown_shortly_before()
+    {
+        // Behind the joker the next throw shows 2, 3, 4, 6 and 6: a chosen 3 makes it a vusk at once.
+        var play = SoloTable.Open(OneThenBust);
+        play.BustAfterOne();
+        Assert.True(play.Shows(VuskTitle));
+
+        play.Table.Jocker();
+        play.Host.StepSeconds(1.1);
+        play.Table.ReplaceJockerDice(3, play.Table.Droping[0].Node);
+        play.Host.StepSeconds(VuskPause + 0.1);
+        Assert.True(play.Shows(VuskTitle));
+
+        play.Host.StepSeconds(4.8);
+        Assert.True(play.Shows(VuskTitle));
+        play.Host.StepSeconds(0.2);
+        Assert.False(play.Shows(VuskTitle));
+    }
+
+    [Fact]
     public void Skip_loses_the_round_and_the_next_vusk_offers_the_untumbra_again()
     {
         var play = SoloTable.Open(WithUnTumbraStock(1), OneThenBust);

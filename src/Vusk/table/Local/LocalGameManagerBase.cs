@@ -84,6 +84,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Settings.TotalScore = 0;
         SetUpDice();
         Move = Move.Start;
+        CancelCall(nameof(ClearVuskTitle));
     }
 
     /// <summary>Starts a game: the first throw comes without a tap.</summary>
@@ -245,6 +246,8 @@ public abstract class LocalGameManagerBase : GameManagerBase
 
     private void StartVusk()
     {
+        // The clear an earlier vusk left pending would take this vusk's title away early.
+        CancelCall(nameof(ClearVuskTitle));
         Settings.IsVusk = true;
         StartRoutine(Vusk());
         OnEnableSix(false);
