@@ -159,6 +159,26 @@ public sealed class ExtrasButtonsTests
         Assert.True(button.IsGrey());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Plus_six_stays_dark_through_a_vusk_and_the_untumbra_offer(int untumbras)
+    {
+        var play = SoloTable.Open(ExtrasTable.Stock(untumbras: untumbras), SoloGamePlay.OneThenBust);
+        var button = play.Button(PlusSix);
+        play.SetAside(1);
+
+        play.TapCup();
+        play.Host.StepSeconds(SoloTable.ThrowSettles);
+        Assert.True(button.IsGrey());
+
+        play.Host.StepSeconds(SoloGamePlay.VuskSettles - SoloTable.ThrowSettles);
+        Assert.Equal(untumbras, play.Host.Dialogs().Count);
+        Assert.True(button.IsGrey());
+        play.TapButton(PlusSix);
+        Assert.False(button.IsUsed);
+    }
+
     [Fact]
     public void The_joker_is_dark_through_the_first_round_until_a_vusk()
     {

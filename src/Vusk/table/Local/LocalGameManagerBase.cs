@@ -172,7 +172,8 @@ public abstract class LocalGameManagerBase : GameManagerBase
     /// <summary>The dice leave the cup.</summary>
     public void DropDice()
     {
-        OnEnableSix(true);
+        // A throw that scored nothing leaves the plus six dark through the vusk and the untumbra offer.
+        OnEnableSix(!Move.IsVusk);
         foreach (var dice in Droping) dice.StartDrop();
     }
 
