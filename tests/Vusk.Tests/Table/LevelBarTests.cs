@@ -86,21 +86,66 @@ public sealed class LevelBarTests
     }
 
     [Fact]
-    public void A_gain_across_two_bounds_raises_one_level_and_the_next_gain_raises_the_other()
+    public void A_gain_across_two_bounds_raises_both_levels_at_once_with_the_chips_of_each()
+    {
+        var play = LevelBarStage.Open(registered: true);
+
+        play.Bank(25000);
+        // A second level's flash takes 0.6 s more.
+        play.Host.StepSeconds(0.6);
+
+        Assert.Equal(2500, Settings.GetScore());
+        Assert.Equal(2, play.Bar.currentLevel);
+        Assert.Equal(2, play.Host.Prefs.GetInt(Settings.LevelKey, -1));
+        Assert.Equal(10000 + 20000, Settings.LEVEL_BONUS_RECEIVED);
+        Assert.Equal((2000, 4000), (play.Bar.prevLevelScore, play.Bar.levelScore));
+        Assert.Equal("2", play.Level);
+        Assert.Equal(500 / 2000f, play.Fill, Tolerance);
+        Assert.Equal(["New level! You get 30 000 chips."], play.Toasts());
+
+        play.Bank(10);
+        play.Host.StepSeconds(0.6);
+
+        Assert.Equal(2, play.Bar.currentLevel);
+        Assert.Equal(30000, Settings.LEVEL_BONUS_RECEIVED);
+        Assert.Equal(501 / 2000f, play.Fill, Tolerance);
+    }
+
+    [Fact]
+    public void A_gain_across_two_bounds_flashes_for_each_level_it_reaches()
     {
         var play = LevelBarStage.Open();
 
-        play.Bank(25000);
+        play.Bar.SetProgress(25000);
+        var levelsShown = new List<string>();
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            play.Host.StepFrames(1);
+            if (levelsShown.Count == 0 || levelsShown[^1] != play.Level) levelsShown.Add(play.Level);
+        }
 
-        Assert.Equal(2500, Settings.GetScore());
-        Assert.Equal(1, play.Bar.currentLevel);
-        Assert.Equal(10000, Settings.LEVEL_BONUS_RECEIVED);
+        Assert.Equal(["0", "1", "2"], levelsShown);
+        Assert.Equal(2, play.Host.Audio.OneShots.Count());
+    }
+
+    [Fact]
+    public void Opening_a_table_never_raises_a_level_and_the_next_gain_raises_every_level_it_owes()
+    {
+        // Experience past the stored level's bound, as a restored account may bring.
+        var play = LevelBarStage.Open(experience: 2500, registered: true);
+
+        Assert.Equal("0", play.Level);
+        Assert.Equal(1f, play.Fill, Tolerance);
+        Assert.False(play.Host.Prefs.HasKey(Settings.LevelKey));
+        Assert.Equal(0, Settings.LEVEL_BONUS_RECEIVED);
+        Assert.Empty(play.Toasts());
+        Assert.Empty(play.Host.Audio.OneShots);
 
         play.Bank(10);
+        play.Host.StepSeconds(0.6);
 
         Assert.Equal(2, play.Bar.currentLevel);
-        Assert.Equal(10000 + 20000, Settings.LEVEL_BONUS_RECEIVED);
-        Assert.Equal((2000, 4000), (play.Bar.prevLevelScore, play.Bar.levelScore));
+        Assert.Equal(30000, Settings.LEVEL_BONUS_RECEIVED);
         Assert.Equal(501 / 2000f, play.Fill, Tolerance);
     }
 

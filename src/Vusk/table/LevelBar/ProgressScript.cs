@@ -12,9 +12,10 @@ namespace Vusk.Table.LevelBar;
 
 /// <summary>
 /// The level bar of the tables: the player's level and how far the experience has come between
-/// the level's bounds. Every banked move earns a tenth of its points as experience; crossing the
-/// upper bound raises the level, grants level × 10000 chips to report to the server and tells a
-/// registered player so. Level 0 spans 0 to 1000 points, level L from 1000 × 2^(L-1) to 1000 × 2^L.
+/// the level's bounds. Every banked move earns a tenth of its points as experience; crossing upper
+/// bounds raises the level past each of them, grants level × 10000 chips for every level reached to
+/// report to the server and tells a registered player so. Level 0 spans 0 to 1000 points, level L
+/// from 1000 × 2^(L-1) to 1000 × 2^L.
 /// </summary>
 public sealed class ProgressScript : Component
 {
@@ -27,8 +28,9 @@ public sealed class ProgressScript : Component
 
     private const int FirstLevelPoints = 1000;
     private const string ChipsPattern = "# ### ### ### ### ###";
-    // 1000 × 2^21 is the last bound an int holds; every level above shares it.
+    // 1000 × 2^21 is the last bound an int holds; every level above shares it, so levels end one past it.
     private const int LastDoublingLevel = 21;
+    private const int TopLevel = LastDoublingLevel + 1;
 
     // A bar left from an earlier engine start (each test starts one) belongs to a dead world and reads as absent.
     private static ProgressScript? current;
@@ -90,7 +92,8 @@ public sealed class ProgressScript : Component
         srFront.Sprite = frontTexture;
         currentLevel = Math.Max(0, Engine.Prefs.GetInt(Settings.LevelKey, 0));
         (prevLevelScore, levelScore) = Bounds(currentLevel);
-        SetProgress(0);
+        currentScore = Settings.GetScore();
+        ShowAtOnce();
     }
 
     protected override void OnDestroy()
@@ -100,43 +103,63 @@ public sealed class ProgressScript : Component
 
     /// <summary>
     /// Adds a tenth of a banked move's <paramref name="score"/> to the experience and shows it:
-    /// animated for a gain, at once for 0. Crossing the bound raises one level per call, however large the gain.
+    /// animated for a gain, at once for 0. A gain raises the level past every bound it crosses and
+    /// grants the chips of each level reached.
     /// </summary>
     public void SetProgress(int score)
     {
         Settings.SetScore(score);
         currentScore = Settings.GetScore();
 
-        if (currentScore < levelScore)
+        int levelsUp = 0, bonus = 0;
+        while (currentScore >= levelScore && currentLevel < TopLevel)
         {
+            currentLevel += 1;
+            levelsUp += 1;
+            bonus += currentLevel * LevelBonusPerLevel;
+            (prevLevelScore, levelScore) = Bounds(currentLevel);
+        }
+
+        if (levelsUp == 0)
+        {
+            if (score == 0)
+            {
+                ShowAtOnce();
+                return;
+            }
             LevelText.Text = LevelNumber();
             float fraction = Math.Clamp(Fraction(), 0f, 1f);
-            if (score != 0) StartRoutine(BueatyProgress(prevScore, fraction));
-            else srFront.FillAmount = fraction;
+            StartRoutine(BueatyProgress(prevScore, fraction));
             prevScore = fraction;
             return;
         }
 
-        currentLevel += 1;
         Engine.Prefs.SetInt(Settings.LevelKey, currentLevel);
         Engine.Prefs.Save();
-        (prevLevelScore, levelScore) = Bounds(currentLevel);
-        // Above 1: the filling runs to the end, flashes and goes on in the new level.
-        float beyond = Fraction() + 1;
-        StartRoutine(BueatyProgress(prevScore, beyond));
-        // A gain past the new level's bound as well leaves the bar full, so the next gain flashes
-        // for the next level from there rather than from beyond the end of the bar.
-        prevScore = Math.Min(beyond - 1, 1);
+        // Above 1: the filling runs to the end, flashes once per level and goes on in the new level.
+        float into = Math.Clamp(Fraction(), 0f, 1f);
+        StartRoutine(BueatyProgress(prevScore, into + levelsUp));
+        prevScore = into;
 
-        int bonus = currentLevel * LevelBonusPerLevel;
         Settings.LEVEL_BONUS_RECEIVED += bonus;
         if (Engine.Prefs.HasKey(Settings.PrimaryCodeKey)) ShowLevelBonusToast(bonus);
     }
 
     /// <summary>
+    /// The stored level and experience as they stand, with no animation. Experience already past the
+    /// level's bound shows a full bar: levels are raised by gains only, never by opening a table.
+    /// </summary>
+    private void ShowAtOnce()
+    {
+        LevelText.Text = LevelNumber();
+        prevScore = Math.Clamp(Fraction(), 0f, 1f);
+        srFront.FillAmount = prevScore;
+    }
+
+    /// <summary>
     /// Fills from <paramref name="start"/> to <paramref name="end"/> in twenty steps of 0.05 s. Each
     /// time the filling reaches the end of the bar it shows full, the level-up sounds, the number
-    /// changes and the filling flashes for 0.6 s before going on from the bar's start.
+    /// moves on to the level reached and the filling flashes for 0.6 s before going on from the bar's start.
     /// </summary>
     public IEnumerator BueatyProgress(float start, float end)
     {
@@ -161,7 +184,8 @@ public sealed class ProgressScript : Component
                 AudioScript.instance?.PlaySound(LevelUpAudio);
                 start -= 1;
                 end -= 1;
-                LevelText.Text = LevelNumber();
+                // Each flash shows the level it reached; the levels still to flash lie ahead.
+                LevelText.Text = (currentLevel - (int)end).ToString(CultureInfo.InvariantCulture);
                 srFront.Sprite = frontTextureUp;
                 yield return Until(due += FlashSeconds);
                 srFront.Sprite = frontTexture;
