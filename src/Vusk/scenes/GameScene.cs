@@ -44,9 +44,9 @@ public static class GameScene
 
     /// <summary>
     /// The table with the turn machine <typeparamref name="TTable"/> pointed at its cup, markers and swipe; gives the machine and the card for a scene that adds to them.
-    /// Without <paramref name="extras"/> the table has no extras panel.
+    /// Without <paramref name="extras"/> the table has no extras panel, without <paramref name="levelBar"/> no level bar (and its banks earn no experience).
     /// </summary>
-    internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root, bool extras = true) where TTable : LocalGameManagerBase, new()
+    internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root, bool extras = true, bool levelBar = true) where TTable : LocalGameManagerBase, new()
     {
         new Node("Rim", root) { LocalPosition = FeltCentre }
             .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = DrawLayers.Background, Order = 0 });
@@ -73,9 +73,7 @@ public static class GameScene
         });
 
         if (extras) BuildExtras(root);
-        var hud = new Node("LevelBarCanvas", root);
-        hud.Add(new UiCanvas());
-        ProgressScript.Make(hud, UiRect.At(Vector2.Zero, LevelBarSprites.BarWidth, LevelBarSprites.BarHeight, LevelBarPosition.X, LevelBarPosition.Y));
+        if (levelBar) BuildLevelBar(root);
 
         // The card fills the column between the rim's right edge and the canvas's.
         float rimRight = FeltCentre.X + TableSprites.Rim.Width / 2;
@@ -83,6 +81,13 @@ public static class GameScene
         // The back key is the table's own: it asks before leaving.
         ScreenParts.Add(root);
         return (table, card);
+    }
+
+    private static void BuildLevelBar(Node root)
+    {
+        var hud = new Node("LevelBarCanvas", root);
+        hud.Add(new UiCanvas());
+        ProgressScript.Make(hud, UiRect.At(Vector2.Zero, LevelBarSprites.BarWidth, LevelBarSprites.BarHeight, LevelBarPosition.X, LevelBarPosition.Y));
     }
 
     private static void BuildExtras(Node root)

@@ -36,7 +36,10 @@ internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
     }
 
     /// <summary>Opens the bonus; with <paramref name="video"/> a rewarded video is ready and plays as scripted, without it none loads.</summary>
-    public static GameBonusTable Open(bool connected, AdShowScript? video, params int[] faces)
+    public static GameBonusTable Open(bool connected, AdShowScript? video, params int[] faces) => Open(() => { }, connected, video, faces);
+
+    /// <summary>As <see cref="Open(bool, AdShowScript?, int[])"/>, with settings chosen before the bonus opens.</summary>
+    public static GameBonusTable Open(Action beforeTheTableOpens, bool connected, AdShowScript? video, params int[] faces)
     {
         var prompts = new RecordingPrompts();
         ScriptedAdvertising? network = null;
@@ -50,6 +53,7 @@ internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
         if (video is null) network.Script(AdKind.Rewarded, AdLoadScript.Never);
         else network.Script(AdKind.Rewarded, video);
         host.AfterFrame = network.Pump;
+        beforeTheTableOpens();
 
         var play = new GameBonusTable(host, network, prompts, account);
         host.LoadScene(AdsScene);

@@ -1,6 +1,10 @@
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Table.Art;
+using Vusk.Table.Extras;
 using Vusk.Table.GameBonus;
+using Vusk.Table.LevelBar;
+using Vusk.Table.Local;
 using Vusk.Tests.Shell;
 using static Vusk.Tests.Table.SoloGamePlay;
 using Bonus = Vusk.Table.GameBonus.GameBonusGameManager;
@@ -139,6 +143,38 @@ public sealed class GameBonusTests
 
         var result = play.Host.Dialog();
         Assert.Equal((Text(Bonus.NothingWonTitleKey), PrizeText("0")), (result.TitleText.Text, result.MessageText.Text));
+    }
+
+    [Fact]
+    public void Declining_the_untumbra_ends_the_bonus_with_nothing_won_and_leaves_the_joker_dark()
+    {
+        var play = GameBonusTable.Open(ExtrasTable.Stock(untumbras: 1), true, null, OneThenBust);
+        var joker = play.Host.Find($"Extra_{ExtraSprites.JockerKind}").Require<ExtraDices>();
+        Assert.True(joker.IsLit());
+        play.ThrowAgain();
+        Assert.True(joker.IsGrey());
+        play.SetAside(1);
+        play.TapCup();
+        play.Host.StepSeconds(VuskSettles);
+
+        play.Host.Answer(play.Host.Dialog(), Text(LocalGameManagerBase.SkipButtonKey));
+
+        Assert.True(joker.IsGrey());
+        Assert.False(Settings.CanDrop);
+        play.Host.StepSeconds(1.1);
+        var result = play.Host.Dialog();
+        Assert.Equal((Text(Bonus.NothingWonTitleKey), PrizeText("0")), (result.TitleText.Text, result.MessageText.Text));
+    }
+
+    [Fact]
+    public void The_bonus_has_no_level_bar_and_its_bank_earns_no_experience()
+    {
+        var play = BankOf450(null);
+
+        Assert.Equal(450, play.Table.prize);
+        Assert.Empty(play.Host.All<ProgressScript>());
+        Assert.Equal(0, Settings.GetScore());
+        Assert.Equal(0, play.Host.Prefs.GetInt(Settings.LevelKey, 0));
     }
 
     [Fact]

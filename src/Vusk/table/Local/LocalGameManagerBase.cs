@@ -308,7 +308,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
     public override void SkipUnTumbra()
     {
         Score.instance?.SetCurrentScore(ScoreLocal.VuskScore);
-        OnEnableJocker(true);
+        OnEnableJocker(JockerAfterVusk);
         OnEnableSix(false);
         ClearDropingDice();
         ClearCurrentPlacedDrop();
