@@ -73,7 +73,7 @@ internal sealed class GameWindow
                 });
                 using var renderer = new Renderer(font, log);
                 int code = Loop(world, renderer, audio as RaylibAudioDevice);
-                SavePreferences();
+                Engine.Prefs.Save();
                 return code;
             }
             finally
@@ -175,17 +175,5 @@ internal sealed class GameWindow
         }
         Console.WriteLine($"screenshot: {path}");
         return true;
-    }
-
-    private void SavePreferences()
-    {
-        try
-        {
-            Engine.Prefs.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not save the preferences: {e.Message}");
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace Vusk.Platform;
 /// <summary>
 /// Typed key-value preferences (integers, floats, texts), kept in one JSON file per profile.
 /// A read of a missing key or of another type gives the caller's default. Saving writes a
-/// temporary file and renames it over the old one, so a crash never leaves half a file.
+/// temporary file and renames it over the old one, so a crash never leaves half a file; a save
+/// that fails keeps the values in memory and is tried again by the next save.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,38 +18,61 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly ILog? log;
     // True until the file holds what the store holds; a store not read from its file is
     // written by its first save, even with nothing set.
     private bool dirty = true;
+    // A profile that cannot be written fails every save; one warning says so until a save succeeds.
+    private bool saveFailureLogged;
 
-    private PreferenceStore(string? path) => this.path = path;
+    private PreferenceStore(string? path, ILog? log)
+    {
+        this.path = path;
+        this.log = log;
+    }
 
     public string? FilePath => path;
 
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, null);
 
     /// <summary>
-    /// Opens the store of a file. A file that cannot be read or parsed is moved aside and the
-    /// store starts from defaults, with a warning in the log.
+    /// Opens the store of a file. An entry that cannot be read (a hand edit, a value of the wrong
+    /// shape) is left out with a warning, and its key reads as the caller's default; a file that
+    /// is not a JSON object at all is kept aside and the store starts from defaults.
     /// </summary>
     public static PreferenceStore Open(string path, ILog log)
     {
-        var store = new PreferenceStore(path);
+        var store = new PreferenceStore(path, log);
         if (!File.Exists(path)) return store;
-        try
+        using var document = ReadDocument(path, out string problem);
+        if (document is null)
         {
-            store.Load(File.ReadAllText(path));
-            store.dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
-        {
-            store.entries.Clear();
             string aside = path + ".unreadable";
-            log.Warning($"Preferences at {path} could not be read ({e.Message}); starting from defaults. The old file is kept as {aside}.");
+            log.Warning($"Preferences at {path} could not be read ({problem}); starting from defaults. The old file is kept as {aside}.");
             try { File.Copy(path, aside, overwrite: true); }
             catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { log.Warning($"Could not keep the unreadable preferences: {copy.Message}"); }
+            return store;
         }
+        // A file with entries left out is written again at the next save, without them.
+        store.dirty = !store.Load(document.RootElement, path, log);
         return store;
+    }
+
+    private static JsonDocument? ReadDocument(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+            document.Dispose();
+            problem = "the file is not a JSON object";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            problem = e.Message;
+        }
+        return null;
     }
 
     /// <summary>The preference file of a profile under the user's configuration folder.</summary>
@@ -91,15 +115,38 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
-    /// <summary>Writes the file when something changed since it was read or last written.</summary>
+    /// <summary>
+    /// Writes the file when something changed since it was read or last written. A write that
+    /// fails (a full disk, a folder that cannot be written) is logged and left for the next save;
+    /// the values stay in memory either way.
+    /// </summary>
     public void Save()
     {
         if (path is null || !dirty) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, Serialise());
-        File.Move(temp, path, overwrite: true);
+        // Each process has a temporary file of its own, so two windows on one profile never
+        // write into each other's; the last rename wins.
+        string temp = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temp, Serialise());
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            if (!saveFailureLogged) log?.Warning($"Preferences could not be saved to {path} ({e.Message}); they stay in memory and the next save tries again.");
+            saveFailureLogged = true;
+            return;
+        }
         dirty = false;
+        saveFailureLogged = false;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private string Serialise()
@@ -117,26 +164,51 @@ public sealed class PreferenceStore
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    // A key written twice is a damaged file, not a choice between two values.
-    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
-
-    private void Load(string json)
+    /// <summary>Takes every readable entry of the file; false when some were left out.</summary>
+    private bool Load(JsonElement root, string path, ILog log)
     {
-        var root = JsonNode.Parse(json, documentOptions: ReadOptions) as JsonObject ?? throw new FormatException("the file is not a JSON object");
-        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        foreach (var (key, value) in root)
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var bad = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
         {
-            if (value is not JsonObject typed || typed.Count != 1) throw new FormatException($"entry '{key}' has no single typed value");
-            var (kind, raw) = typed.First();
-            if (raw is null) throw new FormatException($"entry '{key}' is null");
-            read[key] = kind switch
+            string key = property.Name;
+            // A key written twice is a damaged entry, not a choice between two values.
+            if (!seen.Add(key))
             {
-                "int" => new Entry(Kind.Int, raw.GetValue<int>(), 0, ""),
-                "float" => new Entry(Kind.Float, 0, double.Parse(raw.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture), ""),
-                "text" => new Entry(Kind.Text, 0, 0, raw.GetValue<string>()),
-                _ => throw new FormatException($"entry '{key}' has the unknown type '{kind}'"),
-            };
+                entries.Remove(key);
+                bad[key] = "is written twice";
+            }
+            else if (TryRead(property.Value, out var entry, out string problem)) entries[key] = entry;
+            else bad[key] = problem;
         }
-        foreach (var (k, v) in read) entries[k] = v;
+        foreach (var (key, problem) in bad) log.Warning($"Preferences at {path}: the entry '{key}' {problem}; it reads as its default.");
+        return bad.Count == 0;
+    }
+
+    private static bool TryRead(JsonElement value, out Entry entry, out string problem)
+    {
+        entry = default;
+        problem = "has no single typed value";
+        if (value.ValueKind != JsonValueKind.Object || value.GetPropertyCount() != 1) return false;
+        var (kind, raw) = value.EnumerateObject().Select(p => (p.Name, p.Value)).First();
+        problem = kind is "int" or "float" or "text" ? $"holds {raw.GetRawText()}, which is no {kind} value" : $"has the unknown type '{kind}'";
+        try
+        {
+            Entry? read = kind switch
+            {
+                "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i) => new Entry(Kind.Int, i, 0, ""),
+                "float" when raw.ValueKind == JsonValueKind.String
+                    && double.TryParse(raw.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double f) => new Entry(Kind.Float, 0, f, ""),
+                "text" when raw.ValueKind == JsonValueKind.String => new Entry(Kind.Text, 0, 0, raw.GetString()!),
+                _ => null,
+            };
+            entry = read.GetValueOrDefault();
+            return read is not null;
+        }
+        // A string escape that is no text (half a surrogate pair).
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Vusk.Tests;
 /// <summary>Opens the game's scenes on a headless host with fresh preferences and a fresh clock.</summary>
 internal static class TestGame
 {
-    public static HeadlessHost Start(int seed = 1) => Host(GameSetup.Register, seed: seed);
+    public static HeadlessHost Start(int seed = 1, PreferenceStore? prefs = null) => Host(GameSetup.Register, seed: seed, prefs: prefs);
 
     /// <summary>A fresh engine on the test's own scenes, with the game's statics reset as in a new process.</summary>
     public static HeadlessHost Host(Action<SceneRegistry, TemplateRegistry>? register = null, int seed = 1, PreferenceStore? prefs = null,
@@ -24,9 +24,9 @@ internal static class TestGame
     }
 
     /// <summary>Shows <paramref name="scene"/> once <paramref name="before"/> has set up the fresh engine.</summary>
-    public static HeadlessHost Open(string scene, Action<HeadlessHost>? before = null, int seed = 1)
+    public static HeadlessHost Open(string scene, Action<HeadlessHost>? before = null, int seed = 1, PreferenceStore? prefs = null)
     {
-        var host = Start(seed);
+        var host = Start(seed, prefs);
         before?.Invoke(host);
         host.LoadScene(scene);
         return host;

@@ -115,15 +115,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"coins\": 300}")]
-    [InlineData("{\"coins\": {\"int\": \"many\"}}")]
-    [InlineData("{\"coins\": {\"int\": 1.5}}")]
-    [InlineData("{\"coins\": {\"int\": 3000000000}}")]
-    [InlineData("{\"coins\": {\"int\": 300, \"text\": \"x\"}}")]
-    [InlineData("{\"coins\": {\"colour\": 300}}")]
-    [InlineData("{\"volume\": {\"float\": \"loud\"}}")]
-    [InlineData("{\"coins\": {\"int\": 300}, \"coins\": {\"int\": 400}}")]
-    public void A_corrupt_file_opens_with_defaults_a_warning_and_the_old_file_kept_aside(string content)
+    [InlineData("\"coins\"")]
+    [InlineData("{\"coins\": {\"int\": 300}")]
+    public void A_file_that_is_no_JSON_object_opens_with_defaults_a_warning_and_the_old_file_kept_aside(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         File.WriteAllText(FilePath, content);
@@ -135,6 +129,55 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(host.Log.Warnings, w => w.Contains(FilePath));
         var aside = Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Single(f => f != FilePath);
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("\"coins\": 300")]
+    [InlineData("\"coins\": null")]
+    [InlineData("\"coins\": {}")]
+    [InlineData("\"coins\": {\"int\": \"many\"}")]
+    [InlineData("\"coins\": {\"int\": 1.5}")]
+    [InlineData("\"coins\": {\"int\": 3000000000}")]
+    [InlineData("\"coins\": {\"int\": null}")]
+    [InlineData("\"coins\": {\"int\": 300, \"text\": \"x\"}")]
+    [InlineData("\"coins\": {\"colour\": 300}")]
+    [InlineData("\"coins\": {\"float\": \"loud\"}")]
+    [InlineData("\"coins\": {\"float\": 0.5}")]
+    [InlineData("\"coins\": {\"text\": 300}")]
+    [InlineData("\"coins\": {\"text\": \"\\ud800\"}")]
+    [InlineData("\"coins\": {\"int\": 300}, \"coins\": {\"int\": 400}")]
+    public void A_malformed_entry_reads_as_its_default_with_a_warning_and_every_other_entry_is_kept(string coins)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, $$"""
+            {
+              "PRIMARY_CODE": {"text": "A1B2C3"},
+              {{coins}},
+              "volume": {"float": "0.75"},
+              "level": {"int": 4}
+            }
+            """);
+
+        var store = Open();
+
+        Assert.Equal(["PRIMARY_CODE", "level", "volume"], store.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(("A1B2C3", 0.75f, 4), (store.GetString("PRIMARY_CODE"), store.GetFloat("volume"), store.GetInt("level")));
+        Assert.Equal(7, store.GetInt("coins", 7));
+        Assert.Contains("'coins'", Assert.Single(host.Log.Warnings));
+        Assert.Equal([FilePath], Directory.GetFiles(Path.GetDirectoryName(FilePath)!));
+    }
+
+    [Fact]
+    public void A_file_with_a_malformed_entry_is_written_again_without_it()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, """{"coins": {"int": "many"}, "level": {"int": 4}}""");
+
+        Open().Save();
+
+        var reopened = Open();
+        Assert.Equal(["level"], reopened.Keys);
+        Assert.Single(host.Log.Warnings);
     }
 
     [Fact]
@@ -207,18 +250,76 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_leaves_the_old_file_whole()
+    public void A_save_that_fails_leaves_the_old_file_whole_keeps_the_value_and_the_next_save_writes_it()
     {
         var store = Open();
         store.SetInt("coins", 1);
         store.Save();
         // A folder where the temporary file goes makes the write fail before anything is replaced.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        string temp = $"{FilePath}.{Environment.ProcessId}.tmp";
+        Directory.CreateDirectory(temp);
         store.SetInt("coins", 2);
 
-        Assert.NotNull(Record.Exception(store.Save));
+        store.Save();
 
         Assert.Equal(1, Open().GetInt("coins"));
+        Assert.Equal(2, store.GetInt("coins"));
+        Assert.Contains(FilePath, Assert.Single(host.Log.Warnings));
+
+        Directory.Delete(temp);
+        store.Save();
+        Assert.Equal(2, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_profile_that_cannot_be_written_warns_once_and_keeps_every_value_in_memory()
+    {
+        // A file where the profile's folder should be: no folder can be made there, whoever runs the test.
+        File.WriteAllText(Path.Combine(folder, "profile"), "");
+        var store = Open();
+
+        for (int coins = 1; coins <= 3; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.Save();
+        }
+
+        Assert.Equal(3, store.GetInt("coins"));
+        Assert.Single(host.Log.Warnings);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_warning_comes_again_when_saves_fail_after_one_succeeded()
+    {
+        var store = Open();
+        string temp = $"{FilePath}.{Environment.ProcessId}.tmp";
+        Directory.CreateDirectory(temp);
+        store.SetInt("coins", 1);
+        store.Save();
+        Directory.Delete(temp);
+        store.Save();
+
+        Directory.CreateDirectory(temp);
+        store.SetInt("coins", 2);
+        store.Save();
+
+        Assert.Equal(2, host.Log.Warnings.Count());
+    }
+
+    [Fact]
+    public void Another_process_saving_the_same_profile_at_the_same_time_does_not_stop_a_save()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        // The other window is halfway through writing its own temporary file.
+        using var other = new FileStream(FilePath + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None);
+
+        store.Save();
+
+        Assert.Equal(1, Open().GetInt("coins"));
+        Assert.Empty(host.Log.Warnings);
     }
 
     [Fact]

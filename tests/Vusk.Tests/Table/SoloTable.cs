@@ -42,6 +42,15 @@ internal sealed class SoloTable : LocalTable<GameManager>
         return play;
     }
 
+    /// <summary>As <see cref="Open(int[])"/>, with the preferences kept in <paramref name="prefs"/>.</summary>
+    public static SoloTable Open(PreferenceStore prefs, params int[] faces)
+    {
+        var play = new SoloTable(TestGame.Open("game", prefs: prefs));
+        play.Table.realRandom = TestGame.Faces(faces);
+        play.Host.StepSeconds(FirstThrowSettles);
+        return play;
+    }
+
     /// <summary>The dice set aside from this throw, left to right.</summary>
     public List<PlaceDice> PlacedByX() => [.. Table.CurrentPlacedDrop.OrderBy(p => p.Node.Position.X)];
 
