@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Navigation;
@@ -84,6 +85,72 @@ public sealed class NavigationButtonsTests
         Assert.Equal(screen, host.Shown());
         Assert.False(DialogOpen);
         Assert.False(OverlayShowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensWithBackKey))]
+    public void The_back_key_does_nothing_on_a_screen_under_the_full_screen_advert(string screen)
+    {
+        var host = Open(screen);
+        host.StepSeconds(0.2);
+        AdLayer.Open(AdKind.Interstitial, 0, _ => { });
+        host.StepFrames(1);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(1);
+
+        Assert.Equal(screen, host.Shown());
+        Assert.False(DialogOpen);
+        Assert.False(OverlayShowing);
+        Assert.NotNull(AdLayer.Current);
+    }
+
+    [Fact]
+    public void A_dialog_under_the_full_screen_advert_stays_open_on_the_back_key()
+    {
+        var host = Open("settings");
+        host.StepSeconds(0.2);
+        var dialog = OpenSomeDialog();
+        host.StepSeconds(0.5);
+        AdLayer.Open(AdKind.Interstitial, 0, _ => { });
+        host.StepFrames(1);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(1);
+
+        Assert.True(dialog.IsVisible);
+        Assert.Equal("settings", host.Shown());
+    }
+
+    [Theory]
+    [InlineData("help")]
+    [InlineData("settings")]
+    [InlineData("stat")]
+    public void The_back_key_leaves_a_screen_while_a_toast_shows(string screen)
+    {
+        var host = Open(screen);
+        host.StepSeconds(0.2);
+        QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText("Message sent");
+        host.StepFrames(1);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.5);
+
+        Assert.Equal("main_menu", host.Shown());
+    }
+
+    [Fact]
+    public void The_back_key_on_the_main_menu_asks_before_quitting_while_a_toast_shows()
+    {
+        var host = Open("main_menu");
+        host.StepSeconds(0.2);
+        QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText("Message sent");
+        host.StepFrames(1);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.5);
+
+        Assert.Contains("Do you really want to quit the game?", host.ShownTexts());
     }
 
     [Theory]

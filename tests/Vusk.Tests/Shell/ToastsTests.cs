@@ -29,7 +29,7 @@ public sealed class ToastsTests
 
         Until(stillFull);
         Assert.Equal(1f, toast.Opacity);
-        Assert.True(DialogsStage.DialogOpen);
+        Assert.False(toast.Node.IsDestroyed);
 
         Until(fading);
         Assert.InRange(toast.Opacity, 0.1f, 0.95f);

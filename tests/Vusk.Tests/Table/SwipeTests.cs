@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Toasts;
 using Vusk.Table.Gestures;
 using Vusk.Tests.Shell;
 
@@ -109,6 +110,18 @@ public sealed class SwipeTests
 
         Assert.True(DialogsStage.DialogOpen);
         Assert.Empty(stage.Swipes);
+    }
+
+    [Fact]
+    public void Swipes_work_while_a_toast_shows()
+    {
+        var stage = SwipeStage.Open();
+        QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText("Message sent");
+        stage.Host.Settle();
+
+        stage.Host.Drag(Middle, Middle + new Vector2(0, 400));
+
+        Assert.Equal(["down"], stage.Swipes);
     }
 
     [Fact]

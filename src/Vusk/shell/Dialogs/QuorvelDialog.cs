@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
 
 namespace Vusk.Shell.Dialogs;
@@ -95,7 +96,7 @@ public sealed class QuorvelDialog : Component
 
     protected override void OnUpdate()
     {
-        if (World.Input.KeyPressed(Key.Escape) && IsCloseEscape && !closing) Close(true, true);
+        if (ScreenChange.BackKeyPressed() && IsCloseEscape && !closing) Close(true, true);
     }
 
     public void Show(bool fireOnShowEvent)

@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell.Art;
+using Vusk.Shell.Toasts;
 
 namespace Vusk.Shell.Dialogs;
 
@@ -19,11 +20,14 @@ public sealed class QuorvelDialog_Canvas : Component
 
     /// <summary>
     /// True while the canvas holds a dialog that is open or finishing its close (until it is
-    /// destroyed, about 0.5 s after its close began), or a toast. A closed dialog kept for later
-    /// counts only in the frame it closed, so the press that closed it does nothing else.
+    /// destroyed, about 0.5 s after its close began), or another panel that takes input (the
+    /// joker's face picker). A closed dialog kept for later counts only in the frame it closed, so
+    /// the press that closed it does nothing else. A toast only tells and takes no press, so the
+    /// back key and the swipes under it work on.
     /// </summary>
     public bool HasOpenedDialog =>
-        Node.Children.Any(child => !child.IsDestroyed && (child.Get<QuorvelDialog>() is not { } dialog || dialog.HoldsCanvas));
+        Node.Children.Any(child => !child.IsDestroyed && child.Get<QuorvelToast>() is null
+            && (child.Get<QuorvelDialog>() is not { } dialog || dialog.HoldsCanvas));
 
     /// <summary>A dialog canvas on a new object named "Canvas" under <paramref name="parent"/>.</summary>
     public static QuorvelDialog_Canvas Make(Node parent)

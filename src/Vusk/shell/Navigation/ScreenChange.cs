@@ -15,12 +15,17 @@ internal static class ScreenChange
 
     public static bool OverlayShowing => QuorvelProgressBar_Canvas.instance is { IsShowing: true };
 
-    /// <summary>The scene's dialog canvas holds a dialog or a toast; a scene without one holds none.</summary>
+    /// <summary>The scene's dialog canvas holds a dialog; a scene without one holds none.</summary>
     public static bool DialogOpen => QuorvelDialog_Canvas.instance is { HasOpenedDialog: true };
 
+    /// <summary>
+    /// The back key went down this frame and no full-screen advert hides the screen: the screen
+    /// and its dialogs are out of the player's sight and reach until the advert closes.
+    /// </summary>
+    public static bool BackKeyPressed() => Engine.World.Input.KeyPressed(Key.Escape) && AdLayer.Current is null;
+
     /// <summary>The back key went down this frame and nothing on top of the screen takes it first.</summary>
-    public static bool BackKeyForScreen() =>
-        Engine.World.Input.KeyPressed(Key.Escape) && !OverlayShowing && !DialogOpen;
+    public static bool BackKeyForScreen() => BackKeyPressed() && !OverlayShowing && !DialogOpen;
 
     public static void PlayButtonSound() => AudioScript.instance?.PlayButtonSound();
 

@@ -7,7 +7,7 @@ namespace Vusk.Shell.Toasts;
 
 /// <summary>
 /// A short text that rises from the middle of the screen toward its top and fades out. It lives
-/// on the dialog canvas, so screens count it as an open dialog while it shows.
+/// on the dialog canvas but is no dialog: what lies under it keeps its presses and the back key.
 /// </summary>
 public sealed class QuorvelToast : Component
 {

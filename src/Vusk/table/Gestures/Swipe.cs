@@ -41,7 +41,7 @@ public sealed class Swipe : Component
     {
         tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
         var input = World.Input;
-        // A drag over a dialog or toast belongs to it, not to the table under it.
+        // A drag over a dialog belongs to it, not to the table under it.
         if (QuorvelDialog_Canvas.instance is { HasOpenedDialog: true })
         {
             Reset();
