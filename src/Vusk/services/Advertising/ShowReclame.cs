@@ -263,6 +263,9 @@ public sealed class ShowReclame : Component
         }
 
         DebugLog($"rewarded video failed to load ({error})");
+        // A failure the network names no kind for (or none at all) may well come again at once,
+        // so it waits the whole pause rather than being retried every frame.
+        bool unknown = false;
         switch (error?.Code)
         {
             case AdError.InternalError:
@@ -273,8 +276,11 @@ public sealed class ShowReclame : Component
                 reward_is_internal_error = true;
                 Increment(ref reward_count_no_fill);
                 break;
+            default:
+                unknown = true;
+                break;
         }
-        if (reward_count_internal_error > 1 || reward_count_no_fill > 1) CallLater(nameof(LoadRewardedVideo), RewardedRetrySeconds);
+        if (unknown || reward_count_internal_error > 1 || reward_count_no_fill > 1) CallLater(nameof(LoadRewardedVideo), RewardedRetrySeconds);
         else LoadRewardedVideo();
     }
 

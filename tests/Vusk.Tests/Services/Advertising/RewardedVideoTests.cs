@@ -122,6 +122,24 @@ public sealed class RewardedVideoTests
         Assert.True(stage.Ads.HasVideo());
     }
 
+    [Theory]
+    [InlineData(AdError.InvalidRequest)]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void A_load_error_of_an_unknown_kind_waits_before_every_new_load(int code)
+    {
+        var stage = Open(n => n.DefaultLoad = AdLoadScript.FailsWith(code));
+        Assert.Equal(1, stage.Network.LoadCount(AdKind.Rewarded));
+
+        stage.StepSeconds(9.9);
+        Assert.Equal(1, stage.Network.LoadCount(AdKind.Rewarded));
+        stage.StepSeconds(0.2);
+        Assert.Equal(2, stage.Network.LoadCount(AdKind.Rewarded));
+        stage.StepSeconds(10);
+        Assert.Equal(3, stage.Network.LoadCount(AdKind.Rewarded));
+        Assert.Equal((false, 0, 0), stage.Ads.RewardLoadFailures);
+    }
+
     [Fact]
     public void Two_no_fills_in_a_row_offer_the_reward_without_a_video()
     {
