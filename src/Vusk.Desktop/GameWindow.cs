@@ -8,8 +8,7 @@ namespace Vusk.Desktop;
 
 /// <summary>
 /// The desktop window and its frame loop: real time in, the engine's frame, the draw list out.
-/// Also the two unattended runs, the timed screenshot and the frame bench, and the start on a
-/// chosen screen.
+/// Also the two unattended runs, the timed screenshot and the frame bench.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -68,6 +67,7 @@ internal sealed class GameWindow
                     Audio = audio,
                     Random = new SystemRandomSource(),
                     Clock = TimeProvider.System,
+                    ProgramAgeAtStart = ProgramAge(),
                     Ads = new LocalAdvertising(new AdLayerPresenter()),
                     RethrowComponentErrors = false,
                 });
@@ -110,10 +110,9 @@ internal sealed class GameWindow
         long gameTicks = 0;
         long? screenshotTicks = options.ScreenshotAfterSeconds is { } after ? (long)Math.Round(after * TimeSpan.TicksPerSecond) : null;
 
-        // Both replace the start screen before its first frame, so it never moves on to the menu.
-        // The bench measures the table, not the start screen.
+        // The bench measures the table, not the start screen: it replaces the start screen before
+        // its first frame, so that never moves on to the menu.
         if (bench is not null) FrameBench.OpenTable(world);
-        else if (options.Scene is { } scene) world.Scenes.Load(scene);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long now = clock.Elapsed.Ticks;
@@ -153,6 +152,14 @@ internal sealed class GameWindow
             }
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>How long ago the process was launched: the runtime's start, the font search and the window all come before the engine.</summary>
+    private static TimeSpan ProgramAge()
+    {
+        using var self = Process.GetCurrentProcess();
+        var age = DateTime.Now - self.StartTime;
+        return age > TimeSpan.Zero ? age : TimeSpan.Zero;
     }
 
     /// <summary>Reads the back buffer before the swap, while it still holds this frame.</summary>

@@ -22,6 +22,6 @@ internal static class Program
             Console.Error.WriteLine(FontLocator.MissingFontMessage);
             return ExitCodes.NoFont;
         }
-        return GameWindow.Run(options, fontPath, GameSetup.Boot);
+        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene));
     }
 }

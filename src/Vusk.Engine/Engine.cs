@@ -18,6 +18,8 @@ public static class Engine
     public static IRandomSource Random { get; private set; } = new SystemRandomSource();
     /// <summary>Wall-clock date and time; tests pin it.</summary>
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    /// <summary>How long the program had run when the engine started; <see cref="World.Time"/> counts from then.</summary>
+    public static TimeSpan ProgramAgeAtStart { get; private set; }
     public static IHttpService Http { get; private set; } = new NetHttpService();
     public static IAdvertising Ads { get; private set; } = EngineServices.LocalAds();
     public static IAccountConnection Account { get; private set; } = new OfflineAccountConnection();
@@ -33,6 +35,7 @@ public static class Engine
         Log = services.Log;
         Random = services.Random;
         Clock = services.Clock;
+        ProgramAgeAtStart = services.ProgramAgeAtStart;
         Http = services.Http;
         Ads = services.Ads;
         Account = services.Account;

@@ -29,10 +29,11 @@ public sealed class HeadlessHost
     /// <summary>
     /// Starts a fresh engine: empty in-memory preferences (or <paramref name="prefs"/>), a seeded
     /// random source, a clock at <paramref name="utcNow"/>, an offline account connection (or
-    /// <paramref name="account"/>), with the statics of the code under test reset by <paramref name="resetStatics"/>.
+    /// <paramref name="account"/>), with the statics of the code under test reset by <paramref name="resetStatics"/>,
+    /// as if the program had run for <paramref name="programAgeAtStart"/> before.
     /// </summary>
     public static HeadlessHost Start(Action<SceneRegistry, TemplateRegistry>? register = null, DateTimeOffset? utcNow = null, int seed = 1,
-        PreferenceStore? prefs = null, Action? resetStatics = null, IAccountConnection? account = null)
+        PreferenceStore? prefs = null, Action? resetStatics = null, IAccountConnection? account = null, TimeSpan programAgeAtStart = default)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
@@ -48,6 +49,7 @@ public sealed class HeadlessHost
             Log = log,
             Random = new SystemRandomSource(seed),
             Clock = clock,
+            ProgramAgeAtStart = programAgeAtStart,
             Templates = templates,
             Scenes = scenes,
             Account = account ?? new OfflineAccountConnection(),

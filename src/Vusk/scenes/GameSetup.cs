@@ -9,12 +9,15 @@ public static class GameSetup
 {
     public const string FirstScene = nameof(SceneName.preload);
 
-    public static void Register(SceneRegistry scenes, TemplateRegistry templates)
+    public static void Register(SceneRegistry scenes, TemplateRegistry templates) => Register(scenes, templates, chosenScreen: null);
+
+    /// <summary>As <see cref="Register(SceneRegistry, TemplateRegistry)"/>, with a start screen that opens <paramref name="chosenScreen"/> instead of the main menu.</summary>
+    public static void Register(SceneRegistry scenes, TemplateRegistry templates, string? chosenScreen)
     {
         TableTemplates.Register(templates);
         ShellTemplates.Register(templates);
         SettingsScene.RegisterTemplates(templates);
-        scenes.Register(nameof(SceneName.preload), PreloadScene.Build);
+        scenes.Register(nameof(SceneName.preload), root => PreloadScene.Build(root, chosenScreen));
         scenes.Register(nameof(SceneName.main_menu), MainMenuScene.Build);
         scenes.Register(nameof(SceneName.settings), SettingsScene.Build);
         scenes.Register(nameof(SceneName.game), GameScene.Build);
@@ -25,10 +28,13 @@ public static class GameSetup
             if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));
     }
 
-    /// <summary>Starts the engine with the host's services and shows the first scene.</summary>
-    public static World Boot(EngineServices services)
+    /// <summary>
+    /// Starts the engine with the host's services and shows the start screen, which does its work
+    /// and then opens <paramref name="chosenScreen"/>, or the main menu when none is given.
+    /// </summary>
+    public static World Boot(EngineServices services, string? chosenScreen)
     {
-        Register(services.Scenes, services.Templates);
+        Register(services.Scenes, services.Templates, chosenScreen);
         var world = Start(services);
         world.Scenes.Load(FirstScene);
         return world;

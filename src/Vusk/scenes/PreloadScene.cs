@@ -13,10 +13,11 @@ namespace Vusk.Scenes;
 /// </summary>
 public static class PreloadScene
 {
-    public static void Build(Node root)
+    /// <summary>The start screen, which moves on to <paramref name="chosenScreen"/> when one is given, else to the main menu.</summary>
+    public static void Build(Node root, string? chosenScreen)
     {
         // First, so the defaults it writes are in place when the sound object reads them.
-        new Node(nameof(SplashScreenGameManager), root).Add(new SplashScreenGameManager());
+        new Node(nameof(SplashScreenGameManager), root).Add(new SplashScreenGameManager { ChosenScreen = chosenScreen });
 
         var canvas = MenuWidgets.Canvas(root);
         MenuWidgets.Backdrop(canvas);

@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Shell;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
@@ -24,6 +25,40 @@ public sealed class NavigationStartUpTests
         Assert.Equal("preload", host.Shown());
         host.StepFrames(1);
         Assert.Equal("main_menu", host.Shown());
+    }
+
+    // Seconds since launch: when the engine started (the runtime and the window come first), when
+    // the start screen's manager starts, when the main menu shows.
+    [Theory]
+    [InlineData(1.0, 1.5, 3.5)]
+    [InlineData(0.7, 3.4, 3.5)]
+    [InlineData(3.0, 3.6, 4.6)]
+    public void The_start_screen_s_wait_counts_from_the_program_s_launch_not_from_its_first_frame(double engineStarted, double startedAt, double shownAt)
+    {
+        var host = TestGame.Host(GameSetup.Register, programAgeAtStart: TimeSpan.FromSeconds(engineStarted));
+        host.StepFrames(NavigationStage.Frames(startedAt - engineStarted) - 1);
+        host.LoadScene("preload");
+
+        host.StepFrames(NavigationStage.Frames(shownAt - startedAt) - 1);
+        Assert.Equal("preload", host.Shown());
+        host.StepFrames(1);
+        Assert.Equal("main_menu", host.Shown());
+    }
+
+    [Fact]
+    public void A_screen_chosen_at_launch_opens_once_the_start_screen_has_done_its_work()
+    {
+        var host = TestGame.Host((scenes, templates) => GameSetup.Register(scenes, templates, "settings"));
+        host.Prefs.SetInt(SplashScreenGameManager.OldGreenBoughtKey, 1);
+        host.Prefs.SetInt(AudioScript.SoundKey, 0);
+
+        host.LoadScene(GameSetup.FirstScene);
+        host.StepSeconds(0.2);
+
+        Assert.Equal("settings", host.Shown());
+        Assert.Equal(1, host.Prefs.GetInt(SplashScreenGameManager.GreenBoughtKey));
+        string[] rows = ["SoundRow", "MusicRow", "NotificationSoundRow"];
+        Assert.Equal(["Off", "On", "On"], rows.Select(row => host.Find(row).Find("Switch")!.Find("Text")!.Require<UiText>().Text));
     }
 
     [Fact]

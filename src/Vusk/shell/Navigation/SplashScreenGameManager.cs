@@ -5,8 +5,9 @@ namespace Vusk.Shell.Navigation;
 
 /// <summary>
 /// The start screen's manager: brings stored preferences up to date, writes the first-run
-/// defaults and moves on to the main menu, which is never shown before
-/// <see cref="transferDuration"/> seconds after the program started.
+/// defaults, copies the stored switches and moves on to the main menu, which is never shown
+/// before <see cref="transferDuration"/> seconds after the program started; a screen chosen at
+/// launch opens instead, at once.
 /// </summary>
 public sealed class SplashScreenGameManager : Component
 {
@@ -26,6 +27,8 @@ public sealed class SplashScreenGameManager : Component
 
     public bool isEngineLogging { get; init; } = true;
     public float transferDuration { get; init; } = 3.5f;
+    /// <summary>The screen to open instead of the main menu, or null for the menu.</summary>
+    public string? ChosenScreen { get; init; }
 
     /// <summary>The wait before the main menu, seconds after <paramref name="sinceProgramStart"/>.</summary>
     public static float MainMenuDelay(float transferDuration, double sinceProgramStart)
@@ -53,7 +56,14 @@ public sealed class SplashScreenGameManager : Component
     {
         // The sound object reads the sound and music switches itself as it starts.
         Settings.IsNotificationSoundOn = Engine.Prefs.GetInt(AudioScript.NotificationSoundKey) == 1;
-        SceneManagerUtils.Instance.LoadSceneAsync(Scenes.main_menu, MainMenuDelay(transferDuration, World.Time));
+        if (ChosenScreen is { } screen)
+        {
+            SceneManagerUtils.Instance.LoadSceneAsync(screen, 0);
+            return;
+        }
+        // The engine's time starts with the window; the program started before that.
+        double sinceProgramStart = Engine.ProgramAgeAtStart.TotalSeconds + World.Time;
+        SceneManagerUtils.Instance.LoadSceneAsync(Scenes.main_menu, MainMenuDelay(transferDuration, sinceProgramStart));
     }
 
     private static void WriteDefaults(PreferenceStore prefs)
