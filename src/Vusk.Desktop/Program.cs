@@ -17,6 +17,11 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return ExitCodes.Ok;
         }
+        if (GameSetup.StartProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Vusk.Desktop: {problem}");
+            return ExitCodes.Usage;
+        }
         if (FontLocator.Find() is not { } fontPath)
         {
             Console.Error.WriteLine(FontLocator.MissingFontMessage);

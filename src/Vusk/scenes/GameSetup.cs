@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell.Dialogs;
+using Vusk.Shell.Storage;
 using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Scenes;
@@ -27,6 +28,12 @@ public static class GameSetup
         foreach (var scene in Enum.GetValues<SceneName>())
             if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));
     }
+
+    /// <summary>
+    /// What in the program's settings (its environment) keeps the game from starting, as one
+    /// sentence for the player; null when the game can start. A host asks before it starts anything.
+    /// </summary>
+    public static string? StartProblem() => StorageSecrets.Problem();
 
     /// <summary>
     /// Starts the engine with the host's services and shows the start screen, which does its work

@@ -18,7 +18,7 @@ internal static class DesktopProcess
     /// Starts the program; with <paramref name="window"/> it gets a display, the session's own or,
     /// when there is none, a virtual one from xvfb-run.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, string configHome, bool window = false)
+    public static Result Run(IEnumerable<string> args, string configHome, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo
@@ -38,6 +38,7 @@ internal static class DesktopProcess
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = configHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -18,7 +18,7 @@ public sealed class PlayerPrefsSafeTests : FreshSettings
         Assert.Equal(5, PlayerPrefsSafe.GetInt("BCD", 0));
         Assert.True(PlayerPrefsSafe.HasKey("BCD"));
         Assert.Equal([BcdIntegrityName, BcdName], Prefs.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal(5 ^ AppConfig.ProtectedStoreSalt, Prefs.GetInt(BcdName));
+        Assert.Equal(5 ^ StorageSecrets.Salt, Prefs.GetInt(BcdName));
         Assert.Equal(PlayerPrefsSafe.IntHash(5), Prefs.GetInt(BcdIntegrityName));
     }
 
@@ -116,7 +116,7 @@ public sealed class PlayerPrefsSafeTests : FreshSettings
         PlayerPrefsSafe.SetFloat("ASW", value);
 
         Assert.Equal(value, PlayerPrefsSafe.GetFloat("ASW", 0f));
-        Assert.Equal(BitConverter.SingleToInt32Bits(value) ^ AppConfig.ProtectedStoreSalt, Prefs.GetInt(PlayerPrefsSafe.StoredKey("ASW")));
+        Assert.Equal(BitConverter.SingleToInt32Bits(value) ^ StorageSecrets.Salt, Prefs.GetInt(PlayerPrefsSafe.StoredKey("ASW")));
     }
 
     [Fact]

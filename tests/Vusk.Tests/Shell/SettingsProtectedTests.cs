@@ -109,7 +109,7 @@ public sealed class SettingsProtectedTests : FreshSettings
             Assert.Equal("another_phrase", AppConfig.Overridable("BONUS_LIST_PASS_PHRASE", "bonusListPassPhrase"));
 
             Environment.SetEnvironmentVariable(variable, null);
-            Assert.Equal(AppConfig.BonusListPassPhrase, AppConfig.Overridable("BONUS_LIST_PASS_PHRASE", "bonusListPassPhrase"));
+            Assert.Equal(StorageSecrets.PassPhrase, AppConfig.Overridable("BONUS_LIST_PASS_PHRASE", "bonusListPassPhrase"));
         }
         finally
         {

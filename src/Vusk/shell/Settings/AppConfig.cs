@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Vusk.Shell;
@@ -9,7 +8,7 @@ namespace Vusk.Shell;
 /// </summary>
 internal static class AppConfig
 {
-    private const string ResourceName = "Vusk.resources.appsettings.json";
+    public const string ResourceName = "Vusk.resources.appsettings.json";
 
     private static readonly JsonNode Root = Load();
 
@@ -21,16 +20,19 @@ internal static class AppConfig
     public static string SamsungPage { get; } = Text("storePages", "Samsung");
     /// <summary>An advertising id of a store's build: <paramref name="unit"/> is "app", "interstitial" or "rewarded".</summary>
     public static string AdvertisingId(string store, string unit) => Text("advertising", store, unit);
-    /// <summary>The XOR mask of the tamper-evident store; VUSK_PROTECTED_STORE_SALT overrides it.</summary>
-    public static int ProtectedStoreSalt { get; } =
-        int.Parse(Overridable("PROTECTED_STORE_SALT", "protectedStoreSalt"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-    /// <summary>The pass phrase of the stored bonus list; VUSK_BONUS_LIST_PASS_PHRASE overrides it.</summary>
-    public static string BonusListPassPhrase { get; } = Overridable("BONUS_LIST_PASS_PHRASE", "bonusListPassPhrase");
+    /// <summary>The prefix of the environment variables that replace a built-in value: VUSK_ and the value's name.</summary>
+    public const string EnvironmentPrefix = "VUSK_";
 
-    // A secret may be replaced from the environment (VUSK_<NAME>) without rebuilding; changing
-    // either one makes the values stored under the old one unreadable.
-    internal static string Overridable(string name, string key) =>
-        Environment.GetEnvironmentVariable("VUSK_" + name) is { Length: > 0 } value ? value : Text(key);
+    // A secret may be replaced from the environment without rebuilding; changing either one makes
+    // the values stored under the old one unreadable.
+    internal static string Overridable(string name, string key) => Overridable(name, key, Environment.GetEnvironmentVariable);
+
+    /// <summary>The built-in value of <paramref name="key"/>, or the variable VUSK_<paramref name="name"/> of <paramref name="environment"/> when it is set and not empty.</summary>
+    internal static string Overridable(string name, string key, Func<string, string?> environment) =>
+        IsOverridden(name, environment) ? environment(EnvironmentPrefix + name)! : Text(key);
+
+    internal static bool IsOverridden(string name, Func<string, string?> environment) =>
+        environment(EnvironmentPrefix + name) is { Length: > 0 };
 
     private static JsonNode Load()
     {

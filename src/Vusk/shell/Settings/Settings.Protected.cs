@@ -35,12 +35,12 @@ public static partial class Settings
         get
         {
             string stored = Prefs.GetString(BonusListKey, NoBonus);
-            return stored == NoBonus ? stored : EncryptionUtils.Decrypt(stored, AppConfig.BonusListPassPhrase);
+            return stored == NoBonus ? stored : EncryptionUtils.Decrypt(stored, StorageSecrets.PassPhrase);
         }
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            byte[] cipherText = EncryptionUtils.Encrypt(Encoding.UTF8.GetBytes(value), AppConfig.BonusListPassPhrase);
+            byte[] cipherText = EncryptionUtils.Encrypt(Encoding.UTF8.GetBytes(value), StorageSecrets.PassPhrase);
             SaveString(BonusListKey, Convert.ToBase64String(cipherText));
         }
     }

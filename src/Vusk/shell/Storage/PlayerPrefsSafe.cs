@@ -19,7 +19,7 @@ public static class PlayerPrefsSafe
     private const int ThirdShift = 16;
     private const int Multiplier = 0x2C1B3C6D;
 
-    private static int Salt => AppConfig.ProtectedStoreSalt;
+    private static int Salt => StorageSecrets.Salt;
 
     public static void SetInt(string key, int value)
     {
