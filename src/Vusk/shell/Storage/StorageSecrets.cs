@@ -10,13 +10,13 @@ namespace Vusk.Shell.Storage;
 /// </summary>
 internal static class StorageSecrets
 {
-    public const string SaltName = "PROTECTED_STORE_SALT";
-    public const string PassPhraseName = "BONUS_LIST_PASS_PHRASE";
+    private const string SaltName = "PROTECTED_STORE_SALT";
+    private const string PassPhraseName = "BONUS_LIST_PASS_PHRASE";
     private const string SaltKey = "protectedStoreSalt";
     private const string PassPhraseKey = "bonusListPassPhrase";
 
-    // Read at their first use, not with the build's other values, so a bad secret takes down
-    // nothing but what needs it.
+    // Read at their first use; a bad one (which the start check keeps from getting this far)
+    // fails there with the check's own sentence.
     private static readonly Lazy<int> salt = new(() =>
         ParseSalt(AppConfig.Overridable(SaltName, SaltKey)) ?? throw new InvalidOperationException(Problem()));
     private static readonly Lazy<string> passPhrase = new(() =>
