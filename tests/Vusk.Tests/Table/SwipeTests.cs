@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Gestures;
@@ -109,6 +110,18 @@ public sealed class SwipeTests
         stage.Host.Drag(new Vector2(200, 100), new Vector2(200, 900));
 
         Assert.True(DialogsStage.DialogOpen);
+        Assert.Empty(stage.Swipes);
+    }
+
+    [Fact]
+    public void Swipes_are_ignored_under_the_full_screen_advert()
+    {
+        var stage = SwipeStage.Open();
+        AdLayer.Open(AdKind.Interstitial, 0, _ => { });
+        stage.Host.Settle();
+
+        stage.Host.Drag(Middle, Middle + new Vector2(0, 400));
+
         Assert.Empty(stage.Swipes);
     }
 

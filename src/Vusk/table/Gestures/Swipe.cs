@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 
@@ -41,8 +42,8 @@ public sealed class Swipe : Component
     {
         tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
         var input = World.Input;
-        // A drag over a dialog belongs to it, not to the table under it.
-        if (QuorvelDialog_Canvas.instance is { HasOpenedDialog: true })
+        // A drag over a dialog or the full-screen advert belongs to it, not to the table under it.
+        if (QuorvelDialog_Canvas.instance is { HasOpenedDialog: true } || AdLayer.Current is not null)
         {
             Reset();
             return;
