@@ -57,6 +57,7 @@ internal sealed class GameWindow
                 Console.Error.WriteLine($"Could not load the font {fontPath}.");
                 return ExitCodes.NoFont;
             }
+            var metrics = TrueTypeMetrics.Load(fontPath);
             var audio = RaylibAudioDevice.Open(log);
             try
             {
@@ -70,8 +71,9 @@ internal sealed class GameWindow
                     ProgramAgeAtStart = ProgramAge(),
                     Ads = new LocalAdvertising(new AdLayerPresenter()),
                     RethrowComponentErrors = false,
+                    TextMeasure = metrics,
                 });
-                using var renderer = new Renderer(font, log);
+                using var renderer = new Renderer(font, metrics, log);
                 int code = Loop(world, renderer, audio as RaylibAudioDevice);
                 Engine.Prefs.Save();
                 return code;

@@ -28,11 +28,12 @@ internal sealed class Renderer : IDisposable
     private readonly TextLayoutCache layouts;
     private Letterbox box;
 
-    public Renderer(Font font, ILog log)
+    public Renderer(Font font, ITextMeasure measure, ILog log)
     {
         this.font = font;
         sprites = new SpriteCache(font, log);
-        layouts = new TextLayoutCache((text, size) => Raylib.MeasureTextEx(font, text, size, 0).X);
+        // The engine fits texts with the same measure, so what it fitted is what is drawn.
+        layouts = new TextLayoutCache(measure.Width);
     }
 
     /// <summary>Paints the sprites this frame shows for the first time; call it before the frame's drawing begins.</summary>

@@ -25,6 +25,7 @@ public static class Engine
     public static IAccountConnection Account { get; private set; } = new OfflineAccountConnection();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
+    public static ITextMeasure TextMeasure { get; private set; } = new ApproximateTextMeasure();
 
     internal static long NextSequence() => Interlocked.Increment(ref sequence);
 
@@ -41,6 +42,7 @@ public static class Engine
         Account = services.Account;
         Templates = services.Templates;
         Scenes = services.Scenes;
+        TextMeasure = services.TextMeasure;
         services.ResetStatics();
         world = new World(services.Scenes) { RethrowComponentErrors = services.RethrowComponentErrors };
         return world;

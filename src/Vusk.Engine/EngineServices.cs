@@ -17,6 +17,8 @@ public sealed record EngineServices
     public IAccountConnection Account { get; init; } = new OfflineAccountConnection();
     public TemplateRegistry Templates { get; init; } = new();
     public SceneRegistry Scenes { get; init; } = new();
+    /// <summary>The widths of texts; a window hands in its font's.</summary>
+    public ITextMeasure TextMeasure { get; init; } = new ApproximateTextMeasure();
     public bool RethrowComponentErrors { get; init; } = true;
 
     /// <summary>

@@ -57,14 +57,16 @@ internal static class UiDrawList
                         break;
                     case UiText text when text.Text.Length > 0 && text.Color.A * alpha > 0:
                         var color = text.Color with { A = text.Color.A * alpha };
+                        // Fitted in the rectangle's own units, so a dialog growing in is not refitted every frame.
+                        float fit = text.FitFactor(new Vector2(r.Width, r.Height));
                         list.Add(new DrawCommand(DrawKind.Text, text.ShownText, centre, size, rotation,
-                            color, text.Outline with { A = text.Outline.A * alpha }, text.FontSize * scale.Y, text.Align, false, SortingLayer.Interface, order, c.Sequence)
+                            color, text.Outline with { A = text.Outline.A * alpha }, text.FontSize * fit * scale.Y, text.Align, false, SortingLayer.Interface, order, c.Sequence)
                         {
                             InBox = true,
                             VerticalAlign = text.VerticalAlign,
                             Wrap = text.Wrap,
                             Clip = clip,
-                            Runs = text.Runs(color, scale.Y),
+                            Runs = text.Runs(color, scale.Y * fit),
                         });
                         break;
                 }

@@ -3,6 +3,7 @@ namespace Vusk.Platform;
 /// <summary>
 /// A text laid out in its rectangle. The two characters backslash and n break the line, as a real
 /// line break does; tags &lt;color=#RRGGBB&gt;, &lt;size=N&gt; and &lt;b&gt; (each closed with its /-tag) colour, size and embolden a part.
+/// A text too big for its rectangle is drawn smaller, down to <see cref="MinFontSize"/> (see <see cref="TextFit"/>).
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -14,6 +15,18 @@ public sealed class UiText : UiGraphic
     public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
     public bool Wrap { get; set; } = true;
     public Rgba Outline { get; set; } = Rgba.Clear;
+    /// <summary>The floor a text too big for its box shrinks to; a smaller <see cref="FontSize"/> never grows.</summary>
+    public float MinFontSize { get; set; } = TextFit.DefaultMinFontSize;
+
+    /// <summary>The factor (1 or less) its sizes are drawn at in a box of <paramref name="box"/>, measured by the engine's measure.</summary>
+    public float FitFactor(System.Numerics.Vector2 box)
+    {
+        var key = new FitKey(Text, FontSize, MinFontSize, box, Wrap, Engine.TextMeasure);
+        if (fit is { } f && f.Key == key) return f.Factor;
+        float factor = TextFit.Factor(Text, FontSize, MinFontSize, box, Wrap, key.Measure);
+        fit = (key, factor);
+        return factor;
+    }
 
     /// <summary>The text as shown, without tags.</summary>
     public string ShownText => Parsed().Plain;
@@ -45,6 +58,9 @@ public sealed class UiText : UiGraphic
     }
 
     private ParsedText? cache;
+
+    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, System.Numerics.Vector2 Box, bool Wrap, ITextMeasure Measure);
+    private (FitKey Key, float Factor)? fit;
 
     private ParsedText Parsed()
     {

@@ -1,4 +1,4 @@
-namespace Vusk.Desktop;
+namespace Vusk.Platform;
 
 /// <summary>
 /// A stretch of one run on one line of a laid-out text. <see cref="X"/> is from the line's start,

@@ -1,12 +1,9 @@
-using System.Globalization;
-using Vusk.Platform;
-
-namespace Vusk.Desktop;
+namespace Vusk.Platform;
 
 /// <summary>
-/// Breaks runs of text into lines: at "\n", and at spaces when a line would pass the width (a
-/// word wider than the whole width is broken between letters). Pure arithmetic over a measure
-/// function, so it is the same with a real font and a fake one.
+/// Breaks runs of text into lines: at "\n", and at spaces when a line would pass the width; a word
+/// is never broken between letters. Pure arithmetic over a measure function, so the engine (which
+/// fits texts to their boxes) and the renderer lay a text out alike.
 /// </summary>
 public sealed class TextLayout
 {
@@ -121,42 +118,10 @@ public sealed class TextLayout
             }
             foreach (var s in spaces) Add(s.Run, s.Text, s.Width);
             spaces.Clear();
-            if (x + wordWidth <= maxWidth) foreach (var p in word) Add(p.Run, p.Text, p.Width);
-            else BreakLongWord();
+            // A word wider than the whole width stays whole on a line of its own: a box that must hold
+            // it shrinks its text instead (see TextFit).
+            foreach (var p in word) Add(p.Run, p.Text, p.Width);
             word.Clear();
-        }
-
-        // Fits as many letters as the line holds, then carries on on the next; each line takes at least one letter.
-        private void BreakLongWord()
-        {
-            foreach (var part in word)
-            {
-                float size = runs[part.Run].FontSize;
-                int[] stops = StringInfo.ParseCombiningCharacters(part.Text);
-                int from = 0;
-                while (from < stops.Length)
-                {
-                    int to = from;
-                    float width = 0;
-                    while (to < stops.Length)
-                    {
-                        int end = to + 1 < stops.Length ? stops[to + 1] : part.Text.Length;
-                        float w = measure(part.Text[stops[from]..end], size);
-                        if (x + w > maxWidth && !(to == from && pieces.Count == 0)) break;
-                        width = w;
-                        to++;
-                    }
-                    if (to == from)
-                    {
-                        EndLine();
-                        continue;
-                    }
-                    int stop = to < stops.Length ? stops[to] : part.Text.Length;
-                    Add(part.Run, part.Text[stops[from]..stop], width);
-                    from = to;
-                    if (from < stops.Length) EndLine();
-                }
-            }
         }
 
         private void Add(int run, string text, float width)

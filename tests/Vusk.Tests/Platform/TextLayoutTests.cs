@@ -1,7 +1,6 @@
-using Vusk.Desktop;
 using Vusk.Platform;
 
-namespace Vusk.Tests.Desktop;
+namespace Vusk.Tests.Platform;
 
 public sealed class TextLayoutTests
 {
@@ -25,9 +24,10 @@ public sealed class TextLayoutTests
     [InlineData("aaa\n\nbbb", 1000, "aaa||bbb")]
     [InlineData("aaa\n", 1000, "aaa|")]                 // a closing break keeps its empty line
     [InlineData("aaa\n  bbb", 1000, "aaa|  bbb")]       // spaces after a break are the writer's own
-    [InlineData("abcdefghij", 45, "abcd|efgh|ij")]      // a word wider than the box breaks between letters
-    [InlineData("aa abcdefghij", 45, "aa|abcd|efgh|ij")]
-    [InlineData("x", 5, "x")]                           // a line takes at least one letter
+    [InlineData("abcdefghij", 45, "abcdefghij")]        // a word wider than the box is never broken between letters
+    [InlineData("aa abcdefghij", 45, "aa|abcdefghij")]
+    [InlineData("aa abcdefghij bb", 45, "aa|abcdefghij|bb")]
+    [InlineData("x", 5, "x")]
     public void Lines_break_at_spaces_past_the_width_and_at_every_line_break(string text, float width, string expected)
     {
         Assert.Equal(expected, Shown(Plain(text, width)));
