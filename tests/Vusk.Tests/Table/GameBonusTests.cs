@@ -117,7 +117,7 @@ public sealed class GameBonusTests
             : BankOf450(AdShowScript.ClosesAfter(1, withReward: true), connectedAtBank: false);
 
         var dialog = play.Host.Dialog();
-        Assert.Equal((Settings.MAIN_TITLE, Bonus.ConnectionMessage), (dialog.TitleText.Text, dialog.MessageText.Text));
+        Assert.Equal((Settings.MAIN_TITLE, Text(Settings.ErrorConnectToServerKey)), (dialog.TitleText.Text, dialog.MessageText.Text));
         Assert.Equal([Settings.ACCEPT_BUTTON], dialog.ButtonTexts());
         Assert.False(Settings.CanDrop);
 

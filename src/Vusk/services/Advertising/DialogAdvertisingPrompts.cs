@@ -21,12 +21,6 @@ public sealed class DialogAdvertisingPrompts : IAdvertisingPrompts
     {
         // The manager first: its first use loads the language that fills the common texts.
         _ = LocalizeManager.instance;
-        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
-            .SetDimensions(500, 280)
-            .SetShowAnimation(bShowAnimation.Grow)
-            .SetCloseAnimation(bCloseAnimation.Shrink)
-            .SetTitleText(Settings.MAIN_TITLE)
-            .SetMessageText(message)
-            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, onAccept, true, false);
+        StandardDialogs.Message(Settings.MAIN_TITLE, message, Settings.ACCEPT_BUTTON, onAccept);
     }
 }

@@ -126,6 +126,9 @@ public static class DialogTemplate
         return root;
     }
 
+    /// <summary>The message's box in a panel of <paramref name="panel"/> without an icon or content.</summary>
+    public static Vector2 MessageBox(Vector2 panel) => new(panel.X - 2 * BodySide, panel.Y - BodyTop - BodyBottom);
+
     /// <summary>Gives the content holder a band of <paramref name="height"/> just above the button row, the message the rest.</summary>
     internal static void PlaceContent(QuorvelDialog dialog, float height)
     {

@@ -6,20 +6,15 @@ namespace Vusk.Shell.Navigation;
 /// <summary>The two dialogs of the screen buttons: not enough chips for the stake, and quitting.</summary>
 internal static class NavigationDialogs
 {
-    private const float Width = 500;
-    private const float Height = 280;
-
     /// <summary>Offers the shop; cancelling only closes.</summary>
     public static QuorvelDialog ShowNotEnoughChips()
     {
         // The manager first: its first use loads the language that fills the common texts.
         var texts = LocalizeManager.instance;
-        return New()
-            .SetTitleText(texts.GetValue(LoadSceneButton.ChipsTitleKey))
-            .SetMessageText(texts.GetValue(LoadSceneButton.ChipsMessageKey))
-            .AddButton(bButtonType.WithTextNegativeButton, Settings.CANCEL_BUTTON, () => { }, true, false)
-            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(LoadSceneButton.ShopButtonKey),
-                () => SceneManagerUtils.Instance.LoadSceneAsync(Scenes.shop, ScreenChange.ButtonDelay), true, false);
+        return StandardDialogs.Question(texts.GetValue(LoadSceneButton.ChipsTitleKey), texts.GetValue(LoadSceneButton.ChipsMessageKey),
+            StandardDialogs.No(Settings.CANCEL_BUTTON, null),
+            StandardDialogs.Yes(texts.GetValue(LoadSceneButton.ShopButtonKey),
+                () => SceneManagerUtils.Instance.LoadSceneAsync(Scenes.shop, ScreenChange.ButtonDelay)));
     }
 
     /// <summary>Its first button ends the program; cancelling only closes.</summary>
@@ -27,16 +22,8 @@ internal static class NavigationDialogs
     {
         var texts = LocalizeManager.instance;
         string exit = texts.GetValue(QuitGame.ExitKey);
-        return New()
-            .SetTitleText(exit)
-            .SetMessageText(texts.GetValue(QuitGame.ExitMessageKey))
-            .AddButton(bButtonType.WithTextNegativeButton, exit, () => Platform.Engine.World.RequestQuit(), true, false)
-            .AddButton(bButtonType.WithTextPositiveButton, Settings.CANCEL_BUTTON, () => { }, true, false);
+        return StandardDialogs.Question(exit, texts.GetValue(QuitGame.ExitMessageKey),
+            StandardDialogs.No(exit, () => Platform.Engine.World.RequestQuit()),
+            StandardDialogs.Yes(Settings.CANCEL_BUTTON, null));
     }
-
-    private static QuorvelDialog New() =>
-        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
-            .SetDimensions(Width, Height)
-            .SetShowAnimation(bShowAnimation.Grow)
-            .SetCloseAnimation(bCloseAnimation.Shrink);
 }

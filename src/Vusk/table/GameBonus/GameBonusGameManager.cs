@@ -23,7 +23,6 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     public const string DoubledToastKey = "bonus_hourly_chips_doulbed_title";
     public const string ChipsKey = "chips_capital";
     public const string NothingWonTitleKey = "cell_bonus_reset_timer_panel_title";
-    public const string ConnectionMessage = "Couldn't connect to game's server. Please, connect to server and try again.";
     public const string PrizeOpen = "<color=#69d75cff><size=30>", PrizeClose = "</size></color>";
     public const int IdRandomRange = 1073741823;
 
@@ -105,11 +104,9 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         var texts = LocalizeManager.instance;
         string message = string.Format(CultureInfo.InvariantCulture,
             texts.GetValue(DoubleMessageKey).Replace("\\n", "\n"), PrizeOpen + FormatPrize(prize) + PrizeClose);
-        NewDialog()
-            .SetTitleText(texts.GetValue(DoubleTitleKey))
-            .SetMessageText(message)
-            .AddButton(bButtonType.WithTextNegativeButton, Settings.CANCEL_BUTTON, ToMainMenu, true, false)
-            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(DoubleButtonKey), WatchVideo, true, false);
+        Unanswerable(StandardDialogs.Question(texts.GetValue(DoubleTitleKey), message,
+            StandardDialogs.No(Settings.CANCEL_BUTTON, ToMainMenu), StandardDialogs.Yes(texts.GetValue(DoubleButtonKey), WatchVideo),
+            DialogWidth, DialogHeight));
     }
 
     private void WatchVideo()
@@ -156,10 +153,8 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         var texts = LocalizeManager.instance;
         string title = prize == 0 ? texts.GetValue(NothingWonTitleKey) : texts.GetValue(DoubleTitleKey);
         string amount = prize == 0 ? "0" : FormatPrize(prize);
-        NewDialog()
-            .SetTitleText(title)
-            .SetMessageText(PrizeOpen + amount + PrizeClose + "\n\n" + texts.GetValue(ChipsKey))
-            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, ToMainMenu, true, false);
+        Unanswerable(StandardDialogs.Message(title, PrizeOpen + amount + PrizeClose + "\n\n" + texts.GetValue(ChipsKey),
+            Settings.ACCEPT_BUTTON, ToMainMenu, DialogWidth, DialogHeight));
     }
 
     // The bonus is one move: there is no next round for the joker to open.
@@ -191,23 +186,16 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     {
         // The common texts are filled once the language is loaded, which may not have happened yet.
         _ = LocalizeManager.instance;
-        NewDialog()
-            .SetTitleText(Settings.MAIN_TITLE)
-            .SetMessageText(ConnectionMessage)
-            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, ToMainMenu, true, false);
+        Unanswerable(StandardDialogs.Message(Settings.MAIN_TITLE, Settings.ERROR_CONNECT_TO_SERVER, Settings.ACCEPT_BUTTON, ToMainMenu,
+            DialogWidth, DialogHeight));
     }
 
     private static void ToMainMenu() =>
         SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay);
 
     // Every dialog of the bonus must be answered: neither the back key nor a close button dismisses it.
-    private static QuorvelDialog NewDialog() =>
-        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
-            .SetDimensions(DialogWidth, DialogHeight)
-            .SetShowAnimation(bShowAnimation.Grow)
-            .SetCloseAnimation(bCloseAnimation.Shrink)
-            .SetCloseEscapeButtonPressed(false)
-            .SetShowTitleCloseButton(false);
+    private static void Unanswerable(QuorvelDialog dialog) =>
+        dialog.SetCloseEscapeButtonPressed(false).SetShowTitleCloseButton(false);
 
     private void UnsubscribeFromVideo()
     {

@@ -31,7 +31,6 @@ public abstract class LocalGameManagerBase : GameManagerBase
 
     private const double VuskPause = 2.5;
     private const double VuskTitleSeconds = 5;
-    private const float DialogWidth = 500, DialogHeight = 280;
 
     // The move's points live masked in memory so a memory editor does not find them as plain numbers.
     private const int MoveMask = 7, MoveOffset = 1303;
@@ -379,35 +378,25 @@ public abstract class LocalGameManagerBase : GameManagerBase
         if (ScreenChange.BackKeyForScreen()) ShowLeaveDialog();
     }
 
-    private static QuorvelDialog NewDialog() =>
-        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
-            .SetDimensions(DialogWidth, DialogHeight)
-            .SetShowAnimation(bShowAnimation.Grow)
-            .SetCloseAnimation(bCloseAnimation.Shrink);
-
     private void ShowUnTumbraDialog()
     {
         var texts = LocalizeManager.instance;
         // The offer must be answered: neither the back key nor the title's close button dismisses it.
-        NewDialog()
+        StandardDialogs.Question(Settings.MAIN_TITLE, texts.GetValue(UnTumbraMessageKey),
+                StandardDialogs.Yes(texts.GetValue(UnTumbraButtonKey), UnTumbra),
+                StandardDialogs.No(texts.GetValue(SkipButtonKey), SkipUnTumbra))
             .SetCloseEscapeButtonPressed(false)
-            .SetShowTitleCloseButton(false)
-            .SetTitleText(Settings.MAIN_TITLE)
-            .SetMessageText(texts.GetValue(UnTumbraMessageKey))
-            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(UnTumbraButtonKey), UnTumbra, true, false)
-            .AddButton(bButtonType.WithTextNegativeButton, texts.GetValue(SkipButtonKey), SkipUnTumbra, true, false);
+            .SetShowTitleCloseButton(false);
     }
 
     /// <summary>Leaving keeps nothing of the game.</summary>
     private static void ShowLeaveDialog()
     {
         var texts = LocalizeManager.instance;
-        NewDialog()
-            .SetTitleText(texts.GetValue(LeaveTitleKey))
-            .SetMessageText(texts.GetValue(LeaveMessageKey))
-            .AddButton(bButtonType.WithTextNegativeButton, texts.GetValue(LeaveButtonKey),
-                () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay), true, false)
-            .AddButton(bButtonType.WithTextPositiveButton, texts.GetValue(StayButtonKey), () => { }, true, false);
+        StandardDialogs.Question(texts.GetValue(LeaveTitleKey), texts.GetValue(LeaveMessageKey),
+            StandardDialogs.No(texts.GetValue(LeaveButtonKey),
+                () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay)),
+            StandardDialogs.Yes(texts.GetValue(StayButtonKey), null));
     }
 
     /// <summary>A step the table takes on its own, never one the player can get wrong: a refusal is a fault of the table.</summary>

@@ -188,13 +188,7 @@ public abstract class Score : Component, IUiPointerHandler
     {
         // The manager first: its first use loads the language that fills the common texts.
         _ = LocalizeManager.instance;
-        QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
-            .SetDimensions(500, 280)
-            .SetShowAnimation(bShowAnimation.Grow)
-            .SetCloseAnimation(bCloseAnimation.Shrink)
-            .SetTitleText(Settings.POINTS_TITLE)
-            .SetMessageText(Settings.POINTS_MESSAGE)
-            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, () => { }, true, false);
+        StandardDialogs.Message(Settings.POINTS_TITLE, Settings.POINTS_MESSAGE, Settings.ACCEPT_BUTTON);
     }
 
     private static int LineIndex(int lineNumber) =>
