@@ -45,6 +45,24 @@ public sealed class SettingsScreenTests
         Assert.Equal("ui/icon_flag_de", host.Find("Flag").Require<UiImage>().Sprite?.Name);
     }
 
+    [Theory]
+    [InlineData(Languages.Ger)]
+    [InlineData(Languages.Ru)]
+    public void After_a_language_change_the_screen_shows_what_it_shows_when_opened_in_that_language(Languages language)
+    {
+        var host = OpenSettings();
+        ChooseInTheDialog(host, language);
+        host.Tap("OK");
+        host.StepSeconds(1);
+        var changed = host.ShownTexts().Order().ToList();
+
+        var fresh = Launch(prefs => prefs.SetInt(Settings.LanguageKey, (int)language));
+        fresh.Tap("SettingsButton");
+        fresh.StepSeconds(0.5);
+
+        Assert.Equal(fresh.ShownTexts().Order().ToList(), changed);
+    }
+
     [Fact]
     public void A_chooser_closed_by_the_back_key_changes_nothing_and_the_screen_stays()
     {

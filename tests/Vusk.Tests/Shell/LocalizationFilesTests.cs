@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
 
@@ -79,6 +80,45 @@ public sealed class LocalizationFilesTests
 
         Assert.Contains("\\n", text);
         Assert.Equal(2, LocalizeManager.ToLineBreaks(text).Split('\n').Length);
+    }
+
+    // The reward comes although the video failed: "but ... all the same", never "so ... anyway".
+    [Theory]
+    [InlineData(Languages.Eng, "but", "so the reward")]
+    [InlineData(Languages.Ger, "trotzdem", "also")]
+    [InlineData(Languages.Esp, "pero", "así que")]
+    [InlineData(Languages.Ua, "але", "тож")]
+    [InlineData(Languages.Ru, "но", "поэтому")]
+    public void The_failed_video_message_gives_the_reward_despite_the_failure(Languages language, string despite, string because)
+    {
+        string text = Text(LanguageFile.Load(language), ShowReclame.FailedToLoadTextKey);
+
+        Assert.Matches($@"\b{despite}\b", text);
+        Assert.DoesNotContain(because, text, StringComparison.OrdinalIgnoreCase);
+    }
+
+    // The minimum is on the turn's points; "erst ab 300 Punkten in einem Zug" read as a count of turns,
+    // "necesita ... para anotarlo" as the turn needing points to be written down.
+    [Theory]
+    [InlineData(Languages.Ger, "mindestens 300 Punkte")]
+    [InlineData(Languages.Esp, "al menos 300 puntos")]
+    public void The_bank_minimum_says_a_turn_needs_at_least_300_points(Languages language, string minimum)
+    {
+        string text = Text(LanguageFile.Load(language), Settings.PointsMessageKey);
+
+        Assert.Contains(minimum, text);
+        Assert.DoesNotContain("erst ab", text);
+        Assert.DoesNotContain("necesita", text);
+    }
+
+    [Fact]
+    public void The_german_untumbra_message_names_the_vusk_it_cancels()
+    {
+        string text = Text(LanguageFile.Load(Languages.Ger), "dialog_untumbra_message");
+
+        // "um ihn aufzuheben" could be the Untumbra as well as the Vusk.
+        Assert.DoesNotContain(" ihn ", text);
+        Assert.Contains("diesen Vusk", text);
     }
 
     private static string Text(LanguageFile file, string key) =>

@@ -12,10 +12,22 @@ public sealed class LoadSceneBackspaceButton : Component
     public string Key { get; init; } = MenuKey;
     public string LoadSceneName { get; init; } = nameof(Scenes.main_menu);
 
+    private readonly LanguageChangeSubscription languageChanges = new();
+
     protected override void OnStart()
     {
-        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
+        SetText();
         Get<UiButton>()?.OnClick.AddListener(Press);
+    }
+
+    // The settings screen changes the language under its own back button.
+    protected override void OnEnable() => languageChanges.Subscribe(SetText);
+
+    protected override void OnDisable() => languageChanges.Unsubscribe();
+
+    public void SetText()
+    {
+        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
     }
 
     protected override void OnUpdate()

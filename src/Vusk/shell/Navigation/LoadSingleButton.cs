@@ -9,10 +9,21 @@ public sealed class LoadSingleButton : Component
     public UiText? ButtonTextObject { get; init; }
     public string Key { get; init; } = "";
 
+    private readonly LanguageChangeSubscription languageChanges = new();
+
     protected override void OnStart()
     {
-        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
+        SetText();
         Get<UiButton>()?.OnClick.AddListener(Press);
+    }
+
+    protected override void OnEnable() => languageChanges.Subscribe(SetText);
+
+    protected override void OnDisable() => languageChanges.Unsubscribe();
+
+    public void SetText()
+    {
+        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.instance.GetValue(Key);
     }
 
     public void Press()

@@ -12,7 +12,15 @@ public sealed class QuitGame : Component
     /// <summary>The key of the child label's text.</summary>
     public string Key { get; init; } = ExitKey;
 
-    protected override void OnStart()
+    private readonly LanguageChangeSubscription languageChanges = new();
+
+    protected override void OnStart() => SetText();
+
+    protected override void OnEnable() => languageChanges.Subscribe(SetText);
+
+    protected override void OnDisable() => languageChanges.Unsubscribe();
+
+    public void SetText()
     {
         if (Node.GetInChildren<UiText>() is { } label) label.Text = LocalizeManager.instance.GetValue(Key);
     }

@@ -14,10 +14,21 @@ public sealed class StatisticBackButton : Component
     public string Key { get; init; } = "";
     public AudioClip? PressClip { get; init; }
 
+    private readonly LanguageChangeSubscription languageChanges = new();
+
     protected override void OnStart()
     {
-        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.ToLineBreaks(LocalizeManager.instance.GetValue(Key));
+        SetText();
         Get<UiButton>()?.OnClick.AddListener(Press);
+    }
+
+    protected override void OnEnable() => languageChanges.Subscribe(SetText);
+
+    protected override void OnDisable() => languageChanges.Unsubscribe();
+
+    public void SetText()
+    {
+        if (ButtonTextObject is not null) ButtonTextObject.Text = LocalizeManager.ToLineBreaks(LocalizeManager.instance.GetValue(Key));
     }
 
     protected override void OnUpdate()
