@@ -8,12 +8,16 @@ namespace Vusk.Tests;
 /// <summary>Opens the game's scenes on a headless host with fresh preferences and a fresh clock.</summary>
 internal static class TestGame
 {
+    /// <summary>The widths texts are fitted with; the approximate measure unless a test hands in a real font's.</summary>
+    public static ITextMeasure? TextMeasure { get; set; }
+
     public static HeadlessHost Start(int seed = 1, PreferenceStore? prefs = null) => Host(GameSetup.Register, seed: seed, prefs: prefs);
 
     /// <summary>A fresh engine on the test's own scenes, with the game's statics reset as in a new process.</summary>
     public static HeadlessHost Host(Action<SceneRegistry, TemplateRegistry>? register = null, int seed = 1, PreferenceStore? prefs = null,
         IAccountConnection? account = null, TimeSpan programAgeAtStart = default) =>
-        HeadlessHost.Start(register, seed: seed, prefs: prefs, resetStatics: ProcessState.Reset, account: account, programAgeAtStart: programAgeAtStart);
+        HeadlessHost.Start(register, seed: seed, prefs: prefs, resetStatics: ProcessState.Reset, account: account, programAgeAtStart: programAgeAtStart,
+            textMeasure: TextMeasure);
 
     /// <summary>Preferences that hold only the web server's base address, for a game whose requests go there.</summary>
     public static PreferenceStore WebBase(string address)

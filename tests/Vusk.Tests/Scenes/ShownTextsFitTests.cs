@@ -1,0 +1,118 @@
+using Vusk.Desktop;
+using Vusk.Platform;
+using Vusk.Services.Advertising;
+using Vusk.Shell;
+using Vusk.Shell.Navigation;
+using Vusk.Table.GameBonus;
+using Vusk.Tests.Shell;
+using Vusk.Tests.Table;
+using SceneName = Vusk.Shell.Navigation.Scenes;
+
+namespace Vusk.Tests.Scenes;
+
+/// <summary>
+/// Every text of every screen and dialog, in each language, laid out with the window's own font
+/// metrics: none may spill out of its box, even at the floor size it shrinks to.
+/// </summary>
+public sealed class ShownTextsFitTests : IDisposable
+{
+    private static readonly TrueTypeMetrics Font = TrueTypeMetrics.FromSystem()
+        ?? throw new InvalidOperationException("No TrueType font found: install fonts-dejavu-core (fontconfig)");
+
+    public ShownTextsFitTests() => TestGame.TextMeasure = Font;
+
+    public void Dispose() => TestGame.TextMeasure = null;
+
+    public static TheoryData<Languages, string> ScreensInEveryLanguage()
+    {
+        var data = new TheoryData<Languages, string>();
+        foreach (var language in Enum.GetValues<Languages>())
+            foreach (var screen in Enum.GetNames<SceneName>()) data.Add(language, screen);
+        return data;
+    }
+
+    public static TheoryData<Languages> EveryLanguage => new(Enum.GetValues<Languages>());
+
+    [Theory]
+    [MemberData(nameof(ScreensInEveryLanguage))]
+    public void Every_text_of_a_screen_fits_its_box(Languages language, string screen)
+    {
+        var host = TestGame.Open(screen, _ => Settings.LANG = (int)language);
+        host.StepSeconds(1.5);
+
+        Assert.Empty(Overflowing(host));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_the_menu_and_settings_dialogs_fits_its_box(Languages language)
+    {
+        var overflowing = new List<string>();
+        var host = TestGame.Open(nameof(SceneName.main_menu), _ => Settings.LANG = (int)language);
+        void Shown(string dialog)
+        {
+            host.Settle();
+            overflowing.AddRange(Overflowing(host).Select(t => $"{dialog}: {t}"));
+            host.PressKey(Key.Escape);
+            host.StepSeconds(DialogsStage.DialogGone);
+        }
+
+        host.PressKey(Key.Escape);
+        Shown("quit");
+        NavigationDialogs.ShowNotEnoughChips();
+        Shown("chips");
+        var prompts = new DialogAdvertisingPrompts();
+        prompts.ShowNoVideoDialog();
+        Shown("no video");
+        prompts.ShowFailedToLoadDialog(() => { });
+        Shown("failed video");
+
+        var settings = TestGame.Open(nameof(SceneName.settings), _ => Settings.LANG = (int)language);
+        settings.Tap("LanguageButton");
+        settings.Settle();
+        overflowing.AddRange(Overflowing(settings).Select(t => $"language chooser: {t}"));
+
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_the_table_dialogs_fits_its_box(Languages language)
+    {
+        var overflowing = new List<string>();
+        void Check(HeadlessHost host, string dialog)
+        {
+            host.Settle();
+            overflowing.AddRange(Overflowing(host).Select(t => $"{dialog}: {t}"));
+        }
+
+        var vusk = SoloTable.Open(() => { Settings.LANG = (int)language; SoloGamePlay.WithUnTumbraStock(1)(); }, SoloGamePlay.OneThenBust);
+        vusk.BustAfterOne();
+        Check(vusk.Host, "untumbra");
+
+        var low = SoloTable.Open(() => Settings.LANG = (int)language, 5, 2, 3, 4, 6, 6);
+        low.SetAside(5);
+        low.Bank();
+        Check(low.Host, "points");
+        low.Host.PressKey(Key.Escape);
+        low.Host.StepSeconds(DialogsStage.DialogGone);
+        low.Host.PressKey(Key.Escape);
+        Check(low.Host, "leave");
+
+        var bonus = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        Check(bonus, "bonus connection");
+        var result = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        result.All<GameBonusGameManager>().Single().ShowResultPrize();
+        Check(result, "bonus result");
+
+        Assert.Empty(overflowing);
+    }
+
+    /// <summary>The interface texts drawn now that do not fit their boxes at the size they are drawn.</summary>
+    private static List<string> Overflowing(HeadlessHost host) =>
+        [.. host.Draw()
+            .Where(c => c.Kind == DrawKind.Text && c.InBox)
+            .Where(c => !TextFit.Fits(TextLayout.Build(c.Runs ?? [new TextRun(c.Name, Rgba.White, c.FontSize, false)],
+                c.Wrap ? c.Size.X : float.PositiveInfinity, Font.Width), c.Size))
+            .Select(c => $"\"{c.Name}\" at {c.FontSize:0.#} in {c.Size.X:0}x{c.Size.Y:0}")];
+}
