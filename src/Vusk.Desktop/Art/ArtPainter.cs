@@ -6,7 +6,7 @@ namespace Vusk.Desktop.Art;
 /// Draws the table's sprites by name into the current render target (origin top left, y down,
 /// one unit a pixel). The caller clears the target to transparent first. Names follow the table's
 /// sprite list: "dice/{SKIN}/{face}", "place/{SKIN}/{face}", "dice/shadow", "cup/{name}",
-/// "table/felt", "table/rim", "title/prize", "title/vusk", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
+/// "table/felt", "table/rim", "title/prize/{text}", "title/vusk/{text}", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
 /// "levelbar/{name}", "card/{name}", "tutorial/{name}";
 /// anything else gets a neutral rounded tile.
 /// </summary>
@@ -43,8 +43,9 @@ public static class ArtPainter
         ["cup", var name] => CupPainter.Paint(name, width, height),
         ["table", "felt"] => TablePainter.PaintFelt(width, height),
         ["table", "rim"] => TablePainter.PaintRim(width, height),
-        ["title", "prize"] => TitlePainter.PaintPrizeDrop(width, height, font),
-        ["title", "vusk"] => TitlePainter.PaintVusk(width, height, font),
+        // A title's lettering may hold a slash of its own.
+        ["title", "prize", .. var text] => TitlePainter.PaintPrizeDrop(string.Join('/', text), width, height, font),
+        ["title", "vusk", .. var text] => TitlePainter.PaintVusk(string.Join('/', text), width, height, font),
         ["bracket", _] => BracketPainter.Paint(width, height),
         ["ui", var name] => UiPainter.Paint(name, width, height, font),
         ["extra", var name] => ExtraPainter.Paint(name, width, height, font),

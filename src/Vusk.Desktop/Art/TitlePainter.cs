@@ -4,25 +4,25 @@ using Raylib_cs;
 namespace Vusk.Desktop.Art;
 
 /// <summary>
-/// The big words over the table: gold "PRIZE DROP!" with sparkles and a red, tilted "VUSK!".
-/// Letters are built up as a drop shadow, a dark outline, an inner rim and a fill graded from
+/// The big words over the table, in the player's language: gold prize-drop lettering with
+/// sparkles and a red, tilted vusk. Letters are built up as a drop shadow, a dark outline, an inner rim and a fill graded from
 /// top to bottom, all from the one font the window hands us.
 /// </summary>
 internal static class TitlePainter
 {
-    private sealed record Lettering(string Text, Color[] Fill, Color Rim, Color Outline, float Rotation);
+    private sealed record Lettering(Color[] Fill, Color Rim, Color Outline, float Rotation);
 
-    private static readonly Lettering Prize = new("PRIZE DROP!",
+    private static readonly Lettering Prize = new(
         [Tone.Hex("#FFF8D2"), Tone.Hex("#FFE07A"), Tone.Hex("#FFC531"), Tone.Hex("#E89A14"), Tone.Hex("#B8650B")],
         Tone.Hex("#7A3E02"), Tone.Hex("#2B1300"), 0f);
 
-    private static readonly Lettering Vusk = new("VUSK!",
+    private static readonly Lettering Vusk = new(
         [Tone.Hex("#FF9A86"), Tone.Hex("#FF5A47"), Tone.Hex("#E4262C"), Tone.Hex("#B3121D"), Tone.Hex("#7C0811")],
         Tone.Hex("#5E0509"), Tone.Hex("#1F0304"), -7f);
 
-    public static bool PaintPrizeDrop(int width, int height, Font font)
+    public static bool PaintPrizeDrop(string text, int width, int height, Font font)
     {
-        var bounds = Paint(Prize, width, height, font, 0.86f, 0.6f);
+        var bounds = Paint(Prize, text, width, height, font, 0.86f, 0.6f);
         (float X, float Y, float Size)[] sparkles =
             [(0.03f, 0.1f, 0.34f), (0.36f, -0.02f, 0.22f), (0.98f, 0.02f, 0.3f), (0.62f, 1.02f, 0.2f), (0.08f, 0.95f, 0.2f), (1.0f, 0.85f, 0.16f)];
         foreach (var (x, y, size) in sparkles)
@@ -32,22 +32,22 @@ internal static class TitlePainter
         return true;
     }
 
-    public static bool PaintVusk(int width, int height, Font font)
+    public static bool PaintVusk(string text, int width, int height, Font font)
     {
-        Paint(Vusk, width, height, font, 0.8f, 0.62f);
+        Paint(Vusk, text, width, height, font, 0.8f, 0.62f);
         return true;
     }
 
     /// <summary>Paints the lettering centred and as large as fits; returns the letters' box before rotation.</summary>
-    private static Rectangle Paint(Lettering look, int width, int height, Font font, float widthShare, float heightShare)
+    private static Rectangle Paint(Lettering look, string text, int width, int height, Font font, float widthShare, float heightShare)
     {
-        using var field = GlyphField.Build(font, look.Text);
-        var (size, spacing, extent) = field.Fit(look.Text, width * widthShare, height * heightShare, 0.05f);
+        using var field = GlyphField.Build(font, text);
+        var (size, spacing, extent) = field.Fit(text, width * widthShare, height * heightShare, 0.05f);
         var centre = new Vector2(width / 2f, height / 2f);
         var origin = extent / 2f;
 
         void Letters(Vector2 offset, float grow, Func<float, Color> shade) =>
-            field.Draw(look.Text, centre + offset, origin, look.Rotation, size, spacing, grow, shade);
+            field.Draw(text, centre + offset, origin, look.Rotation, size, spacing, grow, shade);
 
         // Widths in the font's own texels at this size, so they never outgrow the field.
         float texel = size / Math.Max(font.BaseSize, 1);

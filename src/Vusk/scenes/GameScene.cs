@@ -40,6 +40,13 @@ public static class GameScene
     // its medallion reaches 40 units further left, just inside the rim.
     private static readonly Vector2 LevelBarPosition = new(84, 44);
 
+    /// <summary>The titles draw over the level bar and the card, under the lesson's hints and every dialog.</summary>
+    public const int TitleCanvasOrder = 100;
+
+    // The prize title's centre on the canvas: high on the felt, left of the strip where the
+    // lesson's hints stand. The vusk title takes the felt's centre.
+    private static readonly Vector2 PrizeTitleCentre = new(560, 250);
+
     public static void Build(Node root) => Build<GameManager>(root);
 
     /// <summary>
@@ -60,7 +67,10 @@ public static class GameScene
         var secondPlace = new Node("SecondPlace", root) { LocalPosition = FirstPlacePosition + new Vector3(TableSprites.PlaceStep, 0, 0) };
 
         var swipe = new Node("Swipe", root).Add(new Swipe());
-        // The prize title: up and a little left of the cup, centred over the felt, just above the resting dice.
+        var titles = new Node("TitleCanvas", root);
+        titles.Add(new UiCanvas { SortOrder = TitleCanvasOrder });
+        var cup = FeltCentre + CupPosition * ContainerScale;
+        var prizeTitle = Canvas.ToWorld(PrizeTitleCentre);
         var table = new Node("GameManager", root).Add(new TTable
         {
             swipe = swipe,
@@ -69,7 +79,8 @@ public static class GameScene
             FirstPlace = firstPlace,
             SecondPlace = secondPlace,
             canvas = canvas,
-            PrizeTitleOffset = new Vector3(-240, 600, 0),
+            PrizeTitleOffset = new Vector3(prizeTitle.X - cup.X, prizeTitle.Y - cup.Y, 0),
+            TitleCanvas = titles,
         });
 
         if (extras) BuildExtras(root);

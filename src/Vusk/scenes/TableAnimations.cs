@@ -19,11 +19,11 @@ public static class TableAnimations
     public static AnimatorController Vusk { get; } = new AnimatorController("Vusk", VuskTitle.ShowState)
         .With(new AnimationState(VuskTitle.ShowState, 1.2f, false, (pose, t) =>
         {
-            // Drops in from above, lands, and shakes for a moment.
+            // Drops in from above (the title is an interface image: y runs down), lands, and shakes for a moment.
             if (t < 0.35f)
             {
                 float p = t / 0.35f;
-                pose.Offset = new Vector2(0, 260 * (1 - p * p));
+                pose.Offset = new Vector2(0, -260 * (1 - p * p));
                 pose.Alpha = p;
             }
             else if (t < 0.9f)

@@ -15,9 +15,10 @@ public static class TableTemplates
     public static readonly Rgba LabelColour = Rgba.FromHex("#F3EFE4");
     public static readonly Rgba LabelOutline = Rgba.FromHex("#06231AE6");
 
-    // Under a die set aside: the brackets just below it, the label below them.
-    private const float LabelY = -50;
-    private const float BracketY = -40;
+    // Under a die set aside: the brackets hug its bottom edge, the label sits wholly below their line.
+    public const float BracketY = -38;
+    public const float LabelY = -61;
+    public const float LabelSize = 26;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -43,7 +44,7 @@ public static class TableTemplates
         var points = new Node("Points", node) { LocalPosition = new Vector3(0, LabelY, 0) };
         var label = new Node("Label", points).Add(new TextLabel
         {
-            FontSize = 28,
+            FontSize = LabelSize,
             Color = LabelColour,
             Outline = LabelOutline,
             Layer = DrawLayers.Effects,
@@ -66,10 +67,20 @@ public static class TableTemplates
         return node;
     }
 
+    // Placed by its centre from the canvas's top left (see GameManagerBase.PlaceTitle).
+    private static UiRect TitleRect(Vector2 size) => new()
+    {
+        AnchorMin = Vector2.Zero,
+        AnchorMax = Vector2.Zero,
+        Pivot = new Vector2(0.5f, 0.5f),
+        SizeDelta = size,
+    };
+
     private static Node PrizeTitle()
     {
         var node = new Node("PriseDropTitle");
-        node.Add(new SpriteRenderer { Sprite = TableSprites.PrizeDropTitle, Layer = DrawLayers.Effects, Order = 20 });
+        node.Add(TitleRect(TableSprites.PrizeDropTitleSize));
+        node.Add(new UiImage { RaycastTarget = false });
         node.Add(new Animator { Controller = TableAnimations.PrizeDrop });
         node.Add(new PriseDropTitleScript());
         return node;
@@ -78,7 +89,8 @@ public static class TableTemplates
     private static Node VuskTitleNode()
     {
         var node = new Node("VuskTitle");
-        node.Add(new SpriteRenderer { Sprite = TableSprites.VuskTitle, Layer = DrawLayers.Effects, Order = 20 });
+        node.Add(TitleRect(TableSprites.VuskTitleSize));
+        node.Add(new UiImage { RaycastTarget = false });
         node.Add(new Animator { Controller = TableAnimations.Vusk });
         node.Add(new VuskTitle());
         return node;

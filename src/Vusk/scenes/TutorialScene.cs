@@ -23,7 +23,7 @@ public static class TutorialScene
 
     // Canvas rectangles are top left, y down.
     private static readonly RectangleF Felt = new(0, 0, TableSprites.Felt.Width, Canvas.Height);
-    // Right of every die's resting place and above the cup, clear of the prize title.
+    // Right of every die's resting place and above the cup, clear of both titles.
     private static readonly RectangleF Strip = new(1024, 250, 346, 360);
     private const float OutlineMargin = 14;
 
@@ -32,11 +32,12 @@ public static class TutorialScene
     /// <summary>The sixteen hints in order, around the card and its bank button where they stand on this table.</summary>
     private static Hint[] Hints(RectangleF card, RectangleF bank)
     {
-        var centre = Centred(Canvas.Width / 2f, Canvas.Height / 2f, 760, 280);
+        // Every hint stands on the felt, never over the rim or the card.
+        var centre = Centred(Felt.Width / 2, Canvas.Height / 2f, 760, 280);
         var hints = new Hint[TutorialGameManager.HintCount];
         hints[0] = new(centre, true);
         hints[1] = new(Centred(Felt.Width / 2, Canvas.Height / 2f, 700, 260), true, card, card);
-        hints[2] = new(Centred(Canvas.Width / 2f, Canvas.Height / 2f, 880, 360), true);
+        hints[2] = new(Centred(Felt.Width / 2, Canvas.Height / 2f, 880, 360), true);
         hints[3] = new(Centred(Felt.Width / 2, 230, 700, 220), true, Felt, Inset(Felt, 24));
         for (int i = 4; i <= 14; i++) hints[i] = new(Strip, false);
         hints[7] = new(Strip, false, Outline: bank);

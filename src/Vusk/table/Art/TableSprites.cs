@@ -1,4 +1,8 @@
+using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell;
+using Vusk.Shell.Localization;
+using Vusk.Table.Core;
 using Vusk.Table.Skins;
 
 namespace Vusk.Table.Art;
@@ -9,6 +13,7 @@ namespace Vusk.Table.Art;
 ///   "dice/{SKIN}/{face}"   a thrown die, faces 1-6 and 0 for the joker's blank face
 ///   "place/{SKIN}/{face}"  a die set aside, faces 1-6, smaller and flat
 ///   "cup/{name}"           cup bodies, backs and halos (names in <see cref="CupSkins.SpriteNames"/>)
+///   "title/prize/{text}", "title/vusk/{text}"  the two titles with their lettering in the player's language
 /// </summary>
 public static class TableSprites
 {
@@ -27,11 +32,15 @@ public static class TableSprites
     public static Sprite Felt { get; } = new("table/felt", 1382, 1080);
     public static Sprite Rim { get; } = new("table/rim", 1412, 1080);
     public static Sprite DieShadow { get; } = new("dice/shadow", DieSize * 1.15f, DieSize * 1.15f);
-    public static Sprite PrizeDropTitle { get; } = new("title/prize", 760, 220);
-    public static Sprite VuskTitle { get; } = new("title/vusk", 620, 240);
     public static Sprite ShortBracket { get; } = new("bracket/short", PlacedDieSize, 18);
     public static Sprite MediumBracket { get; } = new("bracket/medium", PlaceStep * 2 + PlacedDieSize, 18);
     public static Sprite LongBracket { get; } = new("bracket/long", PlaceStep * 5 + PlacedDieSize, 18);
+
+    /// <summary>The titles carry their lettering in the name ("title/prize/{text}", "title/vusk/{text}"): each language's is painted once.</summary>
+    public static Sprite PrizeDropTitle(string text) => new($"title/prize/{text}", PrizeDropTitleSize.X, PrizeDropTitleSize.Y);
+    public static Sprite VuskTitle(string text) => new($"title/vusk/{text}", VuskTitleSize.X, VuskTitleSize.Y);
+    public static Vector2 PrizeDropTitleSize { get; } = new(760, 220);
+    public static Vector2 VuskTitleSize { get; } = new(620, 240);
 
     public static Sprite Dice(string skin, int face) => new($"dice/{skin}/{face}", DieSize, DieSize);
     public static Sprite Place(string skin, int face) => new($"place/{skin}/{face}", PlacedDieSize, PlacedDieSize);
@@ -45,8 +54,12 @@ public static class TableSprites
         yield return Felt;
         yield return Rim;
         yield return DieShadow;
-        yield return PrizeDropTitle;
-        yield return VuskTitle;
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            var texts = LanguageFile.Load(language);
+            if (texts.TryGetText(PriseDropTitleScript.TitleKey, out string prize)) yield return PrizeDropTitle(prize);
+            if (texts.TryGetText(Core.VuskTitle.TitleKey, out string vusk)) yield return VuskTitle(vusk);
+        }
         yield return ShortBracket;
         yield return MediumBracket;
         yield return LongBracket;

@@ -46,6 +46,8 @@ public abstract class GameManagerBase : Component
     public Node canvas { get; set; } = null!;
     /// <summary>Where the prize-drop title appears, from the cup.</summary>
     public Vector3 PrizeTitleOffset { get; set; }
+    /// <summary>The interface canvas the two titles are drawn on, so they show above the level bar.</summary>
+    public Node TitleCanvas { get; set; } = null!;
     /// <summary>The swipe detector; absent, or gone once created, while swipes are off.</summary>
     public Gestures.Swipe? swipe { get; set; }
 
@@ -205,8 +207,8 @@ public abstract class GameManagerBase : Component
         Settings.IsPriseDrop = true;
         if (prizeTitle == null)
         {
-            var node = Engine.Templates.Create(PriseDropTitleTemplate, canvas);
-            node.Position = Glass.Node.Position + PrizeTitleOffset;
+            var node = Engine.Templates.Create(PriseDropTitleTemplate, TitleCanvas);
+            PlaceTitle(node, Glass.Node.Position + PrizeTitleOffset);
             prizeTitle = node.Require<PriseDropTitleScript>();
         }
         prizeTitle.Show();
@@ -222,13 +224,17 @@ public abstract class GameManagerBase : Component
     {
         if (vuskTitle == null)
         {
-            var node = Engine.Templates.Create(VuskTitleTemplate, canvas);
-            node.LocalPosition = Vector3.Zero;
+            var node = Engine.Templates.Create(VuskTitleTemplate, TitleCanvas);
+            PlaceTitle(node, canvas.Position);
             vuskTitle = node.Require<VuskTitle>();
         }
         vuskTitle.Show();
         AudioScript.instance?.PlayVuskSound();
     }
+
+    // A title is an interface image: the world point it appears at becomes its centre on the canvas.
+    private static void PlaceTitle(Node title, Vector3 world) =>
+        title.Require<UiRect>().AnchoredPosition = Platform.Canvas.ToCanvas(new Vector2(world.X, world.Y));
 
     public void ClearVuskTitle()
     {

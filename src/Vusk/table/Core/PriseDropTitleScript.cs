@@ -1,4 +1,6 @@
 using Vusk.Platform;
+using Vusk.Shell.Localization;
+using Vusk.Table.Art;
 using Vusk.Shell.Sound;
 
 namespace Vusk.Table.Core;
@@ -8,12 +10,17 @@ public sealed class PriseDropTitleScript : Component
 {
     public const string RaiseState = "PriseDropRaise";
     public AudioClip PrizeDropAudio { get; init; } = GameSounds.PrizeDrop;
+    public const string TitleKey = "table_prize_drop_title";
     private Animator anim = null!;
 
     protected override void OnCreate() => anim = Node.Require<Animator>();
 
+    // Lettered in the language of the moment it shows.
+    private void Letter() => Node.Require<UiImage>().Sprite = TableSprites.PrizeDropTitle(LocalizeManager.instance.GetValue(TitleKey));
+
     public void Show()
     {
+        Letter();
         Node.SetActive(true);
         anim.Play(RaiseState);
         AudioScript.instance?.PlaySound(PrizeDropAudio);
