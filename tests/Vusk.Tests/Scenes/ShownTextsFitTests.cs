@@ -4,6 +4,7 @@ using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Navigation;
 using Vusk.Table.GameBonus;
+using Vusk.Table.Tutorial;
 using Vusk.Tests.Shell;
 using Vusk.Tests.Table;
 using SceneName = Vusk.Shell.Navigation.Scenes;
@@ -41,6 +42,25 @@ public sealed class ShownTextsFitTests : IDisposable
         host.StepSeconds(1.5);
 
         Assert.Empty(Overflowing(host));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_hint_of_the_lesson_fits_its_box(Languages language)
+    {
+        var host = TestGame.Open(nameof(SceneName.game_tutorial), _ => Settings.LANG = (int)language);
+        var hints = host.All<TutorialGameManager>().Single().borderItems;
+        var overflowing = new List<string>();
+
+        for (int i = 0; i < hints.Count; i++)
+        {
+            foreach (var hint in hints) hint.HideImmediatly();
+            hints[i].Show();
+            host.StepSeconds(0.4);
+            overflowing.AddRange(Overflowing(host).Select(t => $"hint {i}: {t}"));
+        }
+
+        Assert.Empty(overflowing);
     }
 
     [Theory]
