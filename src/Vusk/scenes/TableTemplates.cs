@@ -16,9 +16,9 @@ public static class TableTemplates
     public static readonly Rgba LabelOutline = Rgba.FromHex("#06231AE6");
 
     // Under a die set aside: the brackets hug its bottom edge, the label sits wholly below their line.
-    public const float BracketY = -38;
-    public const float LabelY = -61;
-    public const float LabelSize = 26;
+    private const float BracketY = -38;
+    private const float LabelY = -61;
+    private const float LabelSize = 26;
 
     public static void Register(TemplateRegistry templates)
     {

@@ -30,10 +30,9 @@ public static class StandardDialogs
     /// <summary>A negative text button without a press animation.</summary>
     public static QuorvelDialog_Button_Data No(string text, Action? onClick) => Button(bButtonType.WithTextNegativeButton, text, onClick);
 
-    /// <summary>The height a dialog of <paramref name="width"/> needs, at least <paramref name="height"/>, for <paramref name="message"/> at its full size.</summary>
-    public static float HeightFor(QuorvelDialog dialog, string message, float width, float height)
+    // The height a dialog of this width needs, at least the given one, for its message at the message's full size.
+    private static float HeightFor(UiText text, string message, float width, float height)
     {
-        var text = dialog.MessageText;
         var box = DialogTemplate.MessageBox(new Vector2(width, height));
         var layout = TextFit.Layout(message, text.FontSize, 1, box.X, text.Wrap, Engine.TextMeasure);
         float needed = MathF.Ceiling(layout.Height + (height - box.Y));
@@ -47,7 +46,7 @@ public static class StandardDialogs
             .SetCloseAnimation(bCloseAnimation.Shrink)
             .SetTitleText(title)
             .SetMessageText(message);
-        return dialog.SetDimensions(width, HeightFor(dialog, dialog.message, width, height));
+        return dialog.SetDimensions(width, HeightFor(dialog.MessageText, dialog.message, width, height));
     }
 
     private static QuorvelDialog_Button_Data Button(bButtonType type, string text, Action? onClick) =>

@@ -1,7 +1,7 @@
 using Vusk.Platform;
 using Vusk.Shell.Localization;
-using Vusk.Table.Art;
 using Vusk.Shell.Sound;
+using Vusk.Table.Art;
 
 namespace Vusk.Table.Core;
 
@@ -9,8 +9,8 @@ namespace Vusk.Table.Core;
 public sealed class PriseDropTitleScript : Component
 {
     public const string RaiseState = "PriseDropRaise";
-    public AudioClip PrizeDropAudio { get; init; } = GameSounds.PrizeDrop;
     public const string TitleKey = "table_prize_drop_title";
+    public AudioClip PrizeDropAudio { get; init; } = GameSounds.PrizeDrop;
     private Animator anim = null!;
 
     protected override void OnCreate() => anim = Node.Require<Animator>();
