@@ -2,6 +2,8 @@ using Vusk.Desktop;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
+using Vusk.Shell.Toasts;
 using Vusk.Shell.Navigation;
 using Vusk.Table.GameBonus;
 using Vusk.Table.Tutorial;
@@ -65,13 +67,14 @@ public sealed class ShownTextsFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EveryLanguage))]
-    public void Every_text_of_the_menu_and_settings_dialogs_fits_its_box(Languages language)
+    public void Every_text_of_the_menu_and_settings_dialogs_the_overlay_and_a_toast_fits_its_box(Languages language)
     {
         var overflowing = new List<string>();
         var host = TestGame.Open(nameof(SceneName.main_menu), _ => Settings.LANG = (int)language);
         void Shown(string dialog)
         {
             host.Settle();
+            Assert.True(host.Dialogs().Count > 0, $"the {dialog} dialog did not open");
             overflowing.AddRange(Overflowing(host).Select(t => $"{dialog}: {t}"));
             host.PressKey(Key.Escape);
             host.StepSeconds(DialogsStage.DialogGone);
@@ -87,9 +90,21 @@ public sealed class ShownTextsFitTests : IDisposable
         prompts.ShowFailedToLoadDialog(() => { });
         Shown("failed video");
 
+        Engine.Templates.Create(ToastTemplates.Overlay, host.World.PersistentRoot);
+        QuorvelProgressBarManager.ShowProgressBar(Settings.LOADING_TITLE, false);
+        host.StepSeconds(0.5);
+        Assert.True(NavigationStage.OverlayShowing);
+        overflowing.AddRange(Overflowing(host).Select(t => $"loading overlay: {t}"));
+        QuorvelProgressBarManager.HideProgressBar();
+        host.StepSeconds(0.5);
+        QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText(LocalizeManager.instance.GetValue(GameBonusGameManager.DoubledToastKey));
+        host.StepSeconds(0.5);
+        overflowing.AddRange(Overflowing(host).Select(t => $"toast: {t}"));
+
         var settings = TestGame.Open(nameof(SceneName.settings), _ => Settings.LANG = (int)language);
         settings.Tap("LanguageButton");
         settings.Settle();
+        Assert.NotEmpty(settings.Dialogs());
         overflowing.AddRange(Overflowing(settings).Select(t => $"language chooser: {t}"));
 
         Assert.Empty(overflowing);
@@ -103,6 +118,7 @@ public sealed class ShownTextsFitTests : IDisposable
         void Check(HeadlessHost host, string dialog)
         {
             host.Settle();
+            Assert.True(host.Dialogs().Count > 0, $"the {dialog} dialog did not open");
             overflowing.AddRange(Overflowing(host).Select(t => $"{dialog}: {t}"));
         }
 
@@ -118,6 +134,13 @@ public sealed class ShownTextsFitTests : IDisposable
         low.Host.StepSeconds(DialogsStage.DialogGone);
         low.Host.PressKey(Key.Escape);
         Check(low.Host, "leave");
+
+        var offer = GameBonusTable.Open(() => Settings.LANG = (int)language, true, AdShowScript.ClosesAfter(3, withReward: true), 1, 5, 3, 3, 3, 4);
+        offer.ThrowAgain();
+        offer.SetAside(1, 5, 3, 3, 3);
+        offer.Bank();
+        offer.Host.StepSeconds(0.6);
+        Check(offer.Host, "bonus double");
 
         var bonus = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
         Check(bonus, "bonus connection");
