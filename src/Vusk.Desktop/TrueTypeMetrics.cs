@@ -25,7 +25,7 @@ public sealed class TrueTypeMetrics : ITextMeasure
     /// <summary>The metrics of the font at <paramref name="path"/> as the window loads it.</summary>
     public static TrueTypeMetrics Load(string path) => Read(File.ReadAllBytes(path), GameFont.LoadSize, GameFont.Codepoints());
 
-    /// <summary>Whether the font was found; tests that need the real font skip without one.</summary>
+    /// <summary>The metrics of the font the window would find through fontconfig, or null when there is none.</summary>
     public static TrueTypeMetrics? FromSystem() => FontLocator.Find() is { } path ? Load(path) : null;
 
     public float Width(string text, float fontSize)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vusk.Platform;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class UiText : UiGraphic
     public float MinFontSize { get; set; } = TextFit.DefaultMinFontSize;
 
     /// <summary>The factor (1 or less) its sizes are drawn at in a box of <paramref name="box"/>, measured by the engine's measure.</summary>
-    public float FitFactor(System.Numerics.Vector2 box)
+    public float FitFactor(Vector2 box)
     {
         var key = new FitKey(Text, FontSize, MinFontSize, box, Wrap, Engine.TextMeasure);
         if (fit is { } f && f.Key == key) return f.Factor;
@@ -59,7 +61,7 @@ public sealed class UiText : UiGraphic
 
     private ParsedText? cache;
 
-    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, System.Numerics.Vector2 Box, bool Wrap, ITextMeasure Measure);
+    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, ITextMeasure Measure);
     private (FitKey Key, float Factor)? fit;
 
     private ParsedText Parsed()
