@@ -57,7 +57,12 @@ internal sealed class GameWindow
                 Console.Error.WriteLine($"Could not load the font {fontPath}.");
                 return ExitCodes.NoFont;
             }
-            var metrics = TrueTypeMetrics.Load(fontPath);
+            if (ReadMetrics(fontPath) is not { } metrics)
+            {
+                Raylib.UnloadFont(font);
+                Console.Error.WriteLine($"Could not read the letter widths of the font {fontPath}.");
+                return ExitCodes.NoFont;
+            }
             var audio = RaylibAudioDevice.Open(log);
             try
             {
@@ -87,6 +92,19 @@ internal sealed class GameWindow
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    // A file Raylib can draw from but whose tables we cannot read (damaged, or of an unusual kind).
+    private static TrueTypeMetrics? ReadMetrics(string fontPath)
+    {
+        try
+        {
+            return TrueTypeMetrics.Load(fontPath);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException or IOException)
+        {
+            return null;
         }
     }
 
