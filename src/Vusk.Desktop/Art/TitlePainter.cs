@@ -5,8 +5,8 @@ namespace Vusk.Desktop.Art;
 
 /// <summary>
 /// The big words over the table, in the player's language: gold prize-drop lettering with
-/// sparkles and a red, tilted vusk. Letters are built up as a drop shadow, a dark outline, an inner rim and a fill graded from
-/// top to bottom, all from the one font the window hands us.
+/// sparkles and a red, tilted vusk. Letters are built up as a drop shadow, a dark outline, an
+/// inner rim and a fill graded from top to bottom, all from the one font the window hands us.
 /// </summary>
 internal static class TitlePainter
 {
