@@ -41,11 +41,4 @@ public static class TextFit
         }
         return low;
     }
-
-    /// <summary>Whether <paramref name="text"/> spills out of <paramref name="box"/> even at its floor.</summary>
-    public static bool Overflows(string text, float fontSize, float minFontSize, Vector2 box, bool wrap, ITextMeasure measure)
-    {
-        float factor = Factor(text, fontSize, minFontSize, box, wrap, measure);
-        return !Fits(Layout(text, fontSize, factor, box.X, wrap, measure), box);
-    }
 }

@@ -25,8 +25,10 @@ public sealed class TextFitTests
         var layout = TextFit.Layout("Benachrichtigungston", 30, 0.6f, box.X, true, Half);
 
         Assert.Single(layout.Lines);
-        Assert.True(TextFit.Overflows("Benachrichtigungston", 30, 18, box, true, Half));
-        Assert.False(TextFit.Overflows("Benachrichtigungston", 30, 18, new Vector2(180, 56), true, Half));
+        Assert.False(TextFit.Fits(layout, box));
+        var wider = new Vector2(180, 56);
+        float factor = TextFit.Factor("Benachrichtigungston", 30, 18, wider, true, Half);
+        Assert.True(TextFit.Fits(TextFit.Layout("Benachrichtigungston", 30, factor, wider.X, true, Half), wider));
     }
 
     [Fact]
