@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Vusk.Server.Web;
+
+/// <summary>
+/// The time-zone request, answered from this machine's own time-zone database. The offset is the
+/// one the zone's clocks show now; the daylight-saving offset is the part of it that daylight
+/// saving adds (zero outside it).
+/// </summary>
+public static class TimeZoneAnswer
+{
+    public const string NoData = "NO DATA";
+
+    public static string For(string? zoneName, ServedLocation? location, DateTimeOffset now)
+    {
+        if (string.IsNullOrEmpty(zoneName)) return NoData;
+        // The zone name picks a file of the time-zone database.
+        if (!zoneName.Split('/').All(RequestName.IsSafe)) return "ERROR: not a time-zone name";
+        var zone = Find(zoneName);
+        if (zone is null) return NoData;
+
+        var offset = zone.GetUtcOffset(now);
+        var daylight = zone.IsDaylightSavingTime(now) ? offset - zone.BaseUtcOffset : TimeSpan.Zero;
+        return JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["country_code"] = location?.TimeZone == zoneName ? location.CountryCode : "",
+            ["zone_name"] = zoneName,
+            ["zone_status"] = "OK",
+            ["utc_offset"] = OffsetText(offset),
+            ["utc_offset_seconds"] = (int)offset.TotalSeconds,
+            ["utc_dst_offset"] = OffsetText(daylight),
+            ["utc_dst_offset_seconds"] = (int)daylight.TotalSeconds,
+        });
+    }
+
+    private static TimeZoneInfo? Find(string zoneName)
+    {
+        // The machine's own zone may carry a name the database does not know.
+        if (zoneName == TimeZoneInfo.Local.Id) return TimeZoneInfo.Local;
+        return TimeZoneInfo.TryFindSystemTimeZoneById(zoneName, out var zone) ? zone : null;
+    }
+
+    private static string OffsetText(TimeSpan offset) =>
+        (offset < TimeSpan.Zero ? "-" : "+") + offset.Duration().ToString(@"hh\:mm", CultureInfo.InvariantCulture);
+}
