@@ -1,7 +1,7 @@
 namespace Vusk.Server.Web;
 
 /// <summary>The registration name check: a name holding any of these words, in any case, is refused.</summary>
-public static class BlockedNames
+internal static class BlockedNames
 {
     // Crude words in English and in Latin transliterations of Russian and Ukrainian. Words that
     // are also common given names ("Huy", "Nazia", "Sukanya") are left out: a substring test would

@@ -5,7 +5,7 @@ using System.Text.Unicode;
 namespace Vusk.Server.Web;
 
 /// <summary>The bonus list the game's bonus button and panel show, as the JSON document it reads.</summary>
-public static class BonusList
+internal static class BonusList
 {
     private const string WatchVideo = "watch_video";
     private const string OpenScene = "open_scene";

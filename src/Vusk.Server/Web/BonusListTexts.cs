@@ -1,7 +1,7 @@
 namespace Vusk.Server.Web;
 
 /// <summary>The words of the bonus list in one language; the item texts are keyed by timer name.</summary>
-public sealed record BonusListTexts(
+internal sealed record BonusListTexts(
     string ListTitle,
     string WatchVideoButton,
     string OpenButton,

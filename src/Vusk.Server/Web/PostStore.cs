@@ -8,7 +8,7 @@ namespace Vusk.Server.Web;
 /// The forms players post for the maker, in one SQLite file under the data folder, for admins
 /// and tests to read. A post is written before it is answered, so an answered post is kept.
 /// </summary>
-public sealed class PostStore
+internal sealed class PostStore
 {
     public const string FileName = "web.db";
 

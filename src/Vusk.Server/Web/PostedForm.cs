@@ -1,7 +1,7 @@
 namespace Vusk.Server.Web;
 
 /// <summary>A form players post that is kept for the maker: its kind and the fields kept, in their order.</summary>
-public sealed record PostedForm(string Kind, IReadOnlyList<string> Fields)
+internal sealed record PostedForm(string Kind, IReadOnlyList<string> Fields)
 {
     public static readonly PostedForm MakerMessage = new("message",
         ["user_code", "user_name", "email", "title", "message", "os_version", "app_version"]);

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Vusk.Server.Web;
 
 /// <summary>The one test a name taken from a request passes before it becomes part of a path.</summary>
-public static partial class RequestName
+internal static partial class RequestName
 {
     public static bool IsSafe(string? name) => name is not null && SafeName().IsMatch(name) && name.Trim('.').Length > 0;
 

@@ -8,17 +8,15 @@ namespace Vusk.Server.Web;
 /// one the zone's clocks show now; the daylight-saving offset is the part of it that daylight
 /// saving adds (zero outside it).
 /// </summary>
-public static class TimeZoneAnswer
+internal static class TimeZoneAnswer
 {
     public const string NoData = "NO DATA";
 
     public static string For(string? zoneName, ServedLocation? location, DateTimeOffset now)
     {
         if (string.IsNullOrEmpty(zoneName)) return NoData;
-        // The zone name picks a file of the time-zone database.
-        if (!zoneName.Split('/').All(RequestName.IsSafe)) return "ERROR: not a time-zone name";
         var zone = Find(zoneName);
-        if (zone is null) return NoData;
+        if (zone is null) return IsZoneName(zoneName) ? NoData : "ERROR: not a time-zone name";
 
         var offset = zone.GetUtcOffset(now);
         var daylight = zone.IsDaylightSavingTime(now) ? offset - zone.BaseUtcOffset : TimeSpan.Zero;
@@ -36,10 +34,13 @@ public static class TimeZoneAnswer
 
     private static TimeZoneInfo? Find(string zoneName)
     {
-        // The machine's own zone may carry a name the database does not know.
+        // The machine's own zone is known without a look in the database, whatever its name.
         if (zoneName == TimeZoneInfo.Local.Id) return TimeZoneInfo.Local;
-        return TimeZoneInfo.TryFindSystemTimeZoneById(zoneName, out var zone) ? zone : null;
+        return IsZoneName(zoneName) && TimeZoneInfo.TryFindSystemTimeZoneById(zoneName, out var zone) ? zone : null;
     }
+
+    // A zone name picks a file of the time-zone database, so each of its parts must be a plain name.
+    private static bool IsZoneName(string zoneName) => zoneName.Split('/').All(RequestName.IsSafe);
 
     private static string OffsetText(TimeSpan offset) =>
         (offset < TimeSpan.Zero ? "-" : "+") + offset.Duration().ToString(@"hh\:mm", CultureInfo.InvariantCulture);
