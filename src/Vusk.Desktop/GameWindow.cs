@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vusk.Desktop.Sound;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
+using Vusk.Shell;
 
 namespace Vusk.Desktop;
 
@@ -75,6 +76,7 @@ internal sealed class GameWindow
                     Clock = TimeProvider.System,
                     ProgramAgeAtStart = ProgramAge(),
                     Ads = new LocalAdvertising(new AdLayerPresenter()),
+                    GameServices = new LocalGameServices(() => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
                     RethrowComponentErrors = false,
                     TextMeasure = metrics,
                 });
@@ -107,6 +109,10 @@ internal sealed class GameWindow
             return null;
         }
     }
+
+    // Beside the profile's preferences; the bench keeps nothing.
+    private string? RemoteConfigCacheFile() =>
+        bench is null ? Path.Combine(Path.GetDirectoryName(PreferenceStore.ProfilePath(options.Profile))!, "remote_config.json") : null;
 
     private bool Open()
     {

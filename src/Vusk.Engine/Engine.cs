@@ -23,6 +23,7 @@ public static class Engine
     public static IHttpService Http { get; private set; } = new NetHttpService();
     public static IAdvertising Ads { get; private set; } = EngineServices.LocalAds();
     public static IAccountConnection Account { get; private set; } = new OfflineAccountConnection();
+    public static IGameServices GameServices { get; private set; } = new LocalGameServices();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
     public static ITextMeasure TextMeasure { get; private set; } = new ApproximateTextMeasure();
@@ -40,6 +41,7 @@ public static class Engine
         Http = services.Http;
         Ads = services.Ads;
         Account = services.Account;
+        GameServices = services.GameServices;
         Templates = services.Templates;
         Scenes = services.Scenes;
         TextMeasure = services.TextMeasure;

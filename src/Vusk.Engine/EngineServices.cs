@@ -15,6 +15,8 @@ public sealed record EngineServices
     public IAdvertising Ads { get; init; } = LocalAds();
     /// <summary>The account connection; an offline one until the game has a server to talk to.</summary>
     public IAccountConnection Account { get; init; } = new OfflineAccountConnection();
+    /// <summary>Sign-in and remote configuration; the default one signs in and never has a configuration to fetch.</summary>
+    public IGameServices GameServices { get; init; } = new LocalGameServices();
     public TemplateRegistry Templates { get; init; } = new();
     public SceneRegistry Scenes { get; init; } = new();
     /// <summary>The widths of texts; a window hands in its font's.</summary>

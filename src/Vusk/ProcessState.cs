@@ -1,4 +1,5 @@
 using Vusk.Services.Advertising;
+using Vusk.Services.GameServices;
 using Vusk.Services.RemoteConfig;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
@@ -32,6 +33,8 @@ public static class ProcessState
         SendMessageUtil.Reset();
         SceneManagerUtils.Reset();
         ShowReclame.Reset();
+        GameServicesManager.Reset();
+        RemoteConfigManager.Reset();
         JockerDialogDice.ClearListeners();
 
         // The registered components read as absent once their world is gone; dropping them too

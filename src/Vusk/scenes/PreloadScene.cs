@@ -1,5 +1,7 @@
 using Vusk.Platform;
 using Vusk.Services.Advertising;
+using Vusk.Services.GameServices;
+using Vusk.Services.RemoteConfig;
 using Vusk.Shell.Art;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
@@ -32,5 +34,8 @@ public static class PreloadScene
         AudioScript.Make(root);
         Engine.Templates.Create(ToastTemplates.Overlay, root);
         new Node(nameof(ShowReclame), root).Add(new ShowReclame());
+        // The remote configuration subscribes to the services manager when it is made, so that one comes first.
+        new Node(nameof(GameServicesManager), root).Add(new GameServicesManager());
+        new Node(nameof(RemoteConfigManager), root).Add(new RemoteConfigManager());
     }
 }

@@ -8,6 +8,7 @@ public static partial class Settings
     public const string MainWebLinkKey = "MWP";
 
     private const string SpriteBundleFileName = "vusk_sprites.bundle";
+    private const string RemoteConfigPath = "/remote_config.json";
 
     // Built once per run: a base address fetched later takes effect at the next start.
     public static string SendMessageURL { get; private set; } = "";
@@ -22,6 +23,8 @@ public static partial class Settings
     public static string TimeZoneLink { get; private set; } = "";
     public static string BlockMatovLink { get; private set; } = "";
     public static string ASSET_BUNDLE_URI_ANDROID { get; private set; } = "";
+    /// <summary>The remote configuration document that our game-services stand-in fetches.</summary>
+    public static string RemoteConfigLink { get; private set; } = "";
 
     private static void ComputeWebPaths()
     {
@@ -40,5 +43,6 @@ public static partial class Settings
         TimeZoneLink = root + "/time_zone/time_zone.php";
         BlockMatovLink = root + "/block_matov.php";
         ASSET_BUNDLE_URI_ANDROID = root + "/tumbra/bundle_assets/" + SpriteBundleFileName;
+        RemoteConfigLink = root + RemoteConfigPath;
     }
 }

@@ -1,0 +1,4 @@
+namespace Vusk.Platform;
+
+/// <summary>The result of one remote-configuration fetch.</summary>
+public sealed record RemoteConfigResponse(RemoteConfigOrigin Origin, RemoteConfigValues Config);
