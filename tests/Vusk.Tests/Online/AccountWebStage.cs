@@ -34,6 +34,22 @@ public abstract class AccountWebStage : IDisposable
 
     private protected void StepUntilBonusInfo(int events = 1) => Host.StepUntil(() => BonusInfoEvents >= events, "the bonus list");
 
+    /// <summary>
+    /// Steps <paramref name="seconds"/> of game time slowly enough that a request started in them
+    /// reaches the server and its answer comes back, so a test can tell that none was made.
+    /// </summary>
+    private protected void StepGently(double seconds)
+    {
+        for (int frame = HeadlessHost.Frames(seconds); frame > 0; frame--)
+        {
+            Host.StepFrames(1);
+            Thread.Sleep(3);
+        }
+    }
+
+    private protected void StepUntilLogged(string text) =>
+        Host.StepUntil(() => Host.Log.Lines.Any(l => l.Message.Contains(text)), $"a log line with '{text}'");
+
     private protected void StepUntilRequests(string path, int count) =>
         Host.StepUntil(() => Web.RequestsTo(path).Count() >= count, $"{count} requests to {path}");
 }

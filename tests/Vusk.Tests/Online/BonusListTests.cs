@@ -85,10 +85,10 @@ public sealed class BonusListTests : AccountWebStage
 
         Start(prefs: Host.Prefs);
         Requests.LoadBonuses(false);
-        Host.StepSeconds(0.5);
+        Assert.Equal("Bonuses", Requests.Bonus!.title);
+        StepGently(0.5);
 
         Assert.Single(Web.RequestsTo(TestWebServer.BonusListPath));
-        Assert.Equal("Bonuses", Requests.Bonus!.title);
         Assert.Equal(0, BonusInfoEvents);
     }
 

@@ -227,8 +227,7 @@ public sealed class AccountWebRequests : Component
     private bool IsRefusal(string reply, string where)
     {
         string text = reply.Trim();
-        if (text.Length == 0) return true;
-        if (text != NoData && !text.StartsWith(ErrorPrefix, StringComparison.Ordinal)) return false;
+        if (text.Length > 0 && text != NoData && !text.StartsWith(ErrorPrefix, StringComparison.Ordinal)) return false;
         if (IsDebug) Engine.Log.Info($"{where}: the web server answered '{ReplyJson.Shorten(text)}'.");
         return true;
     }
