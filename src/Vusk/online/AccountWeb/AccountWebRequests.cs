@@ -36,6 +36,8 @@ public sealed class AccountWebRequests : Component
     private const double LongestLocationRetrySeconds = 60;
     private const double SendRetrySeconds = 2;
 
+    private sealed record Location(string City, string Country, string TimeZone, string CountryCode);
+
     private readonly IAccountRoomLink account;
     private Routine? bonusDownload;
     private string bonusDownloadLanguage = "";
@@ -176,8 +178,6 @@ public sealed class AccountWebRequests : Component
         Bonus = BuiltInBonuses.For(Settings.LANG);
         OnBonusInfoReceived?.Invoke();
     }
-
-    private sealed record Location(string City, string Country, string TimeZone, string CountryCode);
 
     private IEnumerator LookUpLocation(double delaySeconds)
     {
