@@ -22,7 +22,7 @@ internal sealed class TestWebServer : IDisposable
         ["ENG"] = ("Bonuses", "Daily Bonus"),
         ["UA"] = ("Бонуси", "Щоденний бонус"),
         ["GER"] = ("Boni", "Täglicher Bonus"),
-        ["ESP"] = ("Bonificaciones", "Bonus Diario"),
+        ["ESP"] = ("Bonificaciones", "Bono diario"),
         ["RU"] = ("Бонусы", "Ежедневный бонус"),
     };
 
