@@ -24,6 +24,7 @@ public static class Engine
     public static IAdvertising Ads { get; private set; } = EngineServices.LocalAds();
     public static IAccountConnection Account { get; private set; } = new OfflineAccountConnection();
     public static IGameServices GameServices { get; private set; } = new LocalGameServices();
+    public static IMultiplayer Multiplayer { get; private set; } = new OfflineMultiplayer();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
     public static ITextMeasure TextMeasure { get; private set; } = new ApproximateTextMeasure();
@@ -42,6 +43,7 @@ public static class Engine
         Ads = services.Ads;
         Account = services.Account;
         GameServices = services.GameServices;
+        Multiplayer = services.Multiplayer;
         Templates = services.Templates;
         Scenes = services.Scenes;
         TextMeasure = services.TextMeasure;

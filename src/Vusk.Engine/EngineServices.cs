@@ -17,6 +17,8 @@ public sealed record EngineServices
     public IAccountConnection Account { get; init; } = new OfflineAccountConnection();
     /// <summary>Sign-in and remote configuration; the default one signs in and never has a configuration to fetch.</summary>
     public IGameServices GameServices { get; init; } = new LocalGameServices();
+    /// <summary>The way into the game server's rooms; the game brings the one that speaks its wire.</summary>
+    public IMultiplayer Multiplayer { get; init; } = new OfflineMultiplayer();
     public TemplateRegistry Templates { get; init; } = new();
     public SceneRegistry Scenes { get; init; } = new();
     /// <summary>The widths of texts; a window hands in its font's.</summary>

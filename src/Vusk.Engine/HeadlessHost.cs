@@ -29,13 +29,13 @@ public sealed class HeadlessHost
     /// <summary>
     /// Starts a fresh engine: empty in-memory preferences (or <paramref name="prefs"/>), a seeded
     /// random source, a clock at <paramref name="utcNow"/>, an offline account connection (or
-    /// <paramref name="account"/>), with the statics of the code under test reset by <paramref name="resetStatics"/>,
+    /// <paramref name="account"/>), no game server (or <paramref name="multiplayer"/>), with the statics of the code under test reset by <paramref name="resetStatics"/>,
     /// as if the program had run for <paramref name="programAgeAtStart"/> before, and texts measured
     /// approximately (or by <paramref name="textMeasure"/>).
     /// </summary>
     public static HeadlessHost Start(Action<SceneRegistry, TemplateRegistry>? register = null, DateTimeOffset? utcNow = null, int seed = 1,
         PreferenceStore? prefs = null, Action? resetStatics = null, IAccountConnection? account = null, TimeSpan programAgeAtStart = default,
-        ITextMeasure? textMeasure = null)
+        ITextMeasure? textMeasure = null, IMultiplayer? multiplayer = null)
     {
         var scenes = new SceneRegistry();
         var templates = new TemplateRegistry();
@@ -55,6 +55,7 @@ public sealed class HeadlessHost
             Templates = templates,
             Scenes = scenes,
             Account = account ?? new OfflineAccountConnection(),
+            Multiplayer = multiplayer ?? new OfflineMultiplayer(),
             ResetStatics = resetStatics ?? (static () => { }),
             TextMeasure = textMeasure ?? new ApproximateTextMeasure(),
         });

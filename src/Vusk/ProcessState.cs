@@ -1,3 +1,4 @@
+using Vusk.Online;
 using Vusk.Services.Advertising;
 using Vusk.Services.GameServices;
 using Vusk.Services.RemoteConfig;
@@ -29,6 +30,7 @@ public static class ProcessState
     {
         Settings.Reset();
         RemoteConfigVariables.Reset();
+        GameServer.Reset();
         LocalizeManager.Reset();
         SendMessageUtil.Reset();
         SceneManagerUtils.Reset();

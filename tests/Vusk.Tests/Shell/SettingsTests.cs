@@ -32,7 +32,7 @@ public sealed class SettingsTests : FreshSettings
         Assert.Equal("", Settings.MAIN_TITLE);
         Assert.True(Settings.IsSwipeEnabled);
         Assert.False(Settings.IsLocalHost);
-        Assert.Equal("", Settings.LocalHost);
+        Assert.Equal("127.0.0.1", Settings.LocalHost);
         Assert.Equal(AppStores.GooglePlay, Settings.CurrentAppStore);
         Assert.Empty(Settings.FirstLine);
         Assert.Equal(3, Settings.bonus_build);

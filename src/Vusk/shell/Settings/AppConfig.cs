@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vusk.Platform;
 
 namespace Vusk.Shell;
 
@@ -15,6 +16,11 @@ internal static class AppConfig
     /// <summary>The web server's base address used until the remote configuration stores one.</summary>
     public static string WebBaseAddress { get; } = Text("webBaseAddress");
     public static string GameId { get; } = Text("gameId");
+    /// <summary>The game server's address, "HOST:PORT".</summary>
+    public static ServerEndpoint GameServerAddress { get; } = Endpoint("gameServer", "address");
+    /// <summary>The development endpoints' hosts that the development switches choose between.</summary>
+    public static string LocalHost { get; } = Text("gameServer", "localHost");
+    public static string DevelopmentServer { get; } = Text("gameServer", "developmentServer");
     public static string GooglePlayPage { get; } = Text("storePages", "GooglePlay");
     public static string AmazonPage { get; } = Text("storePages", "Amazon");
     public static string SamsungPage { get; } = Text("storePages", "Samsung");
@@ -40,6 +46,11 @@ internal static class AppConfig
             ?? throw new InvalidOperationException($"The embedded resource {ResourceName} is missing.");
         return JsonNode.Parse(stream) ?? throw new InvalidOperationException($"{ResourceName} is empty.");
     }
+
+    private static ServerEndpoint Endpoint(params string[] path) =>
+        ServerEndpoint.TryParse(Text(path), out var endpoint)
+            ? endpoint.Value
+            : throw new InvalidOperationException($"{ResourceName}: {string.Join('.', path)} is not HOST:PORT.");
 
     private static string Text(params string[] path)
     {

@@ -153,7 +153,7 @@ public static partial class Settings
         CurrentAppStore = AppStores.GooglePlay;
         IsLocalHost = false;
         IsDevelopmentServer = false;
-        LocalHost = "";
-        DevelopmentServer = "";
+        LocalHost = AppConfig.LocalHost;
+        DevelopmentServer = AppConfig.DevelopmentServer;
     }
 }
