@@ -1,0 +1,97 @@
+using System.Numerics;
+using Vusk.Online;
+using Vusk.Platform;
+using Vusk.Scenes;
+using Vusk.Table.Cups;
+
+namespace Vusk.Tests.Online;
+
+/// <summary>
+/// The smallest table on the network base: it journals what it is asked to do and each message
+/// it dispatches with the number of the fixed step that dispatched it.
+/// </summary>
+internal sealed class ProbeTable : NetworkGameManagerBase
+{
+    public const string SceneName = "network_table";
+    public const string PanelTemplate = "TryToConnectPanel";
+
+    public List<string> Journal { get; } = [];
+    public int Steps { get; private set; }
+
+    /// <summary>Handling this type queues <see cref="LateType"/>, as a message arriving during dispatch would.</summary>
+    public const string EchoType = "Echo";
+    public const string LateType = "Late";
+
+    public static HeadlessHost Open()
+    {
+        var host = TestGame.Host((scenes, templates) =>
+        {
+            GameSetup.Register(scenes, templates);
+            scenes.Register(SceneName, Build);
+            templates.Register(PanelTemplate, () => new Node(PanelTemplate));
+        });
+        host.LoadScene(SceneName);
+        return host;
+    }
+
+    private static void Build(Node root)
+    {
+        var canvas = new Node("Canvas", root);
+        var glass = new Node("Glass", canvas).Add(new NetworkShakeScript());
+        new Node("Table", root).Add(new ProbeTable
+        {
+            Glass = glass,
+            TopRightCorner = new Node("TopRightCorner", canvas) { LocalPosition = new Vector3(0, 400, 0) },
+            FirstPlace = new Node("FirstPlace", root) { LocalPosition = new Vector3(-894, -444, 0) },
+            SecondPlace = new Node("SecondPlace", root) { LocalPosition = new Vector3(-794, -444, 0) },
+            canvas = canvas,
+            TryToConnectPanel = PanelTemplate,
+        });
+    }
+
+    public void Keep(IRoomConnection room) => KeepConnection(room);
+
+    /// <summary>Lays a first throw of <paramref name="faces"/> on the table, as a subclass does with the room's dice.</summary>
+    public void Throw(params int[] faces)
+    {
+        dropNumber = 1;
+        count_droped = faces.Length;
+        CountFaces(faces);
+        ThrowDice(faces);
+    }
+
+    public override void TryToConnectServer() => Journal.Add("reconnect");
+
+    public override void Shake() => Journal.Add("shake");
+
+    protected internal override void OnCreate()
+    {
+        instance = this;
+        ResetSettings();
+    }
+
+    protected override void OnFixedStep()
+    {
+        Steps++;
+        base.OnFixedStep();
+    }
+
+    protected override void HandleMessage(NetMessage message)
+    {
+        switch (message.Type)
+        {
+            case EchoType:
+                ConnectionOnMessage(connection!, new NetMessage(LateType));
+                break;
+            case "ShakeResult":
+                if (!TryGetDice(message, 0, out var faces)) return;
+                Journal.Add($"{Steps}: dice {string.Join(",", faces)}");
+                return;
+            case "SCORE":
+                if (!TryGetScore(message, 0, out var score)) return;
+                Journal.Add($"{Steps}: score {score}");
+                return;
+        }
+        Journal.Add($"{Steps}: {message.Type}");
+    }
+}
