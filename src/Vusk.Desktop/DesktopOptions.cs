@@ -1,8 +1,11 @@
+using Vusk.Platform;
+
 namespace Vusk.Desktop;
 
 /// <summary>
 /// What the command line asked for. A screenshot has both its path and its time, or neither;
-/// <see cref="Scene"/> is a name of the game's screens, opened at start instead of the main menu.
+/// <see cref="Scene"/> is a name of the game's screens, opened at start instead of the main menu;
+/// <see cref="Server"/> is the game server to play on instead of the configured one.
 /// </summary>
 public sealed record DesktopOptions(
     string Profile = DesktopOptions.DefaultProfile,
@@ -10,7 +13,8 @@ public sealed record DesktopOptions(
     double? ScreenshotAfterSeconds = null,
     int? BenchFrames = null,
     bool ShowHelp = false,
-    string? Scene = null)
+    string? Scene = null,
+    ServerEndpoint? Server = null)
 {
     public const string DefaultProfile = "default";
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vusk.Desktop.Sound;
+using Vusk.Online;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
@@ -77,9 +78,13 @@ internal sealed class GameWindow
                     ProgramAgeAtStart = ProgramAge(),
                     Ads = new LocalAdvertising(new AdLayerPresenter()),
                     GameServices = new LocalGameServices(() => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
+                    Multiplayer = new SocketMultiplayer(),
                     RethrowComponentErrors = false,
                     TextMeasure = metrics,
                 });
+                // Unattended runs measure or capture this program alone.
+                if (options.Server is null && bench is null && options.ScreenshotPath is null)
+                    EmbeddedServer.StartWhenNoneAnswers(GameServer.Endpoint(), Settings.WebBaseAddress, log);
                 using var renderer = new Renderer(font, metrics, log);
                 int code = Loop(world, renderer, audio as RaylibAudioDevice);
                 Engine.Prefs.Save();

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Vusk.Platform;
 using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Desktop;
@@ -12,6 +13,8 @@ public static class OptionsParser
           --profile NAME                     keep preferences in profile NAME (letters, digits, - and _; default "default")
           --screenshot PATH --after SECONDS  save a PNG of the window after SECONDS of game time, then quit
           --scene NAME                       open the screen NAME at start instead of the main menu (like bonus_game)
+          --server HOST:PORT                 play on the game server there; without it the program starts one on
+                                             this machine when none answers at the configured address
           --bench-frames N                   run N frames without vsync, print timings, then quit
           --help                             show this text
         """;
@@ -34,6 +37,7 @@ public static class OptionsParser
         int? bench = null;
         bool help = false;
         string? scene = null;
+        ServerEndpoint? server = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -66,6 +70,10 @@ public static class OptionsParser
                         return Fail($"'{screen}' is not a screen: use one of {string.Join(", ", SceneNames)}", out error);
                     scene = screen;
                     break;
+                case "--server":
+                    if (!TryTakeValue(args, ref i, out var address)) return Fail("--server needs HOST:PORT", out error);
+                    if (!ServerEndpoint.TryParse(address, out server)) return Fail($"'{address}' is not HOST:PORT (a port from 1 to 65535)", out error);
+                    break;
                 case "--bench-frames":
                     if (!TryTakeValue(args, ref i, out var count)) return Fail("--bench-frames needs a number of frames", out error);
                     if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
@@ -82,7 +90,7 @@ public static class OptionsParser
         // The bench opens its own table.
         if (scene is not null && bench is not null) return Fail("--bench-frames cannot be combined with --scene", out error);
 
-        options = new DesktopOptions(profile, screenshot, after, bench, help, scene);
+        options = new DesktopOptions(profile, screenshot, after, bench, help, scene, server);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Vusk.Online;
 using Vusk.Platform;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Storage;
@@ -37,12 +38,14 @@ public static class GameSetup
 
     /// <summary>
     /// Starts the engine with the host's services and shows the start screen, which does its work
-    /// and then opens <paramref name="chosenScreen"/>, or the main menu when none is given.
+    /// and then opens <paramref name="chosenScreen"/>, or the main menu when none is given;
+    /// <paramref name="server"/> is the game server the host was told to use.
     /// </summary>
-    public static World Boot(EngineServices services, string? chosenScreen)
+    public static World Boot(EngineServices services, string? chosenScreen, ServerEndpoint? server = null)
     {
         Register(services.Scenes, services.Templates, chosenScreen);
         var world = Start(services);
+        GameServer.Launch = server;
         world.Scenes.Load(FirstScene);
         return world;
     }

@@ -1,4 +1,5 @@
 using Vusk.Desktop;
+using Vusk.Platform;
 
 namespace Vusk.Tests.Desktop;
 
@@ -47,11 +48,29 @@ public sealed class OptionsParserTests
     [InlineData("--scene game,settings", "'game,settings'")]
     [InlineData("--scene game --scene settings", "twice")]
     [InlineData("--scene game --bench-frames 10", "--scene")]
+    [InlineData("--server", "--server")]
+    [InlineData("--server --profile a", "--server")]
+    [InlineData("--server 127.0.0.1", "'127.0.0.1'")]
+    [InlineData("--server :8184", "':8184'")]
+    [InlineData("--server host:0", "'host:0'")]
+    [InlineData("--server host:65536", "'host:65536'")]
+    [InlineData("--server host:http", "'host:http'")]
+    [InlineData("--server a:1 --server b:2", "twice")]
     public void Bad_command_lines_are_refused_naming_the_fault(string line, string named)
     {
         Assert.False(OptionsParser.TryParse(Split(line), out var options, out var error));
         Assert.Null(options);
         Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData("--server 127.0.0.1:9000", "127.0.0.1", 9000)]
+    [InlineData("--profile b --server game.local:8184", "game.local", 8184)]
+    [InlineData("--server [::1]:65535", "::1", 65535)]
+    public void A_server_is_named_by_host_and_port(string line, string host, int port)
+    {
+        Assert.True(OptionsParser.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(new ServerEndpoint(host, port), options.Server);
     }
 
     [Fact]

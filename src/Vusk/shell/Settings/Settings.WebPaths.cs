@@ -11,6 +11,8 @@ public static partial class Settings
     private const string RemoteConfigPath = "/remote_config.json";
 
     // Built once per run: a base address fetched later takes effect at the next start.
+    /// <summary>The web server's base address of this run.</summary>
+    public static string WebBaseAddress { get; private set; } = "";
     public static string SendMessageURL { get; private set; } = "";
     public static string VoteReceiveLink { get; private set; } = "";
     public static string BonusListLink { get; private set; } = "";
@@ -31,6 +33,7 @@ public static partial class Settings
         // An empty stored address would make no address at all, so it counts as none.
         string stored = Engine.Prefs.GetString(MainWebLinkKey, "");
         string root = stored.Length > 0 ? stored : AppConfig.WebBaseAddress;
+        WebBaseAddress = root;
 
         SendMessageURL = root + "/tumbra/send_message.php";
         VoteReceiveLink = root + "/tumbra/vote_receiver.php";
