@@ -15,9 +15,9 @@ internal static class TestGame
 
     /// <summary>A fresh engine on the test's own scenes, with the game's statics reset as in a new process.</summary>
     public static HeadlessHost Host(Action<SceneRegistry, TemplateRegistry>? register = null, int seed = 1, PreferenceStore? prefs = null,
-        IAccountConnection? account = null, TimeSpan programAgeAtStart = default) =>
+        IAccountConnection? account = null, TimeSpan programAgeAtStart = default, IMultiplayer? multiplayer = null) =>
         HeadlessHost.Start(register, seed: seed, prefs: prefs, resetStatics: ProcessState.Reset, account: account, programAgeAtStart: programAgeAtStart,
-            textMeasure: TextMeasure);
+            textMeasure: TextMeasure, multiplayer: multiplayer);
 
     /// <summary>Preferences that hold only the web server's base address, for a game whose requests go there.</summary>
     public static PreferenceStore WebBase(string address)

@@ -12,6 +12,8 @@ namespace Vusk.Online;
 /// </summary>
 internal sealed class SocketClient : IMultiplayerClient
 {
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(2);
+
     private readonly World world;
     private readonly TcpClient tcp;
     private readonly NetworkStream stream;
@@ -74,7 +76,8 @@ internal sealed class SocketClient : IMultiplayerClient
         });
     }
 
-    public void Disconnect() => Close(MultiplayerFailure.ConnectionLost, "disconnected by the client");
+    /// <summary>What was sent before still goes out (a last "LEAVE_GAME"); then the connection closes.</summary>
+    public void Disconnect() => Close(MultiplayerFailure.ConnectionLost, "disconnected by the client", flush: true);
 
     /// <summary>Queues a room message; one too large for a frame is a fault of the sender, logged and dropped.</summary>
     internal void Send(NetMessage message)
@@ -143,13 +146,18 @@ internal sealed class SocketClient : IMultiplayerClient
         onFailure(new MultiplayerError(failure, why));
     }
 
-    /// <summary>Ends everything once: what waited for an answer fails, the room connection reports its end.</summary>
-    private void Close(MultiplayerFailure failure, string why)
+    /// <summary>
+    /// Ends everything once: what waited for an answer fails, the room connection reports its end.
+    /// With <paramref name="flush"/> the writer sends what is queued and closes the socket itself,
+    /// or the socket closes anyway after <see cref="FlushTimeout"/>.
+    /// </summary>
+    private void Close(MultiplayerFailure failure, string why, bool flush = false)
     {
         if (closed) return;
         closed = true;
         outgoing.Writer.TryComplete();
-        tcp.Dispose();
+        if (flush) _ = Task.Delay(FlushTimeout).ContinueWith(_ => tcp.Dispose(), TaskScheduler.Default);
+        else tcp.Dispose();
         var error = new MultiplayerError(failure, why);
         if (authenticating is { } auth)
         {
@@ -214,6 +222,8 @@ internal sealed class SocketClient : IMultiplayerClient
         {
             await foreach (var frame in outgoing.Reader.ReadAllAsync().ConfigureAwait(false))
                 await stream.WriteAsync(frame).ConfigureAwait(false);
+            // The queue ends only when the client closes: everything is out, so the socket may go.
+            tcp.Dispose();
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
         {

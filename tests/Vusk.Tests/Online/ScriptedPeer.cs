@@ -44,15 +44,17 @@ internal sealed class ScriptedPeer : IDisposable
 
     public T Receive<T>() where T : Packet => Assert.IsType<T>(Receive());
 
-    /// <summary>Whether the client closed its side: the next read ends the stream.</summary>
+    /// <summary>Whether the client closed its side within the step's time, whatever it sent before.</summary>
     public bool ClientClosed()
     {
+        var buffer = new byte[256];
         try
         {
-            var buffer = new byte[256];
-            return Stream.ReadAsync(buffer).AsTask().WaitAsync(StepTimeout).GetAwaiter().GetResult() == 0;
+            while (Stream.ReadAsync(buffer).AsTask().WaitAsync(StepTimeout).GetAwaiter().GetResult() > 0) { }
+            return true;
         }
         catch (IOException) { return true; }
+        catch (TimeoutException) { return false; }
     }
 
     public void Send(params Packet[] packets)

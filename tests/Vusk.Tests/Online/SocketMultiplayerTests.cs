@@ -122,6 +122,31 @@ public sealed class SocketMultiplayerTests : IDisposable
             Finish(script));
     }
 
+    [Theory]
+    [InlineData("authentication")]
+    [InlineData("join")]
+    public void A_server_that_does_not_answer_in_time_is_reported_through_the_failure_callback(string silentAt)
+    {
+        var impatient = new SocketMultiplayer(TimeSpan.FromSeconds(5), TimeSpan.FromMilliseconds(300));
+        var script = Task.Run(() =>
+        {
+            peer.Accept();
+            peer.Receive<Authenticate>();
+            if (silentAt == "join") peer.Send(new Authenticated(true, ""));
+            return peer.ClientClosed();
+        });
+        MultiplayerError? error = null;
+
+        impatient.Authenticate(peer.Endpoint, "vusk-desktop", "Public", Credentials,
+            client => client.CreateJoinRoom("START_A17", "StartRoom", true, null, _ => journal.Add("joined"), e => error = e),
+            e => error = e);
+        host.StepUntil(() => error is not null, "the failure callback");
+
+        Assert.Equal(MultiplayerFailure.TimedOut, error!.Failure);
+        Assert.Empty(journal);
+        Assert.True(Finish(script));
+    }
+
     public static TheoryData<string> WaysTheServerEnds => ["drop", "error packet", "broken frame"];
 
     [Theory]
@@ -156,18 +181,19 @@ public sealed class SocketMultiplayerTests : IDisposable
     }
 
     [Fact]
-    public void Disconnecting_closes_the_connection_and_raises_the_disconnect_event_once_a_step_later()
+    public void Disconnecting_sends_what_was_sent_before_closes_and_raises_the_disconnect_event_once_a_step_later()
     {
         var script = Task.Run(() =>
         {
             peer.AcceptAuthentication();
             peer.AnswerJoin();
-            return peer.ClientClosed();
+            return (Last: peer.Receive(), Closed: peer.ClientClosed());
         });
-        var room = Join(Authenticate(), "START_A17", "StartRoom");
+        var room = Join(Authenticate(), "A17", "VuskRoom");
         int ends = 0;
         room.Disconnected += (_, _) => ends++;
 
+        room.Send("LEAVE_GAME");
         room.Disconnect();
         room.Disconnect();
         Assert.False(room.Connected);
@@ -175,7 +201,8 @@ public sealed class SocketMultiplayerTests : IDisposable
         host.StepFrames(5);
 
         Assert.Equal(1, ends);
-        Assert.True(Finish(script));
+        Assert.Equal(new GameMessage("LEAVE_GAME", []), Finish(script).Last);
+        Assert.True(Finish(script).Closed);
     }
 
     [Fact]
