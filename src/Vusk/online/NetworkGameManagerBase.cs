@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Protocol;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Localization;
-using Vusk.Protocol;
 using Vusk.Shell.Navigation;
 using Vusk.Table.Core;
 using Vusk.Table.Cups;

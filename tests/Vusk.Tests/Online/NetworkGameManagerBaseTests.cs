@@ -78,6 +78,32 @@ public sealed class NetworkGameManagerBaseTests
     }
 
     [Fact]
+    public void In_the_window_a_handlers_fault_costs_only_its_own_message()
+    {
+        host.World.RethrowComponentErrors = false;
+        Table.ConnectionOnMessage(null!, new NetMessage(ProbeTable.FaultyType));
+        Table.ConnectionOnMessage(null!, new NetMessage("FirstMove"));
+
+        host.StepFrames(2);
+
+        Assert.Equal([$"{Table.Steps - 1}: FirstMove"], Table.Journal);
+        Assert.Contains(host.Log.Errors, line => line.Contains(ProbeTable.FaultyType));
+    }
+
+    [Fact]
+    public void The_dice_of_a_throw_start_to_fall_a_second_after_the_drop_begins()
+    {
+        Table.Throw(1, 5, 3);
+        Table.StartRoutine(Table.DropDice());
+
+        host.StepSeconds(0.9);
+        Assert.DoesNotContain(Table.Droping, dice => dice.drop);
+        host.StepSeconds(0.2);
+
+        Assert.All(Table.Droping, dice => Assert.True(dice.drop));
+    }
+
+    [Fact]
     public void Messages_of_a_real_room_connection_are_dispatched_in_the_fixed_step_in_order()
     {
         using var peer = new ScriptedPeer();

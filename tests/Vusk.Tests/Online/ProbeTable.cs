@@ -22,6 +22,9 @@ internal sealed class ProbeTable : NetworkGameManagerBase
     public const string EchoType = "Echo";
     public const string LateType = "Late";
 
+    /// <summary>Handling this type fails, as a handler with a fault would.</summary>
+    public const string FaultyType = "Faulty";
+
     public static HeadlessHost Open()
     {
         var host = TestGame.Host((scenes, templates) =>
@@ -80,6 +83,8 @@ internal sealed class ProbeTable : NetworkGameManagerBase
     {
         switch (message.Type)
         {
+            case FaultyType:
+                throw new InvalidOperationException("a handler's fault");
             case EchoType:
                 ConnectionOnMessage(connection!, new NetMessage(LateType));
                 break;
