@@ -60,9 +60,21 @@ internal sealed class ClientConnection : IRoomObserver
         {
             closeReason = "server stopping";
         }
+        catch (Exception e)
+        {
+            closeReason = "server fault";
+            logger.LogWarning(e, "connection {Remote} {User}: server fault", context.RemoteEndPoint, userId);
+        }
         finally
         {
-            await LeaveRoom();
+            try
+            {
+                await LeaveRoom();
+            }
+            catch (Exception e)
+            {
+                logger.LogWarning(e, "connection {Remote} {User}: could not leave its room", context.RemoteEndPoint, userId);
+            }
             grains.DeleteObjectReference<IRoomObserver>(self);
             outgoing.Writer.TryComplete();
             await writing;

@@ -40,7 +40,17 @@ public static class CommandLine
             await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data or admin VERB");
             return 2;
         }
-        await using var server = await GameServer.StartAsync(options);
+        GameServer server;
+        try
+        {
+            server = await GameServer.StartAsync(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            return 1;
+        }
+        await using var _ = server;
         Console.WriteLine($"vusk server on 127.0.0.1:{server.Port}, web on 127.0.0.1:{server.HttpPort}, data in {options.DataFolder}");
         await server.WaitForShutdownAsync();
         return 0;

@@ -1,11 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging.Console;
 using Orleans.Configuration;
 using Orleans.Providers;
 using Orleans.Runtime.Hosting;
+using Vusk.Server.Admin;
 using Vusk.Server.Gateway;
 using Vusk.Server.Storage;
 using Vusk.Server.Web;
@@ -22,12 +24,14 @@ public sealed class GameServer : IAsyncDisposable
     public const string DatabaseFile = "vusk.db";
 
     private readonly WebApplication app;
+    private readonly DataFolderLock folder;
     private readonly ListenOptions gateway;
     private readonly ListenOptions web;
 
-    private GameServer(WebApplication app, ListenOptions gateway, ListenOptions web)
+    private GameServer(WebApplication app, DataFolderLock folder, ListenOptions gateway, ListenOptions web)
     {
         this.app = app;
+        this.folder = folder;
         this.gateway = gateway;
         this.web = web;
     }
@@ -40,7 +44,23 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The grains, for operators' tools and tests.</summary>
     public IGrainFactory Grains => app.Services.GetRequiredService<IGrainFactory>();
 
+    /// <exception cref="InvalidOperationException">Another process owns the data folder.</exception>
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
+    {
+        var folder = DataFolderLock.TryAcquire(options.DataFolder)
+            ?? throw new InvalidOperationException($"another server runs on {options.DataFolder}");
+        try
+        {
+            return await StartAsync(options, folder, cancellation);
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
+    }
+
+    private static async Task<GameServer> StartAsync(GameServerOptions options, DataFolderLock folder, CancellationToken cancellation)
     {
         var builder = WebApplication.CreateSlimBuilder();
         ListenOptions? gateway = null;
@@ -59,8 +79,12 @@ public sealed class GameServer : IAsyncDisposable
         var app = builder.Build();
         app.MapGet("/", () => "vusk");
         app.MapVuskWeb(new WebSettings(options.DataFolder) { Clock = options.Clock });
+        var adminSecret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        app.MapAdmin(adminSecret);
         await app.StartAsync(cancellation);
-        return new GameServer(app, gateway!, web!);
+        var server = new GameServer(app, folder, gateway!, web!);
+        folder.WriteRunning(server.HttpPort, adminSecret);
+        return server;
     }
 
     /// <summary>Runs until Ctrl+C or a stop signal, then shuts down cleanly.</summary>
@@ -72,6 +96,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        folder.Dispose();
     }
 
     /// <summary>What the game server and the operators' tools share: logging, clock, options.</summary>

@@ -6,5 +6,7 @@ namespace Vusk.Server.Hosting;
 /// </summary>
 public sealed class ServerClock(TimeProvider time)
 {
-    public DateTimeOffset Now => time.GetUtcNow();
+    public TimeProvider Time { get; } = time;
+
+    public DateTimeOffset Now => Time.GetUtcNow();
 }
