@@ -58,7 +58,7 @@ public sealed class AccountGrain(
             Joker = StartingExtras,
             ExperienceAcceptedAt = now,
             OwnedSkins = SkinCatalogue.Free.Select(skin => skin.OwnedKey).ToList(),
-            BonusDue = BonusTimers.Cooldowns.ToDictionary(timer => timer.Key, _ => now),
+            BonusDue = BonusTimers.Names.ToDictionary(timer => timer, _ => now),
         };
         await stored.WriteStateAsync();
         return token;
@@ -75,7 +75,7 @@ public sealed class AccountGrain(
             Records(now),
             BonusTimes(now),
             BoughtUnits(),
-            ToClient.ShowAdvertFrequency.Create(options.AdvertFrequency),
+            ToClient.ShowAdvertFrequency.Create(options.Advertising.ShowFrequency),
         };
         if (Account.Vip || Account.VipRevocationPending)
         {
@@ -326,7 +326,7 @@ public sealed class AccountGrain(
         {
             return false;
         }
-        Account.BonusDue[timer] = now + BonusTimers.Cooldown(timer);
+        Account.BonusDue[timer] = now + options.Cooldowns.Cooldown(timer);
         // The panel pays the video bonuses before it restarts them; those were claimed already.
         if (timer is not (BonusTimers.Daily or BonusTimers.Hourly))
         {
@@ -364,14 +364,14 @@ public sealed class AccountGrain(
         var streak = CurrentStreak(now);
         if (IsDue(BonusTimers.Daily, now) && claim.Fits(streak * BonusPrizes.DailyChipsPerDay, streak))
         {
-            Account.BonusDue[BonusTimers.Daily] = now + BonusTimers.Cooldown(BonusTimers.Daily);
+            Account.BonusDue[BonusTimers.Daily] = now + options.Cooldowns.Cooldown(BonusTimers.Daily);
             Account.DailyStreak = Math.Min(BonusPrizes.DailyStreakMax, streak + 1);
             Account.LastDailyClaim = now;
             return Credit(claim);
         }
         if (IsDue(BonusTimers.Hourly, now) && claim.Fits(BonusPrizes.HourlyChips, 0))
         {
-            Account.BonusDue[BonusTimers.Hourly] = now + BonusTimers.Cooldown(BonusTimers.Hourly);
+            Account.BonusDue[BonusTimers.Hourly] = now + options.Cooldowns.Cooldown(BonusTimers.Hourly);
             return Credit(claim);
         }
         return Refuse(claim);
@@ -450,7 +450,7 @@ public sealed class AccountGrain(
     private GameMessage BonusTimes(DateTimeOffset now)
     {
         var fields = new List<Field> { 0, BonusTimers.Format(now) };
-        foreach (var (timer, _) in BonusTimers.Cooldowns)
+        foreach (var timer in BonusTimers.Names)
         {
             fields.Add($"{timer}|{BonusTimers.Format(Account.BonusDue.GetValueOrDefault(timer, now))}");
         }

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Vusk.Server.Web;
 
 namespace Vusk.Server.Accounts;
 
-/// <summary>The bonus timers, their cooldowns (also served as the remote settings) and the server clock's text form.</summary>
+/// <summary>The bonus timers, their cooldowns and the server clock's text form.</summary>
 public static class BonusTimers
 {
     public const string Daily = "Dl";
@@ -18,20 +19,22 @@ public static class BonusTimers
     /// <summary>A daily claim later than this after the last one starts the streak again.</summary>
     public static readonly TimeSpan StreakKeptFor = TimeSpan.FromHours(48);
 
-    /// <summary>The cooldowns in seconds, in the order the timers are sent.</summary>
-    public static IReadOnlyList<KeyValuePair<string, int>> Cooldowns { get; } =
-    [
-        new(Daily, 72_000),
-        new(Hourly, 3_600),
-        new(Fortune, 14_400),
-        new(ExtraWheels, 14_400),
-        new(Cell, 21_600),
-        new(Game, 14_400),
-    ];
+    /// <summary>The timers in the order they are sent.</summary>
+    public static IReadOnlyList<string> Names { get; } = [Daily, Hourly, Fortune, ExtraWheels, Cell, Game];
 
-    public static bool IsTimer(string name) => Cooldowns.Any(timer => timer.Key == name);
+    public static bool IsTimer(string name) => Names.Contains(name);
 
-    public static TimeSpan Cooldown(string name) => TimeSpan.FromSeconds(Cooldowns.First(timer => timer.Key == name).Value);
+    /// <summary>The cooldown of timer <paramref name="name"/>; the same values are served as the remote settings.</summary>
+    public static TimeSpan Cooldown(this BonusCooldowns cooldowns, string name) => TimeSpan.FromSeconds(name switch
+    {
+        Daily => cooldowns.Daily,
+        Hourly => cooldowns.Hourly,
+        Fortune => cooldowns.FortuneWheel,
+        ExtraWheels => cooldowns.ExtraDiceWheel,
+        Cell => cooldowns.Cell,
+        Game => cooldowns.Game,
+        _ => throw new ArgumentException($"no bonus timer {name}", nameof(name)),
+    });
 
     /// <summary>The server clock as the client reads it: "M/d/yyyy HH:mm:ss", UTC.</summary>
     public static string Format(DateTimeOffset time) =>

@@ -78,7 +78,12 @@ public sealed class GameServer : IAsyncDisposable
         builder.UseOrleans(silo => ConfigureSilo(silo, options));
         var app = builder.Build();
         app.MapGet("/", () => "vusk");
-        app.MapVuskWeb(new WebSettings(options.DataFolder) { Clock = options.Clock });
+        app.MapVuskWeb(new WebSettings(options.DataFolder)
+        {
+            Clock = options.Clock,
+            Advertising = options.Advertising,
+            Cooldowns = options.Cooldowns,
+        });
         var adminSecret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         app.MapAdmin(adminSecret);
         await app.StartAsync(cancellation);

@@ -1,4 +1,5 @@
 using Vusk.Protocol;
+using Vusk.Server.Web;
 
 namespace Vusk.Server.Hosting;
 
@@ -26,8 +27,11 @@ public sealed record GameServerOptions
     /// <summary>Builds below this are offered an update.</summary>
     public int LatestBuild { get; init; }
 
-    /// <summary>Games between interstitial adverts, sent on every join of the account room.</summary>
-    public int AdvertFrequency { get; init; } = 3;
+    /// <summary>Served on the web, and its frequency also on every join of the account room.</summary>
+    public AdvertisingSettings Advertising { get; init; } = new();
+
+    /// <summary>The bonus timers' cooldowns, kept by the accounts and served as the remote settings.</summary>
+    public BonusCooldowns Cooldowns { get; init; } = new();
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/vusk/server, or its platform's equivalent.</summary>
     public static string DefaultDataFolder()

@@ -1,5 +1,6 @@
 using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
+using Vusk.Server.Web;
 
 namespace Vusk.Tests.Server;
 
@@ -45,6 +46,6 @@ public sealed class ServerFixture : IAsyncLifetime
         ConsoleLog = false,
         MinimumBuild = MinimumBuild,
         LatestBuild = LatestBuild,
-        AdvertFrequency = AdvertFrequency,
+        Advertising = new AdvertisingSettings { ShowFrequency = AdvertFrequency },
     };
 }
