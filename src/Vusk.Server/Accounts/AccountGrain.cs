@@ -1,0 +1,469 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Extensions.Logging;
+using Vusk.Protocol;
+using Vusk.Rules;
+using Vusk.Server.Hosting;
+using ToClient = Vusk.Protocol.StartRoomMessages.ToClient;
+
+namespace Vusk.Server.Accounts;
+
+/// <summary>
+/// One account. Every amount it pays comes from its own tables and state; what the client sends is
+/// a claim, checked before anything is credited.
+/// </summary>
+public sealed class AccountGrain(
+    [PersistentState("account")] IPersistentState<AccountState> stored,
+    ServerClock clock,
+    GameServerOptions options,
+    ILogger<AccountGrain> logger) : Grain, IAccountGrain
+{
+    public const long StartingChips = 10_000;
+    public const int StartingExtras = 3;
+
+    /// <summary>How fast reported experience may rise: a strong game earns well under this.</summary>
+    public const int ExperiencePerMinute = 2_000;
+
+    private AccountState Account => stored.State;
+
+    /// <summary>The price of the "WRITE_OFF" waiting for its "BUY_ITEM"; kept only while the account is active.</summary>
+    private int? pendingWriteOff;
+
+    public Task<Authentication> Authenticate(string? token) => Task.FromResult(
+        !Account.Exists ? Authentication.NoAccount
+        : token is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash))
+            ? Authentication.Accepted
+            : Authentication.Refused);
+
+    public async Task<string?> Create(string login)
+    {
+        if (Account.Exists)
+        {
+            return null;
+        }
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        var now = clock.Now;
+        stored.State = new AccountState
+        {
+            Exists = true,
+            Code = this.GetPrimaryKeyString(),
+            Login = login,
+            TokenHash = Hash(token),
+            CreatedAt = now,
+            Chips = StartingChips,
+            Double = StartingExtras,
+            PlusSix = StartingExtras,
+            Untumbra = StartingExtras,
+            Joker = StartingExtras,
+            ExperienceAcceptedAt = now,
+            OwnedSkins = SkinCatalogue.Free.Select(skin => skin.OwnedKey).ToList(),
+            BonusDue = BonusTimers.Names.ToDictionary(timer => timer, _ => now),
+        };
+        await stored.WriteStateAsync();
+        return token;
+    }
+
+    public async Task<GameMessage[]> Join()
+    {
+        var now = clock.Now;
+        var messages = new List<GameMessage>
+        {
+            Money(),
+            ToClient.WinLoses.Create(Account.Wins, Account.Losses),
+            ToClient.WeekMonth.Create(RecordPeriods.Week(now), RecordPeriods.Month(now)),
+            Records(now),
+            BonusTimes(now),
+            BoughtUnits(),
+            ToClient.ShowAdvertFrequency.Create(options.Advertising.ShowFrequency),
+        };
+        if (Account.Vip || Account.VipRevocationPending)
+        {
+            messages.Add(ToClient.Vip.Create(Account.Vip));
+        }
+        if (Account.Admin)
+        {
+            messages.Add(ToClient.IsAdmin.Create());
+        }
+        if (Account.Locked)
+        {
+            messages.Add(LockMessage());
+        }
+        if (Account.Deleted)
+        {
+            messages.Add(ToClient.DeleteAccount.Create());
+        }
+        if (Account.VipRevocationPending)
+        {
+            Account.VipRevocationPending = false;
+            await stored.WriteStateAsync();
+        }
+        return [.. messages];
+    }
+
+    public async Task<GameMessage[]> Handle(GameMessage message)
+    {
+        if (!Account.Exists)
+        {
+            return [];
+        }
+        var now = clock.Now;
+        var read = new FieldReader(message);
+        var replies = new List<GameMessage>();
+        var changed = true;
+        switch (message.Type)
+        {
+            case MessageTypes.Time:
+                replies.Add(ToClient.Time.Create(BonusTimers.Format(now)));
+                changed = false;
+                break;
+            case MessageTypes.DoublePoints:
+                Account.Double = TakeOne(Account.Double, ref changed);
+                replies.Add(Money());
+                break;
+            case MessageTypes.PlusSix:
+                Account.PlusSix = TakeOne(Account.PlusSix, ref changed);
+                replies.Add(Money());
+                break;
+            case MessageTypes.Untumbra:
+                Account.Untumbra = TakeOne(Account.Untumbra, ref changed);
+                replies.Add(Money());
+                break;
+            case MessageTypes.Jocker:
+                Account.Joker = TakeOne(Account.Joker, ref changed);
+                replies.Add(Money());
+                break;
+            case MessageTypes.UserScore:
+                changed = AcceptExperience(read.Int(), now);
+                if (PayLevels())
+                {
+                    replies.Add(Money());
+                }
+                break;
+            case MessageTypes.SyncProgressChips:
+                changed = PayLevels();
+                replies.Add(ToClient.SyncProgressChips.Create(Account.Chips));
+                break;
+            case MessageTypes.NewMaxRating:
+                Account.RecordAllTime = Math.Max(Account.RecordAllTime, read.Int());
+                replies.Add(ToClient.NewMaxRating.Create());
+                break;
+            case MessageTypes.NewMaxMonthRating:
+                (Account.RecordMonth, Account.RecordMonthPeriod) = Best(Account.RecordMonth, Account.RecordMonthPeriod, RecordPeriods.MonthKey(now), read.Int());
+                replies.Add(ToClient.NewMaxMonthRating.Create());
+                break;
+            case MessageTypes.NewMaxWeekRating:
+                (Account.RecordWeek, Account.RecordWeekPeriod) = Best(Account.RecordWeek, Account.RecordWeekPeriod, RecordPeriods.WeekKey(now), read.Int());
+                replies.Add(ToClient.NewMaxWeekRating.Create());
+                break;
+            case MessageTypes.UpdateBonus:
+                changed = StartBonus(read.Text(), now);
+                replies.Add(BonusTimes(now));
+                break;
+            case MessageTypes.RewardedChipsAndDices:
+                changed = ClaimReward(new Reward(read.Int(), read.Int(), read.Int(), read.Int(), read.Int()), now);
+                replies.Add(Money());
+                break;
+            case MessageTypes.WriteOff:
+                pendingWriteOff = read.Int();
+                changed = false;
+                break;
+            case MessageTypes.BuyItem:
+                changed = Buy(read.Text(), read.Text(), read.Bool());
+                replies.Add(Money());
+                replies.Add(BoughtUnits());
+                break;
+            case MessageTypes.UpdateDiceGlass:
+                replies.Add(BoughtUnits());
+                changed = false;
+                break;
+            case MessageTypes.PushBonusReceived:
+                changed = ClaimPushBonus(read.Int());
+                replies.Add(Money());
+                break;
+            case MessageTypes.FcmRegId:
+                (Account.PushProvider, Account.PushToken) = (read.Text(), read.Text());
+                break;
+            case MessageTypes.UserLocation:
+                Account.City = read.Text();
+                Account.Country = read.Text();
+                read.Bool();
+                Account.CountryCode = read.Text();
+                break;
+            case MessageTypes.UserTimeZone:
+                (Account.TimeZoneOffsetSeconds, Account.TimeZoneOffset) = (read.Int(), read.Text());
+                break;
+            case MessageTypes.CodeVersion:
+                (Account.Build, Account.Store, Account.OperatingSystem, Account.AppVersion) = (read.Int(), read.Text(), read.Text(), read.Text());
+                if (Account.Build < options.MinimumBuild || Account.Build < options.LatestBuild)
+                {
+                    replies.Add(ToClient.NeedUpdate.Create(Account.Build < options.MinimumBuild));
+                }
+                break;
+            default:
+                // "DELETE_ITEMS" only acknowledges; what is not built yet is ignored like it.
+                logger.LogDebug("{Code}: {Type} not handled", Account.Code, message.Type);
+                changed = false;
+                break;
+        }
+        if (changed)
+        {
+            await stored.WriteStateAsync();
+        }
+        return [.. replies];
+    }
+
+    public Task<bool> Lock(string? reason) => Change(() =>
+    {
+        Account.Locked = true;
+        Account.LockReason = reason;
+        return [LockMessage()];
+    });
+
+    public Task<bool> Delete() => Change(() =>
+    {
+        Account.Deleted = true;
+        return [ToClient.DeleteAccount.Create()];
+    });
+
+    public Task<bool> SetVip(bool granted) => Change(() =>
+    {
+        var revoked = Account.Vip && !granted;
+        Account.Vip = granted;
+        Account.VipRevocationPending = revoked;
+        return granted || revoked ? [ToClient.Vip.Create(granted)] : [];
+    });
+
+    public Task<bool> SetAdmin(bool admin) => Change(() =>
+    {
+        Account.Admin = admin;
+        return admin ? [ToClient.IsAdmin.Create()] : [];
+    });
+
+    public Task<bool> IssuePushBonus(int amount) => Change(() =>
+    {
+        Account.PushBonuses.Add(amount);
+        return [];
+    });
+
+    public Task<bool> SetBonusDue(string timer, DateTimeOffset due) => Change(() =>
+    {
+        Account.BonusDue[timer] = due;
+        return [BonusTimes(clock.Now)];
+    });
+
+    private static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    private static int TakeOne(int stock, ref bool changed)
+    {
+        changed = stock > 0;
+        return Math.Max(0, stock - 1);
+    }
+
+    private static (int Record, int Period) Best(int record, int period, int current, int claimed) =>
+        (Math.Max(period == current ? record : 0, claimed), current);
+
+    /// <summary>Applies an operator's change, stores it and tells the account's open connections.</summary>
+    private async Task<bool> Change(Func<GameMessage[]> change)
+    {
+        if (!Account.Exists)
+        {
+            return false;
+        }
+        var messages = change();
+        await stored.WriteStateAsync();
+        if (messages.Length > 0)
+        {
+            await GrainFactory.GetGrain<IStartRoomGrain>(RoomIds.Start(Account.Code)).Push(messages);
+        }
+        return true;
+    }
+
+    /// <summary>Experience may fall, and rise only as fast as play could have raised it since the last accepted report.</summary>
+    private bool AcceptExperience(int reported, DateTimeOffset now)
+    {
+        if (reported < 0 || reported == Account.Experience)
+        {
+            return false;
+        }
+        var accepted = reported;
+        if (reported > Account.Experience)
+        {
+            var minutes = Math.Max(0, (now - Account.ExperienceAcceptedAt).TotalMinutes);
+            var ceiling = (int)Math.Min(int.MaxValue, Account.Experience + Math.Floor(minutes * ExperiencePerMinute));
+            accepted = Math.Min(reported, ceiling);
+            if (accepted < reported)
+            {
+                logger.LogWarning("{Code}: experience {Reported} reported, {Accepted} accepted", Account.Code, reported, accepted);
+            }
+            if (accepted == Account.Experience)
+            {
+                return false;
+            }
+        }
+        Account.Experience = accepted;
+        Account.ExperienceAcceptedAt = now;
+        return true;
+    }
+
+    /// <summary>Pays each level the accepted experience has reached once, however often it falls back below it.</summary>
+    private bool PayLevels()
+    {
+        var level = Levels.Of(Account.Experience);
+        if (level <= Account.PaidLevel)
+        {
+            return false;
+        }
+        Account.Chips += Levels.ChipsBetween(Account.PaidLevel, level);
+        Account.PaidLevel = level;
+        return true;
+    }
+
+    /// <summary>A due timer restarts its cooldown and opens its reward; a timer not yet due changes nothing.</summary>
+    private bool StartBonus(string timer, DateTimeOffset now)
+    {
+        if (!BonusTimers.IsTimer(timer) || Account.BonusDue.GetValueOrDefault(timer) > now)
+        {
+            return false;
+        }
+        Account.BonusDue[timer] = now + options.Cooldowns.Cooldown(timer);
+        // The panel pays the video bonuses before it restarts them; those were claimed already.
+        if (timer is not (BonusTimers.Daily or BonusTimers.Hourly))
+        {
+            Account.OpenClaims[timer] = new ClaimWindow { Until = now + BonusTimers.ClaimWindow };
+        }
+        return true;
+    }
+
+    private bool ClaimReward(Reward claim, DateTimeOffset now)
+    {
+        foreach (var expired in Account.OpenClaims.Where(open => open.Value.Until < now).Select(open => open.Key).ToList())
+        {
+            Account.OpenClaims.Remove(expired);
+        }
+        if (claim.IsNegative)
+        {
+            return Refuse(claim);
+        }
+        foreach (var (timer, window) in Account.OpenClaims)
+        {
+            if (Fits(timer, window, claim))
+            {
+                if (timer == BonusTimers.Game && window.FirstChips is null)
+                {
+                    window.FirstChips = claim.Chips;
+                }
+                else
+                {
+                    Account.OpenClaims.Remove(timer);
+                }
+                return Credit(claim);
+            }
+        }
+        // The video bonuses are paid while their timer is due, just before the client restarts it.
+        var streak = CurrentStreak(now);
+        if (IsDue(BonusTimers.Daily, now) && claim.Fits(streak * BonusPrizes.DailyChipsPerDay, streak))
+        {
+            Account.BonusDue[BonusTimers.Daily] = now + options.Cooldowns.Cooldown(BonusTimers.Daily);
+            Account.DailyStreak = Math.Min(BonusPrizes.DailyStreakMax, streak + 1);
+            Account.LastDailyClaim = now;
+            return Credit(claim);
+        }
+        if (IsDue(BonusTimers.Hourly, now) && claim.Fits(BonusPrizes.HourlyChips, 0))
+        {
+            Account.BonusDue[BonusTimers.Hourly] = now + options.Cooldowns.Cooldown(BonusTimers.Hourly);
+            return Credit(claim);
+        }
+        return Refuse(claim);
+    }
+
+    private static bool Fits(string timer, ClaimWindow window, Reward claim) => timer switch
+    {
+        BonusTimers.Fortune => claim.ExtrasAre(0) && BonusPrizes.FortuneWheel.Contains(claim.Chips),
+        BonusTimers.ExtraWheels => claim.Chips == 0
+            && new[] { claim.PlusSix, claim.Double, claim.Untumbra, claim.Joker }.All(BonusPrizes.ExtraDiceWheel.Contains),
+        BonusTimers.Cell => (claim.ExtrasAre(0) && BonusPrizes.CellChips.Contains(claim.Chips))
+            || (claim.Chips == 0 && BonusPrizes.CellExtraDice.Any(claim.ExtrasAre)),
+        BonusTimers.Game => claim.ExtrasAre(0)
+            && (window.FirstChips is { } first ? claim.Chips == first : claim.Chips <= BonusPrizes.GameBonusMoveMax),
+        _ => false,
+    };
+
+    private bool IsDue(string timer, DateTimeOffset now) => Account.BonusDue.GetValueOrDefault(timer) <= now;
+
+    /// <summary>The streak a daily claim now would pay: it starts again when the last claim is too long ago.</summary>
+    private int CurrentStreak(DateTimeOffset now) =>
+        Account.LastDailyClaim is { } last && now - last > BonusTimers.StreakKeptFor ? 1 : Math.Max(1, Account.DailyStreak);
+
+    private bool Credit(Reward claim)
+    {
+        Account.Chips += claim.Chips;
+        Account.PlusSix += claim.PlusSix;
+        Account.Double += claim.Double;
+        Account.Untumbra += claim.Untumbra;
+        Account.Joker += claim.Joker;
+        return true;
+    }
+
+    private bool Refuse(Reward claim)
+    {
+        logger.LogWarning("{Code}: reward {Claim} refused", Account.Code, claim);
+        return false;
+    }
+
+    /// <summary>Only a push bonus this server issued, once.</summary>
+    private bool ClaimPushBonus(int amount)
+    {
+        if (amount <= 0 || !Account.PushBonuses.Remove(amount))
+        {
+            logger.LogWarning("{Code}: push bonus {Amount} was not issued", Account.Code, amount);
+            return false;
+        }
+        Account.Chips += amount;
+        return true;
+    }
+
+    /// <summary>A skin paid with chips: the write-off must be its price, covered by the balance.</summary>
+    private bool Buy(string itemType, string ownedKey, bool isPurchase)
+    {
+        var price = pendingWriteOff;
+        pendingWriteOff = null;
+        var skin = SkinCatalogue.Find(itemType, ownedKey);
+        if (isPurchase || skin is null || price != skin.Price || Account.Chips < skin.Price || Account.OwnedSkins.Contains(ownedKey))
+        {
+            logger.LogWarning("{Code}: purchase of {Key} for {Price} refused", Account.Code, ownedKey, price);
+            return false;
+        }
+        Account.Chips -= skin.Price;
+        Account.OwnedSkins.Add(ownedKey);
+        return true;
+    }
+
+    private GameMessage Money() =>
+        ToClient.Money.Create(Account.Chips, Account.Double, Account.PlusSix, Account.Untumbra, Account.Joker);
+
+    private GameMessage Records(DateTimeOffset now) => ToClient.MaxesRatings.Create(
+        Account.RecordAllTime,
+        Account.RecordMonthPeriod == RecordPeriods.MonthKey(now) ? Account.RecordMonth : 0,
+        Account.RecordWeekPeriod == RecordPeriods.WeekKey(now) ? Account.RecordWeek : 0);
+
+    private GameMessage BonusTimes(DateTimeOffset now)
+    {
+        var fields = new List<Field> { 0, BonusTimers.Format(now) };
+        foreach (var timer in BonusTimers.Names)
+        {
+            fields.Add($"{timer}|{BonusTimers.Format(Account.BonusDue.GetValueOrDefault(timer, now))}");
+        }
+        fields.Add(CurrentStreak(now).ToString(CultureInfo.InvariantCulture));
+        return ToClient.BonusTimes.Create([.. fields]);
+    }
+
+    private GameMessage BoughtUnits()
+    {
+        string Keys(SkinKind kind) => string.Join(';', Account.OwnedSkins.Where(key => SkinCatalogue.ByOwnedKey(key)?.Kind == kind));
+        return ToClient.BoughtUnits.Create(Keys(SkinKind.Dice), Keys(SkinKind.Cup));
+    }
+
+    private GameMessage LockMessage() =>
+        Account.LockReason is { } reason ? ToClient.LockAccount.Create(reason) : ToClient.LockAccount.Create();
+}

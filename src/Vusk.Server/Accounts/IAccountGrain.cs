@@ -1,0 +1,34 @@
+using Vusk.Protocol;
+
+namespace Vusk.Server.Accounts;
+
+/// <summary>One account, keyed by its code. It owns the balance and everything else the account room shows.</summary>
+public interface IAccountGrain : IGrainWithStringKey
+{
+    Task<Authentication> Authenticate(string? token);
+
+    /// <summary>Makes the account with a new secret token and returns the token; null when the code is taken.</summary>
+    Task<string?> Create(string login);
+
+    /// <summary>The account room's first messages, in the order the client needs them.</summary>
+    Task<GameMessage[]> Join();
+
+    /// <summary>
+    /// One message from the account room, checked against its spec; the replies to send back. A change
+    /// is on disk before the replies are returned.
+    /// </summary>
+    Task<GameMessage[]> Handle(GameMessage message);
+
+    // Operators' tools; each is false when there is no such account.
+    Task<bool> Lock(string? reason);
+
+    Task<bool> Delete();
+
+    Task<bool> SetVip(bool granted);
+
+    Task<bool> SetAdmin(bool admin);
+
+    Task<bool> IssuePushBonus(int amount);
+
+    Task<bool> SetBonusDue(string timer, DateTimeOffset due);
+}

@@ -1,0 +1,13 @@
+using Orleans.Concurrency;
+using Vusk.Protocol;
+using Vusk.Server.Rooms;
+
+namespace Vusk.Server.Accounts;
+
+/// <summary>The account room "START_" + code.</summary>
+public interface IStartRoomGrain : IRoomGrain
+{
+    /// <summary>Messages the server starts (operators' tools) for every connection in the room.</summary>
+    [OneWay]
+    Task Push(GameMessage[] messages);
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Vusk.Server.Accounts;
+
+namespace Vusk.Server.Admin;
+
+/// <summary>The operators' verbs, on the grains of a running silo. Each returns the line to print, or throws <see cref="AdminException"/>.</summary>
+public sealed class AdminCommands(IGrainFactory grains, TimeProvider clock)
+{
+    public const string Usage = """
+        admin verbs:
+          create-account LOGIN          make an account; prints its code and secret token
+          lock CODE [REASON]            lock the account
+          delete CODE                   mark the account deleted
+          vip CODE on|off               grant or take away the VIP pack
+          set-admin CODE on|off         make the account an administrator, or not
+          push-bonus CODE AMOUNT        issue a push bonus the account may claim once
+          bonus-times CODE TIMER WHEN   set when a bonus timer is due: now, +SECONDS or an ISO time
+        """;
+
+    public async Task<string> RunAsync(string[] verb) => verb switch
+    {
+        ["create-account", var login] => await CreateAccount(login),
+        ["lock", var code, .. var reason] => Done(await Account(code).Lock(reason.Length == 0 ? null : string.Join(' ', reason)), code, "locked"),
+        ["delete", var code] => Done(await Account(code).Delete(), code, "deleted"),
+        ["vip", var code, var onOff] => Done(await Account(code).SetVip(Switch(onOff)), code, "VIP " + onOff),
+        ["set-admin", var code, var onOff] => Done(await Account(code).SetAdmin(Switch(onOff)), code, "admin " + onOff),
+        ["push-bonus", var code, var amount] => Done(await Account(code).IssuePushBonus(Positive(amount)), code, "push bonus " + amount),
+        ["bonus-times", var code, var timer, var when] => Done(await Account(code).SetBonusDue(Timer(timer), When(when)), code, $"{timer} due {when}"),
+        _ => throw new AdminException(Usage),
+    };
+
+    /// <summary>A new account with a fresh code; the token is printed once and never again.</summary>
+    public async Task<string> CreateAccount(string login)
+    {
+        while (true)
+        {
+            var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
+            if (await Account(code).Create(login) is { } token)
+            {
+                return $"{code} {token}";
+            }
+        }
+    }
+
+    private IAccountGrain Account(string code) => grains.GetGrain<IAccountGrain>(code);
+
+    private static string Done(bool found, string code, string what) =>
+        found ? $"{code}: {what}" : throw new AdminException($"no account {code}");
+
+    private static bool Switch(string onOff) => onOff switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new AdminException($"on or off, not {onOff}"),
+    };
+
+    private static int Positive(string amount) =>
+        int.TryParse(amount, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new AdminException($"a positive amount, not {amount}");
+
+    private static string Timer(string timer) =>
+        BonusTimers.IsTimer(timer) ? timer : throw new AdminException($"no bonus timer {timer}");
+
+    private DateTimeOffset When(string when)
+    {
+        var now = clock.GetUtcNow();
+        if (when == "now")
+        {
+            return now;
+        }
+        if (when.StartsWith('+') && int.TryParse(when[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
+        {
+            return now.AddSeconds(seconds);
+        }
+        return DateTimeOffset.TryParse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
+            ? time
+            : throw new AdminException($"now, +SECONDS or an ISO time, not {when}");
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Vusk.Server.Admin;
+
+namespace Vusk.Server.Hosting;
+
+/// <summary>
+/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR]</c> runs the server;
+/// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder.
+/// </summary>
+public static class CommandLine
+{
+    public static async Task<int> RunAsync(string[] args)
+    {
+        var options = new GameServerOptions();
+        var rest = new List<string>();
+        try
+        {
+            for (var i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--port": options = options with { Port = PortValue(args, ++i) }; break;
+                    case "--http-port": options = options with { HttpPort = PortValue(args, ++i) }; break;
+                    case "--data": options = options with { DataFolder = Value(args, ++i) }; break;
+                    default: rest.Add(args[i]); break;
+                }
+            }
+        }
+        catch (FormatException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            return 2;
+        }
+        if (rest is ["admin", .. var verb])
+        {
+            return await AdminTool.RunAsync(options, [.. verb], Console.Out, Console.Error);
+        }
+        if (rest.Count > 0)
+        {
+            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data or admin VERB");
+            return 2;
+        }
+        GameServer server;
+        try
+        {
+            server = await GameServer.StartAsync(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            return 1;
+        }
+        await using var _ = server;
+        Console.WriteLine($"vusk server on 127.0.0.1:{server.Port}, web on 127.0.0.1:{server.HttpPort}, data in {options.DataFolder}");
+        await server.WaitForShutdownAsync();
+        return 0;
+    }
+
+    private static string Value(string[] args, int i) =>
+        i < args.Length ? args[i] : throw new FormatException($"{args[i - 1]} needs a value");
+
+    private static int PortValue(string[] args, int i) =>
+        int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
+            ? port
+            : throw new FormatException($"{args[i - 1]} needs a port number, not {args[i]}");
+}

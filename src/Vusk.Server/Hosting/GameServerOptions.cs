@@ -1,0 +1,45 @@
+using Vusk.Protocol;
+using Vusk.Server.Web;
+
+namespace Vusk.Server.Hosting;
+
+/// <summary>How one game server runs. Port 0 takes a free port; <see cref="GameServer"/> reports the one it got.</summary>
+public sealed record GameServerOptions
+{
+    /// <summary>The TCP gateway on 127.0.0.1.</summary>
+    public int Port { get; init; } = Wire.DefaultPort;
+
+    /// <summary>The web endpoints on 127.0.0.1.</summary>
+    public int HttpPort { get; init; } = 8185;
+
+    /// <summary>Where the database lives.</summary>
+    public string DataFolder { get; init; } = DefaultDataFolder();
+
+    /// <summary>The game's clock; the system clock unless a test moves it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Our own lines and warnings on the console; tests leave it off.</summary>
+    public bool ConsoleLog { get; init; } = true;
+
+    /// <summary>Builds below this must update ("NEED_UPDATE" with no choice).</summary>
+    public int MinimumBuild { get; init; }
+
+    /// <summary>Builds below this are offered an update.</summary>
+    public int LatestBuild { get; init; }
+
+    /// <summary>Served on the web, and its frequency also on every join of the account room.</summary>
+    public AdvertisingSettings Advertising { get; init; } = new();
+
+    /// <summary>The bonus timers' cooldowns, kept by the accounts and served as the remote settings.</summary>
+    public BonusCooldowns Cooldowns { get; init; } = new();
+
+    /// <summary>The user's data folder: $XDG_DATA_HOME/vusk/server, or its platform's equivalent.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create)
+            : xdg;
+        return Path.Combine(root, "vusk", "server");
+    }
+}

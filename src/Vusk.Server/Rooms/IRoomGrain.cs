@@ -1,0 +1,14 @@
+using Vusk.Protocol;
+
+namespace Vusk.Server.Rooms;
+
+/// <summary>Every room type's grain, keyed by its room id; the gateway talks to rooms only through this.</summary>
+public interface IRoomGrain : IGrainWithStringKey
+{
+    Task<JoinReply> Join(RoomMember member, KeyValuePair<string, string>[] joinData);
+
+    Task Leave(Guid connectionId);
+
+    /// <summary>A message from a member, already checked against the room's specs.</summary>
+    Task Receive(Guid connectionId, GameMessage message);
+}

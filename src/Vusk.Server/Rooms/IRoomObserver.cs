@@ -1,0 +1,15 @@
+using Orleans.Concurrency;
+using Vusk.Protocol;
+
+namespace Vusk.Server.Rooms;
+
+/// <summary>
+/// A client connection as its room sees it. Deliveries are one-way and may overtake each other, so
+/// each carries the membership it belongs to and its place in that membership's sequence; the
+/// connection puts them back in order.
+/// </summary>
+public interface IRoomObserver : IGrainObserver
+{
+    [OneWay]
+    Task Deliver(int joinNumber, long sequence, GameMessage[] messages);
+}

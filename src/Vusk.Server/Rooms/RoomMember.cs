@@ -1,0 +1,13 @@
+namespace Vusk.Server.Rooms;
+
+/// <summary>
+/// One connection in a room: whom it authenticated as (a guest has no account yet), which of its
+/// joins this is, and where to deliver to.
+/// </summary>
+[GenerateSerializer, Immutable]
+public sealed record RoomMember(
+    [property: Id(0)] Guid ConnectionId,
+    [property: Id(1)] string UserId,
+    [property: Id(2)] bool Guest,
+    [property: Id(3)] int JoinNumber,
+    [property: Id(4)] IRoomObserver Observer);

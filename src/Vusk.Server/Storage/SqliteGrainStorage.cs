@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+using Orleans.Runtime;
+using Orleans.Storage;
+
+namespace Vusk.Server.Storage;
+
+/// <summary>
+/// Grain state in one SQLite file (WAL, full sync). Writes from every grain go through one writer
+/// that commits whatever has queued up in a single transaction, so a burst costs one sync and each
+/// write is acknowledged only once its transaction is on disk. Reads use pooled connections beside it.
+/// </summary>
+public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
+{
+    private const int MaxBatch = 512;
+
+    private readonly string readConnection;
+    private readonly SqliteConnection writer;
+    private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new() { SingleReader = true });
+    private readonly Task writing;
+
+    public SqliteGrainStorage(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        writer = new SqliteConnection(builder.ToString());
+        writer.Open();
+        Execute(writer, """
+            PRAGMA journal_mode=WAL;
+            PRAGMA synchronous=FULL;
+            CREATE TABLE IF NOT EXISTS grain_state (
+                state TEXT NOT NULL, grain TEXT NOT NULL, etag INTEGER NOT NULL, data BLOB NOT NULL,
+                PRIMARY KEY (state, grain)) WITHOUT ROWID;
+            """);
+        builder.Mode = SqliteOpenMode.ReadOnly;
+        builder.Pooling = true;
+        readConnection = builder.ToString();
+        writing = Task.Run(WriteLoop);
+    }
+
+    public async Task ReadStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
+    {
+        await using var connection = new SqliteConnection(readConnection);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT etag, data FROM grain_state WHERE state = $state AND grain = $grain";
+        command.Parameters.AddWithValue("$state", stateName);
+        command.Parameters.AddWithValue("$grain", grainId.ToString());
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            grainState.RecordExists = false;
+            grainState.ETag = null;
+            return;
+        }
+        grainState.ETag = reader.GetInt64(0).ToString(CultureInfo.InvariantCulture);
+        grainState.State = JsonSerializer.Deserialize<T>((byte[])reader["data"])!;
+        grainState.RecordExists = true;
+    }
+
+    public async Task WriteStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
+    {
+        // Serialised here, before the grain's next turn can change the state under the writer.
+        var data = JsonSerializer.SerializeToUtf8Bytes(grainState.State);
+        var etag = await Enqueue(new PendingWrite(stateName, grainId.ToString(), grainState.ETag, data));
+        grainState.ETag = etag.ToString(CultureInfo.InvariantCulture);
+        grainState.RecordExists = true;
+    }
+
+    public async Task ClearStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
+    {
+        await Enqueue(new PendingWrite(stateName, grainId.ToString(), grainState.ETag, null));
+        grainState.ETag = null;
+        grainState.RecordExists = false;
+        grainState.State = Activator.CreateInstance<T>();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        writes.Writer.TryComplete();
+        await writing;
+        writer.Dispose();
+    }
+
+    private Task<long> Enqueue(PendingWrite write)
+    {
+        if (!writes.Writer.TryWrite(write))
+        {
+            throw new ObjectDisposedException(nameof(SqliteGrainStorage));
+        }
+        return write.Done.Task;
+    }
+
+    private async Task WriteLoop()
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        while (await writes.Reader.WaitToReadAsync())
+        {
+            while (batch.Count < MaxBatch && writes.Reader.TryRead(out var write))
+            {
+                batch.Add(write);
+            }
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    private void Commit(List<PendingWrite> batch)
+    {
+        var results = new (long Etag, Exception? Fault)[batch.Count];
+        try
+        {
+            using var transaction = writer.BeginTransaction();
+            for (var i = 0; i < batch.Count; i++)
+            {
+                results[i] = Apply(batch[i], transaction);
+            }
+            transaction.Commit();
+        }
+        catch (Exception e)
+        {
+            foreach (var write in batch)
+            {
+                write.Done.TrySetException(e);
+            }
+            return;
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (results[i].Fault is { } fault)
+            {
+                batch[i].Done.TrySetException(fault);
+            }
+            else
+            {
+                batch[i].Done.TrySetResult(results[i].Etag);
+            }
+        }
+    }
+
+    /// <summary>One write inside the batch's transaction; a stale etag fails that write alone.</summary>
+    private (long Etag, Exception? Fault) Apply(PendingWrite write, SqliteTransaction transaction)
+    {
+        using var command = writer.CreateCommand();
+        command.Transaction = transaction;
+        command.Parameters.AddWithValue("$state", write.State);
+        command.Parameters.AddWithValue("$grain", write.Grain);
+        command.CommandText = "SELECT etag FROM grain_state WHERE state = $state AND grain = $grain";
+        var stored = command.ExecuteScalar() is long etag ? etag : (long?)null;
+        var expected = write.ExpectedEtag is null ? (long?)null : long.Parse(write.ExpectedEtag, CultureInfo.InvariantCulture);
+        if (stored != expected)
+        {
+            return (0, new InconsistentStateException(
+                $"{write.State} of {write.Grain} was changed elsewhere", stored?.ToString(CultureInfo.InvariantCulture), write.ExpectedEtag));
+        }
+        if (write.Data is null)
+        {
+            command.CommandText = "DELETE FROM grain_state WHERE state = $state AND grain = $grain";
+            command.ExecuteNonQuery();
+            return (0, null);
+        }
+        var next = (stored ?? 0) + 1;
+        command.CommandText = """
+            INSERT INTO grain_state (state, grain, etag, data) VALUES ($state, $grain, $etag, $data)
+            ON CONFLICT (state, grain) DO UPDATE SET etag = excluded.etag, data = excluded.data
+            """;
+        command.Parameters.AddWithValue("$etag", next);
+        command.Parameters.AddWithValue("$data", write.Data);
+        command.ExecuteNonQuery();
+        return (next, null);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private sealed record PendingWrite(string State, string Grain, string? ExpectedEtag, byte[]? Data)
+    {
+        public TaskCompletionSource<long> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}

@@ -1,0 +1,51 @@
+using Vusk.Server.Admin;
+using Vusk.Server.Hosting;
+using Vusk.Server.Web;
+
+namespace Vusk.Tests.Server;
+
+/// <summary>One game server for every test of the collection, on free ports over a fresh data folder.</summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    public const int MinimumBuild = 100;
+    public const int LatestBuild = 200;
+    public const int AdvertFrequency = 4;
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-server-" + Guid.NewGuid().ToString("N"));
+    private GameServer? server;
+
+    internal ManualClock Clock { get; } = new();
+
+    public GameServer Server => server!;
+
+    public int Port => Server.Port;
+
+    public AdminCommands Admin => new(Server.Grains, Clock);
+
+    public async Task InitializeAsync() => server = await GameServer.StartAsync(Options(dataFolder, Clock));
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    /// <summary>A new account with its code and secret token.</summary>
+    public async Task<(string Code, string Token)> CreateAccountAsync(string login = "tester")
+    {
+        var created = (await Admin.CreateAccount(login)).Split(' ');
+        return (created[0], created[1]);
+    }
+
+    internal static GameServerOptions Options(string dataFolder, TimeProvider clock) => new()
+    {
+        Port = 0,
+        HttpPort = 0,
+        DataFolder = dataFolder,
+        Clock = clock,
+        ConsoleLog = false,
+        MinimumBuild = MinimumBuild,
+        LatestBuild = LatestBuild,
+        Advertising = new AdvertisingSettings { ShowFrequency = AdvertFrequency },
+    };
+}
