@@ -103,7 +103,8 @@ public sealed class AccountGrain(
 
     public async Task<GameMessage[]> Handle(GameMessage message)
     {
-        if (!Account.Exists)
+        // A locked or deleted account is only told the time: it earns, spends and records nothing.
+        if (!Account.Exists || ((Account.Locked || Account.Deleted) && message.Type != MessageTypes.Time))
         {
             return [];
         }
@@ -244,6 +245,12 @@ public sealed class AccountGrain(
     {
         Account.PushBonuses.Add(amount);
         return [];
+    });
+
+    public Task<bool> DeleteSkins(string[] ownedKeys) => Change(() =>
+    {
+        var deleted = ownedKeys.Where(key => key.EndsWith(Skin.OwnedSuffix, StringComparison.Ordinal) && Account.OwnedSkins.Remove(key)).ToArray();
+        return deleted.Length > 0 ? [ToClient.DeleteItems.Create(string.Join(';', deleted))] : [];
     });
 
     public Task<bool> SetBonusDue(string timer, DateTimeOffset due) => Change(() =>

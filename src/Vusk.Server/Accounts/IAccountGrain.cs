@@ -30,5 +30,8 @@ public interface IAccountGrain : IGrainWithStringKey
 
     Task<bool> IssuePushBonus(int amount);
 
+    /// <summary>Takes owned skins away; only owned-skin keys ("GREEN_BOUGHT") are touched.</summary>
+    Task<bool> DeleteSkins(string[] ownedKeys);
+
     Task<bool> SetBonusDue(string timer, DateTimeOffset due);
 }

@@ -14,6 +14,7 @@ public sealed class AdminCommands(IGrainFactory grains, TimeProvider clock)
           delete CODE                   mark the account deleted
           vip CODE on|off               grant or take away the VIP pack
           set-admin CODE on|off         make the account an administrator, or not
+          delete-items CODE KEY...      take owned skins away ("GREEN_BOUGHT")
           push-bonus CODE AMOUNT        issue a push bonus the account may claim once
           bonus-times CODE TIMER WHEN   set when a bonus timer is due: now, +SECONDS or an ISO time
         """;
@@ -25,6 +26,7 @@ public sealed class AdminCommands(IGrainFactory grains, TimeProvider clock)
         ["delete", var code] => Done(await Account(code).Delete(), code, "deleted"),
         ["vip", var code, var onOff] => Done(await Account(code).SetVip(Switch(onOff)), code, "VIP " + onOff),
         ["set-admin", var code, var onOff] => Done(await Account(code).SetAdmin(Switch(onOff)), code, "admin " + onOff),
+        ["delete-items", var code, .. var keys] when keys.Length > 0 => Done(await Account(code).DeleteSkins(keys), code, "skins taken"),
         ["push-bonus", var code, var amount] => Done(await Account(code).IssuePushBonus(Positive(amount)), code, "push bonus " + amount),
         ["bonus-times", var code, var timer, var when] => Done(await Account(code).SetBonusDue(Timer(timer), When(when)), code, $"{timer} due {when}"),
         _ => throw new AdminException(Usage),

@@ -292,6 +292,35 @@ public sealed class AccountRoomTests(ServerFixture server)
         Assert.Equal([ToClient.IsAdmin.Create(), ToClient.LockAccount.Create("cheating")], (await client.JoinAccountRoomAsync(code)).Skip(7));
     }
 
+    [Fact]
+    public async Task A_locked_account_is_answered_the_time_and_nothing_else()
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        await server.Admin.RunAsync(["lock", code]);
+        var (client, joined) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+
+        Assert.Equal(ToClient.LockAccount.Create(), joined[^1]);
+        Assert.Empty(await client.AskAsync(ToServer.DoublePoints.Create(), ToServer.UpdateBonus.Create("Ftn"),
+            ToServer.RewardedChipsAndDices.Create(500, 0, 0, 0, 0), ToServer.UpdateDiceGlass.Create()));
+    }
+
+    [Fact]
+    public async Task Taken_skins_are_deleted_on_the_client_and_gone_from_the_next_join()
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        await server.Admin.RunAsync(["push-bonus", code, "1000000"]);
+        var (client, _) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+        await client.AskAsync(ToServer.PushBonusReceived.Create(1_000_000), ToServer.WriteOff.Create(1_000_000),
+            ToServer.BuyItem.Create("GLASS", "GLASS_STEEL_BOUGHT", false));
+
+        await server.Admin.RunAsync(["delete-items", code, "GLASS_STEEL_BOUGHT", "DICE_COLOR", "BLUE_BOUGHT"]);
+
+        Assert.Equal(ToClient.DeleteItems.Create("GLASS_STEEL_BOUGHT"), await client.ReceiveAsync());
+        Assert.Equal(ToClient.BoughtUnits.Create("RED_BOUGHT", "LEATHER_BOUGHT"), (await client.JoinAccountRoomAsync(code))[5]);
+    }
+
     /// <summary>
     /// A new account in its room. Unless asked, its daily and hourly bonuses are not due, so a stray
     /// claim cannot be paid as one of those.
