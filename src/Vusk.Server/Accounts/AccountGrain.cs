@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Rules;
 using Vusk.Server.Hosting;
+using Vusk.Server.Leaderboards;
 using ToClient = Vusk.Protocol.StartRoomMessages.ToClient;
 
 namespace Vusk.Server.Accounts;
@@ -135,8 +136,10 @@ public sealed class AccountGrain(
                 replies.Add(Money());
                 break;
             case MessageTypes.UserScore:
-                changed = AcceptExperience(read.Int(), now);
-                if (PayLevels())
+                var accepted = AcceptExperience(read.Int(), now);
+                var paid = PayLevels();
+                changed = accepted || paid;
+                if (paid)
                 {
                     replies.Add(Money());
                 }
@@ -201,6 +204,22 @@ public sealed class AccountGrain(
                     replies.Add(ToClient.NeedUpdate.Create(Account.Build < options.MinimumBuild));
                 }
                 break;
+            case MessageTypes.LoadWeekRating:
+                replies.Add(ToClient.LoadWeekRating.Create(await Board(Boards.Week(now)).Top()));
+                changed = false;
+                break;
+            case MessageTypes.LoadMonthRating:
+                replies.Add(ToClient.LoadMonthRating.Create(await Board(Boards.Month(now)).Top()));
+                changed = false;
+                break;
+            case MessageTypes.LoadMaxRating:
+                replies.Add(ToClient.LoadMaxRating.Create(await Board(Boards.AllTime).Top()));
+                changed = false;
+                break;
+            case MessageTypes.LoadChipsRating:
+                replies.Add(ToClient.LoadChipsRating.Create(await Board(Boards.Chips).Top()));
+                changed = false;
+                break;
             default:
                 // "DELETE_ITEMS" only acknowledges; what is not built yet is ignored like it.
                 logger.LogDebug("{Code}: {Type} not handled", Account.Code, message.Type);
@@ -210,6 +229,7 @@ public sealed class AccountGrain(
         if (changed)
         {
             await stored.WriteStateAsync();
+            await ReportToBoards(now);
         }
         return [.. replies];
     }
@@ -269,6 +289,28 @@ public sealed class AccountGrain(
 
     private static (int Record, int Period) Best(int record, int period, int current, int claimed) =>
         (Math.Max(period == current ? record : 0, claimed), current);
+
+    private ILeaderboardGrain Board(string name) => GrainFactory.GetGrain<ILeaderboardGrain>(name);
+
+    /// <summary>The boards rank what is stored; each ignores a report that changes nothing.</summary>
+    private Task ReportToBoards(DateTimeOffset now)
+    {
+        var (code, login) = (Account.Code, Account.Login);
+        var reports = new List<Task> { Board(Boards.Chips).Report(code, login, Account.Chips) };
+        if (Account.RecordAllTime > 0)
+        {
+            reports.Add(Board(Boards.AllTime).Report(code, login, Account.RecordAllTime));
+        }
+        if (Account.RecordMonth > 0 && Account.RecordMonthPeriod == RecordPeriods.MonthKey(now))
+        {
+            reports.Add(Board(Boards.Month(now)).Report(code, login, Account.RecordMonth));
+        }
+        if (Account.RecordWeek > 0 && Account.RecordWeekPeriod == RecordPeriods.WeekKey(now))
+        {
+            reports.Add(Board(Boards.Week(now)).Report(code, login, Account.RecordWeek));
+        }
+        return Task.WhenAll(reports);
+    }
 
     /// <summary>Applies an operator's change, stores it and tells the account's open connections.</summary>
     private async Task<bool> Change(Func<GameMessage[]> change)

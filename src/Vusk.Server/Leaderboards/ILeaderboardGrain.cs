@@ -1,0 +1,11 @@
+namespace Vusk.Server.Leaderboards;
+
+/// <summary>One leaderboard, keyed as <see cref="Boards"/> names them.</summary>
+public interface ILeaderboardGrain : IGrainWithStringKey
+{
+    /// <summary>The account's current score on this board (its record, or its chips).</summary>
+    Task Report(string code, string login, long score);
+
+    /// <summary>The top rows as the client reads them: {"0":{"l":login,"r":score,"f":avatarId},...}.</summary>
+    Task<string> Top();
+}
