@@ -28,6 +28,8 @@ public sealed class AccountGrain(
 
     private AccountState Account => stored.State;
 
+    private BonusClaims Bonuses => new(Account, options.Cooldowns);
+
     /// <summary>The price of the "WRITE_OFF" waiting for its "BUY_ITEM"; kept only while the account is active.</summary>
     private int? pendingWriteOff;
 
@@ -161,11 +163,16 @@ public sealed class AccountGrain(
                 replies.Add(ToClient.NewMaxWeekRating.Create());
                 break;
             case MessageTypes.UpdateBonus:
-                changed = StartBonus(read.Text(), now);
+                changed = Bonuses.Start(read.Text(), now);
                 replies.Add(BonusTimes(now));
                 break;
             case MessageTypes.RewardedChipsAndDices:
-                changed = ClaimReward(new Reward(read.Int(), read.Int(), read.Int(), read.Int(), read.Int()), now);
+                var claim = new Reward(read.Int(), read.Int(), read.Int(), read.Int(), read.Int());
+                changed = Bonuses.Claim(claim, now);
+                if (!changed)
+                {
+                    logger.LogWarning("{Code}: reward {Claim} refused", Account.Code, claim);
+                }
                 replies.Add(Money());
                 break;
             case MessageTypes.WriteOff:
@@ -368,97 +375,6 @@ public sealed class AccountGrain(
         return true;
     }
 
-    /// <summary>A due timer restarts its cooldown and opens its reward; a timer not yet due changes nothing.</summary>
-    private bool StartBonus(string timer, DateTimeOffset now)
-    {
-        if (!BonusTimers.IsTimer(timer) || Account.BonusDue.GetValueOrDefault(timer) > now)
-        {
-            return false;
-        }
-        Account.BonusDue[timer] = now + options.Cooldowns.Cooldown(timer);
-        // The panel pays the video bonuses before it restarts them; those were claimed already.
-        if (timer is not (BonusTimers.Daily or BonusTimers.Hourly))
-        {
-            Account.OpenClaims[timer] = new ClaimWindow { Until = now + BonusTimers.ClaimWindow };
-        }
-        return true;
-    }
-
-    private bool ClaimReward(Reward claim, DateTimeOffset now)
-    {
-        foreach (var expired in Account.OpenClaims.Where(open => open.Value.Until < now).Select(open => open.Key).ToList())
-        {
-            Account.OpenClaims.Remove(expired);
-        }
-        if (claim.IsNegative)
-        {
-            return Refuse(claim);
-        }
-        foreach (var (timer, window) in Account.OpenClaims)
-        {
-            if (Fits(timer, window, claim))
-            {
-                if (timer == BonusTimers.Game && window.FirstChips is null)
-                {
-                    window.FirstChips = claim.Chips;
-                }
-                else
-                {
-                    Account.OpenClaims.Remove(timer);
-                }
-                return Credit(claim);
-            }
-        }
-        // The video bonuses are paid while their timer is due, just before the client restarts it.
-        var streak = CurrentStreak(now);
-        if (IsDue(BonusTimers.Daily, now) && claim.Fits(streak * BonusPrizes.DailyChipsPerDay, streak))
-        {
-            Account.BonusDue[BonusTimers.Daily] = now + options.Cooldowns.Cooldown(BonusTimers.Daily);
-            Account.DailyStreak = Math.Min(BonusPrizes.DailyStreakMax, streak + 1);
-            Account.LastDailyClaim = now;
-            return Credit(claim);
-        }
-        if (IsDue(BonusTimers.Hourly, now) && claim.Fits(BonusPrizes.HourlyChips, 0))
-        {
-            Account.BonusDue[BonusTimers.Hourly] = now + options.Cooldowns.Cooldown(BonusTimers.Hourly);
-            return Credit(claim);
-        }
-        return Refuse(claim);
-    }
-
-    private static bool Fits(string timer, ClaimWindow window, Reward claim) => timer switch
-    {
-        BonusTimers.Fortune => claim.ExtrasAre(0) && BonusPrizes.FortuneWheel.Contains(claim.Chips),
-        BonusTimers.ExtraWheels => claim.Chips == 0
-            && new[] { claim.PlusSix, claim.Double, claim.Untumbra, claim.Joker }.All(BonusPrizes.ExtraDiceWheel.Contains),
-        BonusTimers.Cell => (claim.ExtrasAre(0) && BonusPrizes.CellChips.Contains(claim.Chips))
-            || (claim.Chips == 0 && BonusPrizes.CellExtraDice.Any(claim.ExtrasAre)),
-        BonusTimers.Game => claim.ExtrasAre(0)
-            && (window.FirstChips is { } first ? claim.Chips == first : claim.Chips <= BonusPrizes.GameBonusMoveMax),
-        _ => false,
-    };
-
-    private bool IsDue(string timer, DateTimeOffset now) => Account.BonusDue.GetValueOrDefault(timer) <= now;
-
-    /// <summary>The streak a daily claim now would pay: it starts again when the last claim is too long ago.</summary>
-    private int CurrentStreak(DateTimeOffset now) =>
-        Account.LastDailyClaim is { } last && now - last > BonusTimers.StreakKeptFor ? 1 : Math.Max(1, Account.DailyStreak);
-
-    private bool Credit(Reward claim)
-    {
-        Account.Chips += claim.Chips;
-        Account.PlusSix += claim.PlusSix;
-        Account.Double += claim.Double;
-        Account.Untumbra += claim.Untumbra;
-        Account.Joker += claim.Joker;
-        return true;
-    }
-
-    private bool Refuse(Reward claim)
-    {
-        logger.LogWarning("{Code}: reward {Claim} refused", Account.Code, claim);
-        return false;
-    }
 
     /// <summary>Only a push bonus this server issued, once.</summary>
     private bool ClaimPushBonus(int amount)
@@ -503,7 +419,7 @@ public sealed class AccountGrain(
         {
             fields.Add($"{timer}|{BonusTimers.Format(Account.BonusDue.GetValueOrDefault(timer, now))}");
         }
-        fields.Add(CurrentStreak(now).ToString(CultureInfo.InvariantCulture));
+        fields.Add(Bonuses.Streak(now).ToString(CultureInfo.InvariantCulture));
         return ToClient.BonusTimes.Create([.. fields]);
     }
 
