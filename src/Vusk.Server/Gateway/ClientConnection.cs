@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.IO.Pipelines;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
@@ -20,6 +20,7 @@ internal sealed class ClientConnection : IRoomObserver
 
     private readonly ConnectionContext context;
     private readonly IGrainFactory grains;
+    private readonly TimeSpan authenticationTimeout;
     private readonly ILogger logger;
     private readonly Guid id = Guid.NewGuid();
     private readonly FrameDecoder decoder = new();
@@ -37,10 +38,11 @@ internal sealed class ClientConnection : IRoomObserver
     private long nextSequence;
     private string closeReason = "closed by the client";
 
-    public ClientConnection(ConnectionContext context, IGrainFactory grains, ILogger logger)
+    public ClientConnection(ConnectionContext context, IGrainFactory grains, TimeSpan authenticationTimeout, ILogger logger)
     {
         this.context = context;
         this.grains = grains;
+        this.authenticationTimeout = authenticationTimeout;
         this.logger = logger;
     }
 
@@ -103,9 +105,21 @@ internal sealed class ClientConnection : IRoomObserver
     private async Task ReadLoop()
     {
         var input = context.Transport.Input;
+        // A connection that never authenticates would hold its place for nothing.
+        using var authenticating = CancellationTokenSource.CreateLinkedTokenSource(context.ConnectionClosed);
+        authenticating.CancelAfter(authenticationTimeout);
         while (true)
         {
-            var result = await input.ReadAsync(context.ConnectionClosed);
+            ReadResult result;
+            try
+            {
+                result = await input.ReadAsync(userId is null ? authenticating.Token : context.ConnectionClosed);
+            }
+            catch (OperationCanceledException) when (userId is null && !context.ConnectionClosed.IsCancellationRequested)
+            {
+                Close("no authentication in time");
+                return;
+            }
             foreach (var segment in result.Buffer)
             {
                 decoder.Append(segment.Span);

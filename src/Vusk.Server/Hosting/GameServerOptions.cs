@@ -15,6 +15,9 @@ public sealed record GameServerOptions
     /// <summary>Where the database lives.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
 
+    /// <summary>How long a new connection has to authenticate before it is closed.</summary>
+    public TimeSpan AuthenticationTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>The game's clock; the system clock unless a test moves it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -78,6 +78,28 @@ public sealed class GatewayTests(ServerFixture server)
         Assert.All(await client.ReadUntilClosedAsync(), packet => Assert.IsType<ServerError>(packet));
     }
 
+    [Fact]
+    public async Task A_connection_that_does_not_authenticate_in_time_is_closed()
+    {
+        await using var client = await ScriptedClient.ConnectAsync(server.Port);
+        var started = DateTime.UtcNow;
+
+        Assert.IsType<ServerError>(Assert.Single(await client.ReadUntilClosedAsync()));
+        Assert.InRange(DateTime.UtcNow - started, ServerFixture.AuthenticationTimeout * 0.9, ServerFixture.AuthenticationTimeout * 5);
+    }
+
+    [Fact]
+    public async Task An_authenticated_connection_may_stay_quiet_past_the_authentication_time()
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        var (client, _) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+
+        await Task.Delay(ServerFixture.AuthenticationTimeout * 1.5);
+
+        Assert.Equal(MessageTypes.Money, (await client.AskAsync(ToServer.Untumbra.Create()))[0].Type);
+    }
+
     public static TheoryData<string, string> BadFrames => new()
     {
         { "empty frame", "00000000" },

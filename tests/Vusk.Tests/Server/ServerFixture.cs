@@ -10,6 +10,7 @@ public sealed class ServerFixture : IAsyncLifetime
     public const int MinimumBuild = 100;
     public const int LatestBuild = 200;
     public const int AdvertFrequency = 4;
+    public static readonly TimeSpan AuthenticationTimeout = TimeSpan.FromSeconds(1);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-server-" + Guid.NewGuid().ToString("N"));
     private GameServer? server;
@@ -44,6 +45,7 @@ public sealed class ServerFixture : IAsyncLifetime
         DataFolder = dataFolder,
         Clock = clock,
         ConsoleLog = false,
+        AuthenticationTimeout = AuthenticationTimeout,
         MinimumBuild = MinimumBuild,
         LatestBuild = LatestBuild,
         Advertising = new AdvertisingSettings { ShowFrequency = AdvertFrequency },
