@@ -25,7 +25,7 @@ internal sealed class ClientConnection : IRoomObserver
     private readonly Guid id = Guid.NewGuid();
     private readonly FrameDecoder decoder = new();
     private readonly Channel<Packet> outgoing = Channel.CreateBounded<Packet>(
-        new BoundedChannelOptions(MaxQueued) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
+        new BoundedChannelOptions(MaxQueued) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly Lock gate = new();
     private readonly SortedDictionary<long, GameMessage[]> early = [];
 
@@ -37,6 +37,7 @@ internal sealed class ClientConnection : IRoomObserver
     private bool joining;
     private long nextSequence;
     private string closeReason = "closed by the client";
+    private volatile bool ended;
 
     public ClientConnection(ConnectionContext context, IGrainFactory grains, TimeSpan authenticationTimeout, ILogger logger)
     {
@@ -78,6 +79,7 @@ internal sealed class ClientConnection : IRoomObserver
                 logger.LogWarning(e, "connection {Remote} {User}: could not leave its room", context.RemoteEndPoint, userId);
             }
             grains.DeleteObjectReference<IRoomObserver>(self);
+            ended = true;
             outgoing.Writer.TryComplete();
             await writing;
             logger.LogInformation("connection {Remote} {User}: {Reason}",
@@ -279,7 +281,7 @@ internal sealed class ClientConnection : IRoomObserver
 
     private void Send(Packet packet)
     {
-        if (!outgoing.Writer.TryWrite(packet))
+        if (!outgoing.Writer.TryWrite(packet) && !ended)
         {
             closeReason = "too slow to read";
             context.Abort();

@@ -60,8 +60,15 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain
         }
     }
 
-    public Task Receive(Guid connectionId, GameMessage message) =>
-        members.TryGetValue(connectionId, out var membership) ? OnMessage(membership.Member, message) : Task.CompletedTask;
+    public Task Receive(Guid connectionId, GameMessage message)
+    {
+        if (!members.TryGetValue(connectionId, out var membership))
+        {
+            return Task.CompletedTask;
+        }
+        DelayDeactivation(KeepWhileMembers);
+        return OnMessage(membership.Member, message);
+    }
 
     /// <summary>Null admits <paramref name="member"/>; a text refuses it. Messages sent meanwhile follow the answer.</summary>
     protected abstract Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData);
