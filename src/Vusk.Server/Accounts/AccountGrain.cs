@@ -254,13 +254,16 @@ public sealed class AccountGrain(
         return [ToClient.DeleteAccount.Create()];
     });
 
-    public Task<bool> SetVip(bool granted) => Change(() =>
-    {
-        var revoked = Account.Vip && !granted;
-        Account.Vip = granted;
-        Account.VipRevocationPending = revoked;
-        return granted || revoked ? [ToClient.Vip.Create(granted)] : [];
-    });
+    public Task<bool> SetVip(bool granted) => Change(
+        () =>
+        {
+            var revoked = Account.Vip && !granted;
+            Account.Vip = granted;
+            Account.VipRevocationPending = revoked;
+            return granted || revoked ? [ToClient.Vip.Create(granted)] : [];
+        },
+        // A revocation told now is not told again: it would reset the skins the player picks next.
+        delivered: () => Account.VipRevocationPending = false);
 
     public Task<bool> SetAdmin(bool admin) => Change(() =>
     {
@@ -319,8 +322,11 @@ public sealed class AccountGrain(
         return Task.WhenAll(reports);
     }
 
-    /// <summary>Applies an operator's change, stores it and tells the account's open connections.</summary>
-    private async Task<bool> Change(Func<GameMessage[]> change)
+    /// <summary>
+    /// Applies an operator's change, stores it and tells the account's open connections;
+    /// <paramref name="delivered"/> runs when at least one was there to be told.
+    /// </summary>
+    private async Task<bool> Change(Func<GameMessage[]> change, Action? delivered = null)
     {
         if (!Account.Exists)
         {
@@ -328,9 +334,10 @@ public sealed class AccountGrain(
         }
         var messages = change();
         await stored.WriteStateAsync();
-        if (messages.Length > 0)
+        if (messages.Length > 0 && await GrainFactory.GetGrain<IStartRoomGrain>(RoomIds.Start(Account.Code)).Push(messages) && delivered is not null)
         {
-            await GrainFactory.GetGrain<IStartRoomGrain>(RoomIds.Start(Account.Code)).Push(messages);
+            delivered();
+            await stored.WriteStateAsync();
         }
         return true;
     }

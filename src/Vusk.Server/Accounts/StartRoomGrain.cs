@@ -14,10 +14,10 @@ public sealed class StartRoomGrain(ILogger<StartRoomGrain> logger) : RoomGrain(l
 
     private IAccountGrain Account => GrainFactory.GetGrain<IAccountGrain>(Code);
 
-    public Task Push(GameMessage[] messages)
+    public Task<bool> Push(GameMessage[] messages)
     {
         SendAll(messages);
-        return Task.CompletedTask;
+        return Task.FromResult(Members.Any());
     }
 
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)

@@ -288,8 +288,39 @@ public sealed class AccountRoomTests(ServerFixture server)
         var joined = await client.JoinAccountRoomAsync(code);
 
         Assert.Equal([ToClient.Vip.Create(true), ToClient.IsAdmin.Create(), ToClient.LockAccount.Create("cheating")], pushed);
-        Assert.Equal([ToClient.Vip.Create(false), ToClient.IsAdmin.Create(), ToClient.LockAccount.Create("cheating")], joined.Skip(7));
-        Assert.Equal([ToClient.IsAdmin.Create(), ToClient.LockAccount.Create("cheating")], (await client.JoinAccountRoomAsync(code)).Skip(7));
+        Assert.Equal([ToClient.IsAdmin.Create(), ToClient.LockAccount.Create("cheating")], joined.Skip(7));
+    }
+
+    [Fact]
+    public async Task A_vip_pack_taken_away_offline_is_told_at_the_next_join_only()
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        await server.Admin.RunAsync(["vip", code, "on"]);
+        await server.Admin.RunAsync(["vip", code, "off"]);
+
+        var (client, first) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+        var second = await client.JoinAccountRoomAsync(code);
+
+        Assert.Equal([ToClient.Vip.Create(false)], first.Skip(7));
+        Assert.Empty(second.Skip(7));
+    }
+
+    [Fact]
+    public async Task Messages_reach_the_client_in_the_order_the_room_sent_them()
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        for (var amount = 1; amount <= 100; amount++)
+        {
+            await server.Admin.RunAsync(["push-bonus", code, amount.ToString(CultureInfo.InvariantCulture)]);
+        }
+        var (client, _) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+
+        var balances = (await client.AskAsync([.. Enumerable.Range(1, 100).Select(amount => ToServer.PushBonusReceived.Create(amount))]))
+            .Select(Chips);
+
+        Assert.Equal(Enumerable.Range(1, 100).Select(n => 10_000L + n * (n + 1) / 2), balances);
     }
 
     [Fact]
