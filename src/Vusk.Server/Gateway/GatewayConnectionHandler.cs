@@ -5,9 +5,22 @@ using Vusk.Server.Hosting;
 namespace Vusk.Server.Gateway;
 
 /// <summary>The TCP gateway: Kestrel hands each accepted connection here.</summary>
-internal sealed class GatewayConnectionHandler(IGrainFactory grains, GameServerOptions options, ILogger<GatewayConnectionHandler> logger)
-    : ConnectionHandler
+internal sealed class GatewayConnectionHandler(
+    IGrainFactory grains,
+    GameServerOptions options,
+    OpenConnections open,
+    ILogger<GatewayConnectionHandler> logger) : ConnectionHandler
 {
-    public override Task OnConnectedAsync(ConnectionContext connection) =>
-        new ClientConnection(connection, grains, options.AuthenticationTimeout, logger).RunAsync();
+    public override async Task OnConnectedAsync(ConnectionContext connection)
+    {
+        open.Opened();
+        try
+        {
+            await new ClientConnection(connection, grains, options.AuthenticationTimeout, logger).RunAsync();
+        }
+        finally
+        {
+            open.Closed();
+        }
+    }
 }

@@ -4,7 +4,7 @@ using Vusk.Server.Admin;
 namespace Vusk.Server.Hosting;
 
 /// <summary>
-/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR]</c> runs the server;
+/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS]</c> runs the server;
 /// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder.
 /// </summary>
 public static class CommandLine
@@ -22,6 +22,7 @@ public static class CommandLine
                     case "--port": options = options with { Port = PortValue(args, ++i) }; break;
                     case "--http-port": options = options with { HttpPort = PortValue(args, ++i) }; break;
                     case "--data": options = options with { DataFolder = Value(args, ++i) }; break;
+                    case "--exit-when-idle": options = options with { ExitWhenIdle = TimeSpan.FromSeconds(Seconds(args, ++i)) }; break;
                     default: rest.Add(args[i]); break;
                 }
             }
@@ -37,7 +38,7 @@ public static class CommandLine
         }
         if (rest.Count > 0)
         {
-            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data or admin VERB");
+            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle or admin VERB");
             return 2;
         }
         GameServer server;
@@ -58,6 +59,11 @@ public static class CommandLine
 
     private static string Value(string[] args, int i) =>
         i < args.Length ? args[i] : throw new FormatException($"{args[i - 1]} needs a value");
+
+    private static int Seconds(string[] args, int i) =>
+        int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? seconds
+            : throw new FormatException($"{args[i - 1]} needs a number of seconds, not {args[i]}");
 
     private static int PortValue(string[] args, int i) =>
         int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535

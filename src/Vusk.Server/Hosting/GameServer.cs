@@ -75,6 +75,8 @@ public sealed class GameServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Loopback, options.HttpPort, listen => web = listen);
         });
         ConfigureHost(builder.Services, builder.Logging, options);
+        builder.Services.AddSingleton(new OpenConnections(TimeProvider.System));
+        builder.Services.AddHostedService<IdleExit>();
         builder.UseOrleans(silo => ConfigureSilo(silo, options));
         var app = builder.Build();
         app.MapGet("/", () => "vusk");

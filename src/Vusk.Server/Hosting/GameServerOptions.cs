@@ -10,10 +10,13 @@ public sealed record GameServerOptions
     public int Port { get; init; } = Wire.DefaultPort;
 
     /// <summary>The web endpoints on 127.0.0.1.</summary>
-    public int HttpPort { get; init; } = 8185;
+    public int HttpPort { get; init; } = 5080;
 
     /// <summary>Where the database lives.</summary>
     public string DataFolder { get; init; } = DefaultDataFolder();
+
+    /// <summary>Stop once no client has been connected for this long; null runs until stopped.</summary>
+    public TimeSpan? ExitWhenIdle { get; init; }
 
     /// <summary>How long a new connection has to authenticate before it is closed.</summary>
     public TimeSpan AuthenticationTimeout { get; init; } = TimeSpan.FromSeconds(10);
