@@ -30,6 +30,15 @@ public sealed class OpenConnections(TimeProvider time)
         }
     }
 
+    /// <summary>Counts the idle time from now when no client is connected.</summary>
+    public void RestartIdle()
+    {
+        lock (gate)
+        {
+            idleSince = time.GetTimestamp();
+        }
+    }
+
     public void Opened()
     {
         lock (gate)

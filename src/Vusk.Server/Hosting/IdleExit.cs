@@ -22,6 +22,13 @@ internal sealed class IdleExit(
         {
             return;
         }
+        // Idle time counts from the moment clients can connect, not from while the silo was starting.
+        var started = new TaskCompletionSource();
+        using (lifetime.ApplicationStarted.Register(started.SetResult))
+        {
+            await started.Task.WaitAsync(stoppingToken);
+        }
+        connections.RestartIdle();
         using var timer = new PeriodicTimer(CheckEvery);
         while (await timer.WaitForNextTickAsync(stoppingToken))
         {
