@@ -61,7 +61,7 @@ internal sealed class ClientConnection : IRoomObserver
         }
         catch (OperationCanceledException)
         {
-            closeReason = "server stopping";
+            closeReason = "connection closed";
         }
         catch (Exception e)
         {

@@ -46,7 +46,7 @@ public static class CommandLine
         {
             server = await GameServer.StartAsync(options);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             await Console.Error.WriteLineAsync(e.Message);
             return 1;

@@ -45,6 +45,7 @@ public sealed class GameServer : IAsyncDisposable
     public IGrainFactory Grains => app.Services.GetRequiredService<IGrainFactory>();
 
     /// <exception cref="InvalidOperationException">Another process owns the data folder.</exception>
+    /// <exception cref="IOException">A port is taken.</exception>
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
     {
         var folder = DataFolderLock.TryAcquire(options.DataFolder)
@@ -88,7 +89,15 @@ public sealed class GameServer : IAsyncDisposable
         });
         var adminSecret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         app.MapAdmin(adminSecret);
-        await app.StartAsync(cancellation);
+        try
+        {
+            await app.StartAsync(cancellation);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         var server = new GameServer(app, folder, gateway!, web!);
         folder.WriteRunning(server.HttpPort, adminSecret);
         return server;
