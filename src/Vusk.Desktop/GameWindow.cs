@@ -153,6 +153,8 @@ internal sealed class GameWindow
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputBridge.Feed(world.Input, box);
+            // A minimised window is the desktop's background; a window that only lost the focus is still in view.
+            world.SetPaused(Raylib.IsWindowMinimized());
             bench?.BeforeFrame(world, gameTicks / (double)TimeSpan.TicksPerSecond);
 
             long workStart = Stopwatch.GetTimestamp();

@@ -10,6 +10,8 @@ namespace Vusk.Platform;
 //              made in the same frame has had its OnCreate).
 //   OnFixedStep  every fixed step of FixedStepSeconds; OnUpdate once a frame after the fixed steps.
 //   OnDisable  when it is disabled, its node deactivated, or it is destroyed.
+//   OnApplicationPause  when the host reports that the program went to the background (true) or
+//              came back (false): on the desktop, the window minimised and restored.
 //   OnDestroy  once, at the end of the frame in which Destroy was asked (or at once when its scene
 //              is unloaded). Afterwards the component compares equal to null, so a static
 //              `instance` still pointing at it reads as absent.
@@ -50,6 +52,7 @@ public abstract class Component
     protected internal virtual void OnFixedStep() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
 
     public T? Get<T>() where T : class => Node.Get<T>();
 

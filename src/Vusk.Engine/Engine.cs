@@ -9,6 +9,7 @@ public static class Engine
 {
     private static long sequence;
     private static World? world;
+    private static IAccountConnection hostAccount = new OfflineAccountConnection();
 
     public static World World => world ?? throw new InvalidOperationException("The engine has not been started.");
     public static bool IsRunning => world is not null;
@@ -29,6 +30,9 @@ public static class Engine
     public static SceneRegistry Scenes { get; private set; } = new();
     public static ITextMeasure TextMeasure { get; private set; } = new ApproximateTextMeasure();
 
+    /// <summary>The game's own account connection takes the host's place while it lives; null puts the host's back.</summary>
+    public static void UseAccount(IAccountConnection? account) => Account = account ?? hostAccount;
+
     internal static long NextSequence() => Interlocked.Increment(ref sequence);
 
     public static World Start(EngineServices services)
@@ -41,6 +45,7 @@ public static class Engine
         ProgramAgeAtStart = services.ProgramAgeAtStart;
         Http = services.Http;
         Ads = services.Ads;
+        hostAccount = services.Account;
         Account = services.Account;
         GameServices = services.GameServices;
         Multiplayer = services.Multiplayer;

@@ -60,6 +60,21 @@ public sealed class World
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>The program is in the background (on the desktop: its window is minimised).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// The host reports, between frames, that the program went to the background or came back;
+    /// every active component hears it once per change.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var c in LiveComponents())
+            if (c.IsActiveAndEnabled) Guard(c, component => component.OnApplicationPause(paused));
+    }
+
     public IEnumerable<Node> Roots { get { yield return SceneRoot; yield return PersistentRoot; } }
 
     /// <summary>

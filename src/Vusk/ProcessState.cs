@@ -1,4 +1,5 @@
 using Vusk.Online;
+using Vusk.Online.Account;
 using Vusk.Services.Advertising;
 using Vusk.Services.GameServices;
 using Vusk.Services.RemoteConfig;
@@ -35,6 +36,7 @@ public static class ProcessState
         SendMessageUtil.Reset();
         SceneManagerUtils.Reset();
         ShowReclame.Reset();
+        StartConnectionScript.Reset();
         GameServicesManager.Reset();
         RemoteConfigManager.Reset();
         JockerDialogDice.ClearListeners();

@@ -1,3 +1,4 @@
+using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Services.GameServices;
@@ -11,7 +12,8 @@ namespace Vusk.Scenes;
 
 /// <summary>
 /// The start screen: the title and the dice on the felt while the preferences are brought up to
-/// date, and the home of the objects that live for the whole run (sound, overlay, advertising).
+/// date, and the home of the objects that live for the whole run (sound, overlay, advertising, the
+/// account's connection).
 /// </summary>
 public static class PreloadScene
 {
@@ -37,5 +39,6 @@ public static class PreloadScene
         // The remote configuration subscribes to the services manager when it is made, so that one comes first.
         new Node(nameof(GameServicesManager), root).Add(new GameServicesManager());
         new Node(nameof(RemoteConfigManager), root).Add(new RemoteConfigManager());
+        new Node(nameof(StartConnectionScript), root).Add(new StartConnectionScript());
     }
 }

@@ -81,9 +81,9 @@ public sealed class RemoteConfigManagerTests
         Open();
 
         At(10);
-        Manager.OnApplicationPause(true);
+        host.World.SetPaused(true);
         At(10 + pauseSeconds);
-        Manager.OnApplicationPause(false);
+        host.World.SetPaused(false);
 
         Assert.Equal(fetches, services.Fetches);
     }

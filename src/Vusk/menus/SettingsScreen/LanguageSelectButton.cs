@@ -1,3 +1,4 @@
+using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
@@ -52,6 +53,10 @@ public sealed class LanguageSelectButton : Component
             .SetShowAnimation(bShowAnimation.Grow)
             .SetCloseAnimation(bCloseAnimation.Shrink)
             .SetContent(chooser.Node)
-            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, () => chooser.Choice.Accept(), true, false);
+            .AddButton(bButtonType.WithTextPositiveButton, Settings.ACCEPT_BUTTON, () =>
+            {
+                chooser.Choice.Accept();
+                StartConnectionScript.Instance?.LoadBonuses(true);
+            }, true, false);
     }
 }

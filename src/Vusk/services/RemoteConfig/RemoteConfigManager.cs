@@ -61,7 +61,7 @@ public sealed class RemoteConfigManager : Component
     }
 
     /// <summary>The program went to the background (true) or came back (false).</summary>
-    public void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {

@@ -16,6 +16,8 @@ internal static class AppConfig
     /// <summary>The web server's base address used until the remote configuration stores one.</summary>
     public static string WebBaseAddress { get; } = Text("webBaseAddress");
     public static string GameId { get; } = Text("gameId");
+    /// <summary>The maker's support address, which the game's own failure reports are sent as.</summary>
+    public static string SupportAddress { get; } = Text("supportAddress");
     /// <summary>The game server's address, "HOST:PORT".</summary>
     public static ServerEndpoint GameServerAddress { get; } = Endpoint("gameServer", "address");
     /// <summary>The development endpoints' hosts that the development switches choose between.</summary>

@@ -3,13 +3,14 @@ using Vusk.Shell.Storage;
 
 namespace Vusk.Shell;
 
-// The stored values a player must not edit: two integers of the tamper-evident store and the
-// encrypted bonus list.
+// The stored values a player must not edit: two integers of the tamper-evident store, the
+// encrypted bonus list and the encrypted account token.
 public static partial class Settings
 {
     public const string DailyBonusDaysCountKey = "BCD";
     public const string SinglePlayerScoreKey = "SPSAG";
     public const string BonusListKey = "BNSLST";
+    public const string AccountTokenKey = "AUTH";
     /// <summary>The bonus list's text while none has been downloaded; stored as it is, never encrypted.</summary>
     public const string NoBonus = "NO_BONUS";
 
@@ -42,6 +43,26 @@ public static partial class Settings
             ArgumentNullException.ThrowIfNull(value);
             byte[] cipherText = EncryptionUtils.Encrypt(Encoding.UTF8.GetBytes(value), StorageSecrets.PassPhrase);
             SaveString(BonusListKey, Convert.ToBase64String(cipherText));
+        }
+    }
+
+    /// <summary>
+    /// The account's secret token from the game server, sent beside the account code at every
+    /// authentication; null when none is stored or the stored one cannot be decrypted. Null deletes it.
+    /// </summary>
+    public static string? AUTH_TOKEN
+    {
+        get => Prefs.HasKey(AccountTokenKey) ? EncryptionUtils.Decrypt(Prefs.GetString(AccountTokenKey, ""), StorageSecrets.PassPhrase) : null;
+        set
+        {
+            if (value is null)
+            {
+                Prefs.DeleteKey(AccountTokenKey);
+                Prefs.Save();
+                return;
+            }
+            byte[] cipherText = EncryptionUtils.Encrypt(Encoding.UTF8.GetBytes(value), StorageSecrets.PassPhrase);
+            SaveString(AccountTokenKey, Convert.ToBase64String(cipherText));
         }
     }
 }

@@ -124,10 +124,10 @@ public static partial class Settings
     public static int GetMonthNumber() =>
         Prefs.HasKey(ServerPeriodsKey) ? Prefs.GetInt(CurrentMonthNumberKey, 0) : PeriodDate().Month;
 
-    /// <summary>The server's month; a new one wipes the month record and its pending post.</summary>
+    /// <summary>The server's month; a new one wipes the month record and its pending post, the first one keeps them.</summary>
     public static void SetMonthNumber(int count) => TakeServerNumber(Month, count);
 
-    /// <summary>The server's week; a new one wipes the week record and its pending post.</summary>
+    /// <summary>The server's week; a new one wipes the week record and its pending post, the first one keeps them.</summary>
     public static void SetWeekNumber(int count) => TakeServerNumber(Week, count);
 
     /// <summary>
@@ -173,8 +173,17 @@ public static partial class Settings
         if (period.SaveNumber) Prefs.Save();
     }
 
+    // The first number after an install starts the server's count: a record made before it is
+    // still to be posted, not one of an old period.
     private static void TakeServerNumber(Period period, int count)
     {
+        if (count == 0 && !Prefs.HasKey(period.ServerNumberKey)) return;
+        if (!Prefs.HasKey(period.ServerNumberKey))
+        {
+            Prefs.SetInt(period.ServerNumberKey, count);
+            Prefs.Save();
+            return;
+        }
         if (Prefs.GetInt(period.ServerNumberKey, 0) == count) return;
         Prefs.SetInt(period.ServerNumberKey, count);
         Prefs.SetInt(period.RecordKey, 0);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
@@ -36,7 +37,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     /// <summary>The chips shown as won.</summary>
     public int prize;
 
-    private bool videoWatched, videoOffered, resultShown;
+    private bool videoWatched, videoOffered, resultShown, moveLost;
     private ShowReclame? ads;
 
     protected override void OnStart()
@@ -48,6 +49,8 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
             ShowConnectionDialog();
             return;
         }
+        // The server restarts the bonus's timer and opens the window in which it pays the move.
+        StartConnectionScript.Instance?.UpdateBonus(StartConnectionScript.GameBonusTimer);
         CallLater(nameof(AllowDrop), StartDelay);
         WasUnTumbra = !HoldsUnTumbra;
         SubscribeToCup();
@@ -86,6 +89,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
             ShowConnectionDialog();
             return;
         }
+        ClaimChips(prize);
         CallLater(nameof(ShowDoubleDialog), DialogDelay);
     }
 
@@ -150,6 +154,8 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         if (resultShown) return;
         resultShown = true;
         UnsubscribeFromVideo();
+        // The doubling is the banked points once more; a lost move claims its nothing.
+        if (videoWatched || moveLost) ClaimChips(Settings.TotalScore);
         var texts = LocalizeManager.instance;
         string title = prize == 0 ? texts.GetValue(NothingWonTitleKey) : texts.GetValue(DoubleTitleKey);
         string amount = prize == 0 ? "0" : FormatPrize(prize);
@@ -163,6 +169,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     /// <summary>A lost move (a vusk, or the untumbra offer declined) ends the bonus with nothing won.</summary>
     protected override void RoundLost()
     {
+        moveLost = true;
         Settings.CanDrop = false;
         CallLater(nameof(ShowResultPrize), ResultDelaySeconds);
     }
@@ -181,6 +188,8 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
 
     /// <summary>The prize as "# ### ###", e.g. "1 234 567" or "450".</summary>
     public static string FormatPrize(int value) => value.ToString("# ### ###", CultureInfo.InvariantCulture).Trim();
+
+    private static void ClaimChips(int chips) => StartConnectionScript.Instance?.RewardedChipsAndDices(chips, 0, 0, 0, 0);
 
     private static void ShowConnectionDialog()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
@@ -13,8 +14,8 @@ namespace Vusk.Table.LevelBar;
 /// <summary>
 /// The level bar of the tables: the player's level and how far the experience has come between
 /// the level's bounds. Every banked move earns a tenth of its points as experience; crossing upper
-/// bounds raises the level past each of them, grants level × 10000 chips for every level reached to
-/// report to the server and tells a registered player so. Level 0 spans 0 to 1000 points, level L
+/// bounds raises the level past each of them, grants level × 10000 chips for every level reached,
+/// reports them to the account room and tells a registered player so. Level 0 spans 0 to 1000 points, level L
 /// from 1000 × 2^(L-1) to 1000 × 2^L.
 /// </summary>
 public sealed class ProgressScript : Component
@@ -142,6 +143,7 @@ public sealed class ProgressScript : Component
         prevScore = into;
 
         Settings.LEVEL_BONUS_RECEIVED += bonus;
+        StartConnectionScript.Instance?.SyncGameProgressChips();
         if (Engine.Prefs.HasKey(Settings.PrimaryCodeKey)) ShowLevelBonusToast(bonus);
     }
 

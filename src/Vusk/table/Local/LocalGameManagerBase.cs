@@ -1,4 +1,5 @@
 using System.Collections;
+using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
@@ -14,8 +15,8 @@ namespace Vusk.Table.Local;
 
 /// <summary>
 /// A turn on this machine without a server: it makes the throws, keeps the move's points, offers
-/// the untumbra extra after a vusk, handles prize drops and the extras, and ends the game after
-/// ten rounds with the records.
+/// the untumbra extra after a vusk, handles prize drops and the extras (each one used is reported
+/// to the account room, which keeps the stock), and ends the game after ten rounds with the records.
 /// </summary>
 public abstract class LocalGameManagerBase : GameManagerBase
 {
@@ -300,6 +301,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Score.instance?.OnEnableDoublePoints(false);
         WasUnTumbra = true;
         dropNumber -= 1;
+        StartConnectionScript.Instance?.PressUnTumbra();
         OnUnTumbraDialogPressed();
     }
 
@@ -341,6 +343,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
             card.DoubleScore();
             card.SetExtraDice(Score.DoubleExtra);
         }
+        StartConnectionScript.Instance?.PressExtraDouble();
         if (Settings.RoundNumber < LastRound) EndMoveMethod();
         else ExitGame();
     }
@@ -354,6 +357,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Settings.IsPriseDrop = true;
         StartShake();
         Score.instance?.SetExtraDice(Score.PlusExtra);
+        StartConnectionScript.Instance?.PressPlusSix();
     }
 
     /// <summary>The joker extra: a throw of six dice whose first is the joker, with a face of the player's choice.</summary>
@@ -362,6 +366,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
         Settings.IsJockerDrop = true;
         StartShake();
         Score.instance?.SetExtraDice(Score.JockerExtra);
+        StartConnectionScript.Instance?.PressJocker();
     }
 
     /// <summary>The game is over: the records are kept and the result screen follows.</summary>

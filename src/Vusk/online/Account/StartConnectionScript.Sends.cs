@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Vusk.Platform;
+using Vusk.Protocol;
+using Vusk.Shell;
+using Vusk.Shell.Device;
+using Vusk.Shell.Navigation;
+
+namespace Vusk.Online.Account;
+
+// What the screens report to the account room. Each goes out only while the room is joined;
+// otherwise it is dropped, and nothing is kept for later.
+public sealed partial class StartConnectionScript
+{
+    public const string NotificationProviderKey = "NOTIFICATION_PROVIDER";
+    public const string PushTokenKey = "FCM_REGISTRATION_ID";
+    public const string PushBonusKey = "PUSH_BONUS_RECEIVED";
+    /// <summary>The server's timers of the daily bonus, whose restart carries the streak, and of the game bonus.</summary>
+    public const string DailyBonusTimer = "Dl";
+    public const string GameBonusTimer = "Gm";
+
+    /// <summary>The push token has gone to the server in this run.</summary>
+    public bool fcmSent { get; private set; }
+
+    public void PostMaxRaiting()
+    {
+        if (Settings.POST_RAITING_MAX == 1) Send(MessageTypes.NewMaxRating, Settings.MAX_RAITING);
+    }
+
+    public void PostMaxMonthRaiting()
+    {
+        if (Settings.POST_RAITING_MONTH_MAX == 1) Send(MessageTypes.NewMaxMonthRating, Settings.MAX_RAITING_MONTH);
+    }
+
+    public void PostMaxWeekRaiting()
+    {
+        if (Settings.POST_RAITING_WEEK_MAX == 1) Send(MessageTypes.NewMaxWeekRating, Settings.MAX_RAITING_WEEK);
+    }
+
+    public void PostUserScore() => Send(MessageTypes.UserScore, Settings.GetScore());
+
+    /// <summary>Reports the level-up chips not yet reported; the server pays what the experience earned.</summary>
+    public void SyncGameProgressChips()
+    {
+        int chips = Settings.LEVEL_BONUS_RECEIVED;
+        if (chips > 0) Send(MessageTypes.SyncProgressChips, chips);
+    }
+
+    /// <summary>Restarts a bonus timer on the server; the daily bonus carries its streak.</summary>
+    public void UpdateBonus(string bonusType)
+    {
+        if (bonusType == DailyBonusTimer) Send(MessageTypes.UpdateBonus, bonusType, Settings.DAILY_BONUS_DAYS_COUNT);
+        else Send(MessageTypes.UpdateBonus, bonusType);
+    }
+
+    /// <summary>Claims a bonus's reward; the server credits only what that bonus may pay.</summary>
+    public void RewardedChipsAndDices(int chips_count, int six, int doubl, int untumbra, int jocker) =>
+        Send(MessageTypes.RewardedChipsAndDices, chips_count, six, doubl, untumbra, jocker);
+
+    public void WriteOffMoney(int Price) => Send(MessageTypes.WriteOff, Price);
+
+    public void BuyItem(string itemType, string itemName, bool isPurchase) => Send(MessageTypes.BuyItem, itemType, itemName, isPurchase);
+
+    public void UpdateDiceAndGlasses() => Send(MessageTypes.UpdateDiceGlass);
+
+    /// <summary>Claims a push bonus waiting on this machine; the key goes only once the claim went out.</summary>
+    public void UpdatePushBonus()
+    {
+        var prefs = Engine.Prefs;
+        if (!prefs.HasKey(PushBonusKey) || !IsConnected) return;
+        string stored = prefs.GetString(PushBonusKey, "");
+        if (int.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int amount)) Send(MessageTypes.PushBonusReceived, amount);
+        else Engine.Log.Warning($"The push bonus '{stored}' is not a number; it is dropped.");
+        prefs.DeleteKey(PushBonusKey);
+        prefs.Save();
+    }
+
+    /// <summary>Offers the push token once per run, once one is stored and the room is joined.</summary>
+    public void SendGcmInfo()
+    {
+        if (fcmSent || !IsConnected) return;
+        string provider = Engine.Prefs.GetString(NotificationProviderKey, "");
+        if (provider.Length == 0) return;
+        Send(MessageTypes.FcmRegId, provider, Engine.Prefs.GetString(PushTokenKey, ""));
+        fcmSent = true;
+    }
+
+    /// <summary>Links or makes the social network's account; the token is the network's signed proof of the profile.</summary>
+    public void FBRegister(string FirstName, string LastName, string FBCode, string Email, string Gender, string Picture, string socialToken) =>
+        Send(MessageTypes.FbRegistration, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(),
+            FirstName, LastName, FBCode, Email, Gender, "", Settings.GetScore(), socialToken);
+
+    public void PressExtraDouble() => Send(MessageTypes.DoublePoints);
+    public void PressPlusSix() => Send(MessageTypes.PlusSix);
+    public void PressUnTumbra() => Send(MessageTypes.Untumbra);
+    public void PressJocker() => Send(MessageTypes.Jocker);
+
+    public void GetWeekRainting() => Send(MessageTypes.LoadWeekRating);
+    public void GetMonthRainting() => Send(MessageTypes.LoadMonthRating);
+    public void GetMaxRainting() => Send(MessageTypes.LoadMaxRating);
+    public void GetChipsRainting() => Send(MessageTypes.LoadChipsRating);
+
+    /// <summary>The build, store, system and version, once per run; marked sent only when it went out.</summary>
+    public void SendAppInformation()
+    {
+        if (!IsConnected) return;
+        Send(MessageTypes.CodeVersion, currentGooglePlayBundleVersion, Settings.CurrentAppStore.ToString(), RuntimeInformation.OSDescription, AppVersion.Version);
+        Settings.SENT_APPLICATION_INFORMATION = true;
+    }
+
+    /// <summary>Asks the server's time, which re-bases the bonus timers.</summary>
+    public void GetCurrentTime() => Send(MessageTypes.Time);
+
+    /// <summary>Withdraws every owned skin; logging out asks it.</summary>
+    public void RemoveDiceAndGlass() => OwnedSkins.RemoveAll();
+
+    public void LoadBonuses(bool forceLoadFromServer) => web.LoadBonuses(forceLoadFromServer);
+
+    public void SendReportOfNotificationClicked() => web.SendReportOfNotificationClicked();
+
+    public void SendUserLocation(string city, string country, string countryCode) =>
+        Send(MessageTypes.UserLocation, city, country, false, countryCode);
+
+    public void SendUserTimeZone(int offsetSeconds, string offset) => Send(MessageTypes.UserTimeZone, offsetSeconds, offset);
+
+    private void Send(string type, params ReadOnlySpan<NetField> fields)
+    {
+        if (connection is { Connected: true } open) open.Send(type, fields);
+    }
+}
