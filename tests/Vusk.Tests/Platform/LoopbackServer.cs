@@ -68,7 +68,7 @@ internal sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
