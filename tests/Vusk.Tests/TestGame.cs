@@ -11,7 +11,8 @@ internal static class TestGame
     /// <summary>The widths texts are fitted with; the approximate measure unless a test hands in a real font's.</summary>
     public static ITextMeasure? TextMeasure { get; set; }
 
-    public static HeadlessHost Start(int seed = 1, PreferenceStore? prefs = null) => Host(GameSetup.Register, seed: seed, prefs: prefs);
+    public static HeadlessHost Start(int seed = 1, PreferenceStore? prefs = null, IMultiplayer? multiplayer = null) =>
+        Host(GameSetup.Register, seed: seed, prefs: prefs, multiplayer: multiplayer);
 
     /// <summary>A fresh engine on the test's own scenes, with the game's statics reset as in a new process.</summary>
     public static HeadlessHost Host(Action<SceneRegistry, TemplateRegistry>? register = null, int seed = 1, PreferenceStore? prefs = null,
@@ -28,9 +29,10 @@ internal static class TestGame
     }
 
     /// <summary>Shows <paramref name="scene"/> once <paramref name="before"/> has set up the fresh engine.</summary>
-    public static HeadlessHost Open(string scene, Action<HeadlessHost>? before = null, int seed = 1, PreferenceStore? prefs = null)
+    public static HeadlessHost Open(string scene, Action<HeadlessHost>? before = null, int seed = 1, PreferenceStore? prefs = null,
+        IMultiplayer? multiplayer = null)
     {
-        var host = Start(seed, prefs);
+        var host = Start(seed, prefs, multiplayer);
         before?.Invoke(host);
         host.LoadScene(scene);
         return host;

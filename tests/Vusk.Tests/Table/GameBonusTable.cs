@@ -39,7 +39,14 @@ internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
     public static GameBonusTable Open(bool connected, AdShowScript? video, params int[] faces) => Open(() => { }, connected, video, faces);
 
     /// <summary>As <see cref="Open(bool, AdShowScript?, int[])"/>, with settings chosen before the bonus opens.</summary>
-    public static GameBonusTable Open(Action beforeTheTableOpens, bool connected, AdShowScript? video, params int[] faces)
+    public static GameBonusTable Open(Action beforeTheTableOpens, bool connected, AdShowScript? video, params int[] faces) =>
+        Open(beforeTheTableOpens, connected, video, faces, multiplayer: null);
+
+    /// <summary>As <see cref="Open(bool, AdShowScript?, int[])"/>, with a game server reached through <paramref name="multiplayer"/>.</summary>
+    public static GameBonusTable Open(IMultiplayer multiplayer, Action beforeTheTableOpens, AdShowScript? video, params int[] faces) =>
+        Open(beforeTheTableOpens, false, video, faces, multiplayer);
+
+    private static GameBonusTable Open(Action beforeTheTableOpens, bool connected, AdShowScript? video, int[] faces, IMultiplayer? multiplayer)
     {
         var prompts = new RecordingPrompts();
         ScriptedAdvertising? network = null;
@@ -48,7 +55,7 @@ internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
         {
             GameSetup.Register(scenes, templates);
             scenes.Register(AdsScene, root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsDebug = true }));
-        }, prefs: TestGame.WebBase(LoopbackServer.RefusingAddress()), account: account);
+        }, prefs: TestGame.WebBase(LoopbackServer.RefusingAddress()), account: account, multiplayer: multiplayer);
         network = new ScriptedAdvertising(host.Clock);
         if (video is null) network.Script(AdKind.Rewarded, AdLoadScript.Never);
         else network.Script(AdKind.Rewarded, video);

@@ -25,9 +25,9 @@ internal sealed class SoloTable : LocalTable<GameManager>
     /// <summary>As <see cref="Start(int[])"/>, with the fresh engine set up before the table opens.</summary>
     public static SoloTable Start(Action<HeadlessHost> beforeTheTableOpens, params int[] faces) => Start(1, beforeTheTableOpens, faces);
 
-    private static SoloTable Start(int seed, Action<HeadlessHost> beforeTheTableOpens, int[] faces)
+    private static SoloTable Start(int seed, Action<HeadlessHost> beforeTheTableOpens, int[] faces, IMultiplayer? multiplayer = null)
     {
-        var play = new SoloTable(TestGame.Open("game", beforeTheTableOpens, seed));
+        var play = new SoloTable(TestGame.Open("game", beforeTheTableOpens, seed, multiplayer: multiplayer));
         play.Table.realRandom = TestGame.Faces(faces);
         return play;
     }
@@ -38,6 +38,14 @@ internal sealed class SoloTable : LocalTable<GameManager>
     public static SoloTable Open(Action beforeTheTableOpens, params int[] faces)
     {
         var play = Start(beforeTheTableOpens, faces);
+        play.Host.StepSeconds(FirstThrowSettles);
+        return play;
+    }
+
+    /// <summary>As <see cref="Open(int[])"/>, with a game server reached through <paramref name="multiplayer"/> and the fresh engine set up first.</summary>
+    public static SoloTable Open(IMultiplayer multiplayer, Action<HeadlessHost> beforeTheTableOpens, params int[] faces)
+    {
+        var play = Start(1, beforeTheTableOpens, faces, multiplayer);
         play.Host.StepSeconds(FirstThrowSettles);
         return play;
     }
