@@ -5,7 +5,8 @@ namespace Vusk.Desktop;
 /// <summary>
 /// What the command line asked for. A screenshot has both its path and its time, or neither;
 /// <see cref="Scene"/> is a name of the game's screens, opened at start instead of the main menu;
-/// <see cref="Server"/> is the game server to play on instead of the configured one.
+/// <see cref="Server"/> is the game server to play on instead of the configured one;
+/// <see cref="Account"/> is an account (code and secret token) to store in the profile and play as.
 /// </summary>
 public sealed record DesktopOptions(
     string Profile = DesktopOptions.DefaultProfile,
@@ -14,7 +15,8 @@ public sealed record DesktopOptions(
     int? BenchFrames = null,
     bool ShowHelp = false,
     string? Scene = null,
-    ServerEndpoint? Server = null)
+    ServerEndpoint? Server = null,
+    (string Code, string Token)? Account = null)
 {
     public const string DefaultProfile = "default";
 }

@@ -15,6 +15,8 @@ public static class OptionsParser
           --scene NAME                       open the screen NAME at start instead of the main menu (like bonus_game)
           --server HOST:PORT                 play on the game server there; without it the program starts one on
                                              this machine when none answers at the configured address
+          --account CODE:TOKEN               store this account (as the server's create-account prints it) in the
+                                             profile and play as it
           --bench-frames N                   run N frames without vsync, print timings, then quit
           --help                             show this text
         """;
@@ -38,6 +40,7 @@ public static class OptionsParser
         bool help = false;
         string? scene = null;
         ServerEndpoint? server = null;
+        (string Code, string Token)? account = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -74,6 +77,12 @@ public static class OptionsParser
                     if (!TryTakeValue(args, ref i, out var address)) return Fail("--server needs HOST:PORT", out error);
                     if (!ServerEndpoint.TryParse(address, out server)) return Fail($"'{address}' is not HOST:PORT (a port from 1 to 65535)", out error);
                     break;
+                case "--account":
+                    if (!TryTakeValue(args, ref i, out var pair)) return Fail("--account needs CODE:TOKEN", out error);
+                    if (pair.Split(':') is not [{ Length: > 0 } code, { Length: > 0 } token] || pair.Any(char.IsWhiteSpace))
+                        return Fail($"'{pair}' is not CODE:TOKEN", out error);
+                    account = (code, token);
+                    break;
                 case "--bench-frames":
                     if (!TryTakeValue(args, ref i, out var count)) return Fail("--bench-frames needs a number of frames", out error);
                     if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
@@ -90,7 +99,7 @@ public static class OptionsParser
         // The bench opens its own table.
         if (scene is not null && bench is not null) return Fail("--bench-frames cannot be combined with --scene", out error);
 
-        options = new DesktopOptions(profile, screenshot, after, bench, help, scene, server);
+        options = new DesktopOptions(profile, screenshot, after, bench, help, scene, server, account);
         return true;
     }
 

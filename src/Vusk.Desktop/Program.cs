@@ -27,6 +27,6 @@ internal static class Program
             Console.Error.WriteLine(FontLocator.MissingFontMessage);
             return ExitCodes.NoFont;
         }
-        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server));
+        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account));
     }
 }

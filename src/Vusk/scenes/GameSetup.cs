@@ -1,5 +1,6 @@
 using Vusk.Online;
 using Vusk.Platform;
+using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Storage;
 using SceneName = Vusk.Shell.Navigation.Scenes;
@@ -39,13 +40,19 @@ public static class GameSetup
     /// <summary>
     /// Starts the engine with the host's services and shows the start screen, which does its work
     /// and then opens <paramref name="chosenScreen"/>, or the main menu when none is given;
-    /// <paramref name="server"/> is the game server the host was told to use.
+    /// <paramref name="server"/> is the game server the host was told to use, <paramref name="account"/>
+    /// an account it was told to store and play as.
     /// </summary>
-    public static World Boot(EngineServices services, string? chosenScreen, ServerEndpoint? server = null)
+    public static World Boot(EngineServices services, string? chosenScreen, ServerEndpoint? server = null, (string Code, string Token)? account = null)
     {
         Register(services.Scenes, services.Templates, chosenScreen);
         var world = Start(services);
         GameServer.Launch = server;
+        if (account is var (code, token))
+        {
+            Settings.PRIMARY_CODE = code;
+            Settings.AUTH_TOKEN = token;
+        }
         world.Scenes.Load(FirstScene);
         return world;
     }

@@ -24,6 +24,13 @@ public sealed class OptionsParserTests
         Assert.Equal(new DesktopOptions(profile, screenshot, after, bench, help, scene), options);
     }
 
+    [Fact]
+    public void An_account_is_its_code_and_token()
+    {
+        Assert.True(OptionsParser.TryParse(Split("--account 1f2e3d4c5b6a:9f8e7d --profile p"), out var options, out var error), error);
+        Assert.Equal(("1f2e3d4c5b6a", "9f8e7d"), options.Account);
+    }
+
     [Theory]
     [InlineData("--bogus", "--bogus")]
     [InlineData("table", "table")]
@@ -32,6 +39,9 @@ public sealed class OptionsParserTests
     [InlineData("--profile ../up", "../up")]
     [InlineData("--profile a/b", "a/b")]
     [InlineData("--profile a --profile b", "twice")]
+    [InlineData("--account 1f2e3d", "1f2e3d")]
+    [InlineData("--account :secret", ":secret")]
+    [InlineData("--account a:b:c", "a:b:c")]
     [InlineData("--screenshot shot.png", "--after")]
     [InlineData("--after 2", "--screenshot")]
     [InlineData("--screenshot shot.jpg --after 1", "shot.jpg")]
