@@ -36,8 +36,8 @@ public static class OwnedSkins
     public static void Restore(IEnumerable<string> diceKeys, IEnumerable<string> cupKeys)
     {
         string dice = Settings.DICE_COLOR, cup = Settings.GLASS_TYPE;
-        var dices = diceKeys.ToList();
-        var cups = cupKeys.ToList();
+        var dices = diceKeys.Where(IsOwnedKey).ToList();
+        var cups = cupKeys.Where(IsOwnedKey).ToList();
         RemoveAll();
         foreach (string key in dices.Concat(cups)) Engine.Prefs.SetInt(key, 1);
         Engine.Prefs.Save();
@@ -64,14 +64,18 @@ public static class OwnedSkins
     /// <summary>The server's withdrawal: only ownership keys are deleted, whatever else it lists; both free skins go in use.</summary>
     public static void Delete(IEnumerable<string> keys)
     {
-        foreach (string key in keys)
-        {
-            if (key.EndsWith(OwnedSuffix, StringComparison.Ordinal)) Engine.Prefs.DeleteKey(key);
-            else Engine.Log.Warning($"DELETE_ITEMS: '{key}' is not a skin's key; it is kept.");
-        }
+        foreach (string key in keys.Where(IsOwnedKey)) Engine.Prefs.DeleteKey(key);
         Engine.Prefs.Save();
         Settings.DICE_COLOR = DiceSkins.Default;
         Settings.GLASS_TYPE = CupSkins.Default;
+    }
+
+    // Only ownership keys: the server's lists never touch another stored value.
+    private static bool IsOwnedKey(string key)
+    {
+        if (key.EndsWith(OwnedSuffix, StringComparison.Ordinal)) return true;
+        Engine.Log.Warning($"'{key}' is not a skin's key; it is left alone.");
+        return false;
     }
 
     /// <summary>A field of ";"-joined keys; empty entries are no keys.</summary>

@@ -225,6 +225,7 @@ public sealed class StartConnectionScriptTests
     [InlineData("BLUE", "GLASS_STEEL", "DARK_BLUE_BOUGHT", "GLASS_STEEL_BOUGHT", "RED", "GLASS_STEEL")]
     [InlineData("BLUE", "GLASS_STEEL", "BLUE_BOUGHT;GREEN_BOUGHT", "", "BLUE", "LEATHER")]
     [InlineData("YELLOW", "LEATHER", "", "GLASS_LEATHER_EL_BOUGHT", "RED", "LEATHER")]
+    [InlineData("BLUE", "LEATHER", "BLUE_BOUGHT;PRIMARY_CODE", "", "BLUE", "LEATHER")]
     public void Owned_skins_are_exactly_the_servers_and_the_selection_stays_by_its_own_key(
         string dice, string cup, string diceKeys, string cupKeys, string expectedDice, string expectedCup)
     {
@@ -239,7 +240,8 @@ public sealed class StartConnectionScriptTests
         stage.Deliver(MessageTypes.BoughtUnits, diceKeys, cupKeys);
 
         Assert.Equal((expectedDice, expectedCup), (Settings.DICE_COLOR, Settings.GLASS_TYPE));
-        var owned = OwnedSkins.Keys(diceKeys + ";" + cupKeys);
+        var owned = OwnedSkins.Keys(diceKeys + ";" + cupKeys).Where(k => k.EndsWith("_BOUGHT", StringComparison.Ordinal)).ToList();
+        Assert.Equal("A17", Settings.PRIMARY_CODE);
         Assert.All(owned, key => Assert.Equal(1, Engine.Prefs.GetInt(key)));
         Assert.Equal(owned.Contains("YELLOW_BOUGHT"), Engine.Prefs.HasKey("YELLOW_BOUGHT"));
     }
