@@ -4,6 +4,7 @@ using Vusk.Protocol;
 using Vusk.Shell;
 using Vusk.Table.Art;
 using Vusk.Table.Extras;
+using Vusk.Table.GameBonus;
 using Vusk.Table.LevelBar;
 using Vusk.Table.Local;
 using Vusk.Tests.Shell;
@@ -102,6 +103,27 @@ public sealed class TableReportsTests
 
         Assert.Equal(["UPDATE_BONUS(s\"Gm\")", "RWDVDANDDCD(i450, i0, i0, i0, i0)"], Reports());
         Assert.Equal(450, play.Table.prize);
+    }
+
+    [Theory]
+    [InlineData(true, "RWDVDANDDCD(i450, i0, i0, i0, i0) RWDVDANDDCD(i450, i0, i0, i0, i0)")]
+    [InlineData(false, "RWDVDANDDCD(i450, i0, i0, i0, i0)")]
+    public void A_watched_video_claims_the_banked_points_once_more(bool watched, string claims)
+    {
+        var play = GameBonusTable.Open(service, () =>
+        {
+            Settings.PRIMARY_CODE = "A17";
+            new Node(nameof(StartConnectionScript), Engine.World.SceneRoot).Add(new StartConnectionScript());
+        }, AdShowScript.ClosesAfter(3, withReward: watched), 1, 5, 3, 3, 3, 4);
+        play.ThrowAgain();
+        play.SetAside(1, 5, 3, 3, 3);
+        play.Bank();
+        play.Host.StepSeconds(0.6);
+
+        play.Host.Answer(play.Host.Dialog(), SoloGamePlay.Text(GameBonusGameManager.DoubleButtonKey));
+        play.Host.StepSeconds(6);
+
+        Assert.Equal(claims, string.Join(" ", Reports().Where(r => r.StartsWith(MessageTypes.RewardedChipsAndDices, StringComparison.Ordinal))));
     }
 
     [Fact]
