@@ -89,6 +89,8 @@ internal sealed class FrameBench
         var sorted = workMilliseconds.Order().ToList();
         double mean = sorted.Count == 0 ? 0 : sorted.Average();
         double p99 = sorted.Count == 0 ? 0 : sorted[Math.Max(0, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
+        // The first frame opens the table; a frame after it that is slow is a hitch a player sees.
+        double longest = workMilliseconds.Count > 1 ? workMilliseconds.Skip(1).Max() : 0;
         double fps = run.Elapsed.TotalSeconds > 0 ? sorted.Count / run.Elapsed.TotalSeconds : 0;
         using var self = Process.GetCurrentProcess();
         double peakMegabytes = self.PeakWorkingSet64 / (1024.0 * 1024.0);
@@ -97,6 +99,7 @@ internal sealed class FrameBench
         output.WriteLine(string.Create(inv, $"first frame: {firstFrame.TotalSeconds:0.00} s"));
         output.WriteLine(string.Create(inv, $"frame work mean: {mean:0.000} ms"));
         output.WriteLine(string.Create(inv, $"frame work p99: {p99:0.000} ms"));
+        output.WriteLine(string.Create(inv, $"longest frame after the first: {longest:0.000} ms"));
         output.WriteLine(string.Create(inv, $"fps: {fps:0.0}"));
         output.WriteLine(string.Create(inv, $"peak memory: {peakMegabytes:0} MB"));
     }

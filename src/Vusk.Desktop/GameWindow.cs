@@ -31,14 +31,14 @@ internal sealed class GameWindow
         if (options.BenchFrames is { } frames) bench = new FrameBench(frames);
     }
 
-    /// <summary>Opens the window, boots the game with <paramref name="boot"/> and runs until it closes; returns the exit code.</summary>
-    public static int Run(DesktopOptions options, string fontPath, Func<EngineServices, World> boot)
+    /// <summary>Opens the window, boots the game with <paramref name="boot"/> in the font that <paramref name="fontPath"/> finds (none: an error) and runs until it closes; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, Task<string?> fontPath, Func<EngineServices, World> boot)
     {
         var log = new ConsoleLog();
         return new GameWindow(options, log).Run(fontPath, boot);
     }
 
-    private int Run(string fontPath, Func<EngineServices, World> boot)
+    private int Run(Task<string?> fontSearch, Func<EngineServices, World> boot)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -54,6 +54,11 @@ internal sealed class GameWindow
         }
         try
         {
+            if (fontSearch.Result is not { } fontPath)
+            {
+                Console.Error.WriteLine(FontLocator.MissingFontMessage);
+                return ExitCodes.NoFont;
+            }
             if (GameFont.Load(fontPath) is not { } font)
             {
                 Console.Error.WriteLine($"Could not load the font {fontPath}.");
@@ -139,11 +144,14 @@ internal sealed class GameWindow
         var clock = Stopwatch.StartNew();
         long last = clock.Elapsed.Ticks;
         long gameTicks = 0;
+        var commands = new List<DrawCommand>(256);
         long? screenshotTicks = options.ScreenshotAfterSeconds is { } after ? (long)Math.Round(after * TimeSpan.TicksPerSecond) : null;
 
         // The bench measures the table, not the start screen: it replaces the start screen before
         // its first frame, so that never moves on to the menu.
         if (bench is not null) FrameBench.OpenTable(world);
+        // The first screen is painted before its first frame, as every later one is before its own.
+        renderer.Open(world);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long now = clock.Elapsed.Ticks;
@@ -161,8 +169,8 @@ internal sealed class GameWindow
             world.Frame(delta);
             speaker?.Update();
             gameTicks += delta;
-            var commands = DrawList.Build(world);
-            renderer.Prepare(commands);
+            DrawList.Build(world, commands);
+            renderer.Prepare(world, commands);
             Raylib.BeginDrawing();
             renderer.Draw(commands, box);
             // The game's own work ends with the draw calls; rasterising them is the driver's, at the swap.

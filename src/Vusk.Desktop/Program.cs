@@ -22,11 +22,9 @@ internal static class Program
             Console.Error.WriteLine($"Vusk.Desktop: {problem}");
             return ExitCodes.Usage;
         }
-        if (FontLocator.Find() is not { } fontPath)
-        {
-            Console.Error.WriteLine(FontLocator.MissingFontMessage);
-            return ExitCodes.NoFont;
-        }
+        // Asking fontconfig and painting the felt take a while; both go on while the window opens.
+        var fontPath = Task.Run(FontLocator.Find);
+        SpriteCache.PaintAhead();
         return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account));
     }
 }

@@ -36,8 +36,26 @@ internal sealed class Renderer : IDisposable
         layouts = new TextLayoutCache(measure.Width);
     }
 
-    /// <summary>Paints the sprites this frame shows for the first time; call it before the frame's drawing begins.</summary>
-    public void Prepare(IReadOnlyList<DrawCommand> commands) => sprites.Prepare(commands);
+    private Node? openScene;
+
+    /// <summary>Paints what the shown screen needs, once per screen opened; outside any drawing.</summary>
+    public void Open(World world)
+    {
+        if (world.SceneRoot == openScene) return;
+        openScene = world.SceneRoot;
+        sprites.Open(SpritePreload.Needed(world.SceneRoot));
+        sprites.Open(SpritePreload.Needed(world.PersistentRoot));
+    }
+
+    /// <summary>
+    /// Paints what a screen that opened this frame needs, and anything this frame draws that no
+    /// screen asked for; call it before the frame's drawing begins.
+    /// </summary>
+    public void Prepare(World world, IReadOnlyList<DrawCommand> commands)
+    {
+        Open(world);
+        sprites.Prepare(commands);
+    }
 
     /// <summary>Fills the window: black bars, and the canvas scaled into the box.</summary>
     public void Draw(IReadOnlyList<DrawCommand> commands, Letterbox letterbox)
@@ -78,22 +96,23 @@ internal sealed class Renderer : IDisposable
     {
         if (c.Size.X <= 0 || c.Size.Y <= 0) return;
         bool plain = c.Name.Length == 0;
+        var whole = default(Texture2D);
+        if (!plain && !sprites.TryGet(c.Name, out whole)) return;
         if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None)
         {
-            var whole = sprites.Get(c.Name);
             float w = whole.Width, h = whole.Height;
             var source = new Rectangle(0, 0, c.FlipX ? -w : w, -h);
             var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
             Raylib.DrawTexturePro(whole, source, dest, c.Size / 2, c.Rotation, Premultiplied(c.Color));
         }
-        else if (c.Fill == FillMethod.Radial) DrawRadial(c, plain);
-        else DrawCells(c, plain);
+        else if (c.Fill == FillMethod.Radial) DrawRadial(c, plain, whole);
+        else DrawCells(c, plain, whole);
     }
 
     /// <summary>A round timer's sweep, a fan of triangles over the sprite or the plain colour.</summary>
-    private void DrawRadial(in DrawCommand c, bool plain)
+    private static void DrawRadial(in DrawCommand c, bool plain, Texture2D sprite)
     {
-        var (texture, textureSize) = Texture(c, plain);
+        var (texture, textureSize) = Texture(plain, sprite);
         var color = Premultiplied(c.Color);
         var frame = new Frame(c.Position, c.Size, c.Rotation);
         Span<Vector2> points = stackalloc Vector2[RadialFill.MaxPoints];
@@ -115,13 +134,13 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>A sprite nine-sliced, filled from one side, or both; or a plain rectangle.</summary>
-    private void DrawCells(in DrawCommand c, bool plain)
+    private static void DrawCells(in DrawCommand c, bool plain, Texture2D sprite)
     {
-        var (texture, textureSize) = Texture(c, plain);
+        var (texture, textureSize) = Texture(plain, sprite);
         var color = Premultiplied(c.Color);
         var frame = new Frame(c.Position, c.Size, c.Rotation);
         Span<SliceCell> cells = stackalloc SliceCell[NineSlice.MaxCells];
-        float border = plain ? 0 : sprites.Border(c.Name, c.Slice);
+        float border = plain ? 0 : SpriteCache.Border(c.Name, c.Slice);
         int count = NineSlice.Build(c.Size, c.Slice, textureSize, border, cells);
         float amount = Math.Clamp(c.FillAmount, 0, 1);
         if (c.Fill == FillMethod.Horizontal) count = NineSlice.Crop(cells, count, new RectangleF(0, 0, c.Size.X * amount, c.Size.Y));
@@ -143,12 +162,8 @@ internal sealed class Renderer : IDisposable
     }
 
     // A plain rectangle is the default white texel stretched, drawn the same way as a sprite.
-    private (uint Id, Vector2 Size) Texture(in DrawCommand c, bool plain)
-    {
-        if (plain) return (Rlgl.GetTextureIdDefault(), Vector2.One);
-        var texture = sprites.Get(c.Name);
-        return (texture.Id, new Vector2(texture.Width, texture.Height));
-    }
+    private static (uint Id, Vector2 Size) Texture(bool plain, Texture2D sprite) =>
+        plain ? (Rlgl.GetTextureIdDefault(), Vector2.One) : (sprite.Id, new Vector2(sprite.Width, sprite.Height));
 
     /// <summary>A box on the canvas: its centre, size and turn, for placing points given from its top left.</summary>
     private readonly struct Frame(Vector2 centre, Vector2 size, float rotation)

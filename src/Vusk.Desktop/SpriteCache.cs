@@ -8,8 +8,10 @@ using Vusk.Table.Art;
 namespace Vusk.Desktop;
 
 /// <summary>
-/// One texture per sprite name, painted by <see cref="ArtPainter"/> the first time the name is
-/// drawn and kept for the rest of the run, in premultiplied colour.
+/// One texture per sprite of the game's catalogue, painted by <see cref="ArtPainter"/> when a
+/// screen that shows it opens (or, for one no screen asked for, before the frame that first
+/// draws it) and kept for the rest of the run, in premultiplied colour. A name the catalogue
+/// does not list is a fault: it is logged once and not drawn.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
@@ -18,8 +20,8 @@ internal sealed class SpriteCache : IDisposable
     // Beyond what every GPU we run on can hold in one texture.
     private const int MaxSide = 4096;
 
-    private readonly Dictionary<string, RenderTexture2D> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> naturalSizes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly Font font;
     private readonly ILog log;
 
@@ -27,44 +29,70 @@ internal sealed class SpriteCache : IDisposable
     {
         this.font = font;
         this.log = log;
-        foreach (var sprite in TableSprites.All().Concat(UiSprites.All()).Concat(ExtraSprites.All()).Concat(LevelBarSprites.All()).Concat(CardSprites.All()).Concat(TutorialSprites.All())) naturalSizes[sprite.Name] = new Vector2(sprite.Width, sprite.Height);
     }
 
-    /// <summary>
-    /// Paints what this frame needs and has not been painted yet. Runs before the canvas is
-    /// bound, because Raylib cannot nest render targets.
-    /// </summary>
+    /// <summary>Starts the sprites painted on the processor, so they are ready when the first screen opens; before the window, on other threads.</summary>
+    public static void PaintAhead() => ArtPainter.PaintAhead(Texels(TableSprites.Felt.Width), Texels(TableSprites.Felt.Height));
+
+    /// <summary>Paints the sprites of a screen that has just opened. Runs outside any render target, because Raylib cannot nest them.</summary>
+    public void Open(IReadOnlyList<Sprite> sprites)
+    {
+        foreach (var sprite in sprites) Ensure(sprite.Name);
+    }
+
+    /// <summary>Paints what this frame draws and no screen asked for; runs before the frame's drawing begins.</summary>
     public void Prepare(IReadOnlyList<DrawCommand> commands)
     {
-        foreach (var c in commands)
-            if (c.Kind == DrawKind.Sprite && c.Size.X > 0 && c.Size.Y > 0 && c.Name.Length > 0 && !textures.ContainsKey(c.Name)) Paint(c.Name, c.Size);
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind == DrawKind.Sprite && c.Name.Length > 0) Ensure(c.Name);
+        }
     }
 
-    public Texture2D Get(string name) => textures[name].Texture;
+    /// <summary>The painted texture, or false for a name the catalogue does not list.</summary>
+    public bool TryGet(string name, out Texture2D texture) => textures.TryGetValue(name, out texture);
 
     /// <summary>
     /// The painted corner size of a sliced sprite, in texels. A sprite that lists none is taken to
     /// be painted at the size it is sliced at.
     /// </summary>
-    public float Border(string name, float slice)
+    public static float Border(string name, float slice)
     {
         float border = UiSprites.Border(name);
         return (border > 0 ? border : slice) * Quality;
     }
 
-    private void Paint(string name, Vector2 drawnSize)
+    private void Ensure(string name)
     {
-        // A sprite the table does not list is painted at the size it is first drawn.
-        var size = naturalSizes.TryGetValue(name, out var natural) ? natural : drawnSize;
-        int width = Math.Clamp((int)MathF.Ceiling(size.X * Quality), 1, MaxSide);
-        int height = Math.Clamp((int)MathF.Ceiling(size.Y * Quality), 1, MaxSide);
+        if (textures.ContainsKey(name) || unknown.Contains(name)) return;
+        if (SpriteCatalog.Find(name) is not { } sprite)
+        {
+            unknown.Add(name);
+            log.Error($"The sprite {name} is not in the game's sprite catalogue; it is not drawn.");
+            return;
+        }
+        textures[name] = Paint(sprite);
+    }
 
-        var target = Raylib.LoadRenderTexture(width, height);
+    private Texture2D Paint(Sprite sprite)
+    {
+        int width = Texels(sprite.Width), height = Texels(sprite.Height);
+        var texture = ArtPainter.Pixels(sprite.Name, width, height) is { } pixels ? Upload(pixels, width, height) : Draw(sprite.Name, width, height);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private static int Texels(float units) => Math.Clamp((int)MathF.Ceiling(units * Quality), 1, MaxSide);
+
+    private Texture2D Draw(string name, int width, int height)
+    {
+        var target = ColourTarget.Load(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         try
         {
-            ArtPainter.Paint(name, width, height, font);
+            if (!ArtPainter.Paint(name, width, height, font)) log.Error($"No painter knows the sprite {name}; it is drawn clear.");
         }
         catch (Exception e)
         {
@@ -75,13 +103,22 @@ internal sealed class SpriteCache : IDisposable
         {
             Raylib.EndTextureMode();
         }
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        textures[name] = target;
+        return ColourTarget.Keep(target);
+    }
+
+    /// <summary>A picture painted on the processor, bottom row first as painted targets are stored.</summary>
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
+        {
+            uint id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
     }
 
     public void Dispose()
     {
-        foreach (var target in textures.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
         textures.Clear();
     }
 }

@@ -5,13 +5,17 @@ namespace Vusk.Platform;
 /// <summary>Walks the live tree and lists what is drawn this frame, back to front: the world, then the interface canvases.</summary>
 public static class DrawList
 {
-    public static List<DrawCommand> Build(World world)
+    /// <summary>
+    /// Fills <paramref name="list"/> with this frame's commands, dropping what it held: a window
+    /// keeps one list for the whole run, so drawing a frame allocates nothing.
+    /// </summary>
+    public static void Build(World world, List<DrawCommand> list)
     {
-        var list = new List<DrawCommand>(256);
+        list.Clear();
         // Root by root: the Roots iterator would be allocated every frame.
         Walk(world.SceneRoot, Matrix3x2.Identity, 1f, list);
         Walk(world.PersistentRoot, Matrix3x2.Identity, 1f, list);
-        list.Sort((a, b) =>
+        list.Sort(static (a, b) =>
         {
             int c = a.Layer.Value.CompareTo(b.Layer.Value);
             if (c != 0) return c;
@@ -19,7 +23,6 @@ public static class DrawList
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
         UiDrawList.Append(world, list);
-        return list;
     }
 
     private static void Walk(Node node, Matrix3x2 parent, float parentAlpha, List<DrawCommand> list)

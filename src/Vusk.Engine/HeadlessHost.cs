@@ -131,7 +131,12 @@ public sealed class HeadlessHost
     public IEnumerable<T> All<T>() where T : class =>
         World.LiveComponents().Where(c => c.IsActiveAndEnabled).OfType<T>();
 
-    public List<DrawCommand> Draw() => DrawList.Build(World);
+    public List<DrawCommand> Draw()
+    {
+        var list = new List<DrawCommand>();
+        DrawList.Build(World, list);
+        return list;
+    }
 
     public IReadOnlyList<string> ShownTexts() =>
         Draw().Where(d => d.Kind == DrawKind.Text).Select(d => d.Name).ToList();

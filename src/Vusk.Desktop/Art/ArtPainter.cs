@@ -6,20 +6,39 @@ namespace Vusk.Desktop.Art;
 /// Draws the table's sprites by name into the current render target (origin top left, y down,
 /// one unit a pixel). The caller clears the target to transparent first. Names follow the table's
 /// sprite list: "dice/{SKIN}/{face}", "place/{SKIN}/{face}", "dice/shadow", "cup/{name}",
-/// "table/felt", "table/rim", "title/prize/{text}", "title/vusk/{text}", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
-/// "levelbar/{name}", "card/{name}", "tutorial/{name}";
-/// anything else gets a neutral rounded tile.
+/// "table/felt", "table/rail", "title/prize/{text}", "title/vusk/{text}", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
+/// "levelbar/{name}", "card/{name}", "tutorial/{name}".
 /// </summary>
 public static class ArtPainter
 {
-    public static void Paint(string spriteName, int width, int height, Font font)
+    /// <summary>Paints the sprite; false when no painter knows its name, which leaves the target clear.</summary>
+    public static bool Paint(string spriteName, int width, int height, Font font)
     {
-        var parts = (spriteName ?? "").Split('/');
+        var parts = spriteName.Split('/');
         int scale = SamplesPerPixel(parts, width, height);
-        Surface.Paint(width, height, scale, () =>
-        {
-            if (!TryPaint(parts, width, height, font)) FallbackPainter.Paint(width, height);
-        });
+        bool known = false;
+        Surface.Paint(width, height, scale, () => known = TryPaint(parts, width, height, font));
+        return known;
+    }
+
+    private const string FeltName = "table/felt";
+    private static Task<byte[]>? feltAhead;
+    private static (int Width, int Height) feltAheadSize;
+
+    /// <summary>Starts painting the felt on other threads at the size it will be asked for, while the window opens.</summary>
+    public static void PaintAhead(int feltWidth, int feltHeight)
+    {
+        feltAheadSize = (feltWidth, feltHeight);
+        feltAhead = Task.Run(() => FeltPainter.Paint(feltWidth, feltHeight));
+    }
+
+    /// <summary>The pixels of a sprite painted on the processor rather than drawn as shapes, bottom row first; null for the others.</summary>
+    public static byte[]? Pixels(string spriteName, int width, int height)
+    {
+        if (spriteName != FeltName) return null;
+        var ahead = feltAhead;
+        feltAhead = null;
+        return ahead is not null && feltAheadSize == (width, height) ? ahead.Result : FeltPainter.Paint(width, height);
     }
 
     /// <summary>
@@ -31,7 +50,7 @@ public static class ArtPainter
         if (parts[0] == "table") return 1;
         if (parts is ["cup", var name] && name.StartsWith("Oreol", StringComparison.Ordinal)) return 2;
         long area = (long)width * height;
-        return area <= 40_000 ? 4 : area <= 120_000 ? 3 : 2;
+        return area <= 12_000 ? 4 : area <= 40_000 ? 3 : 2;
     }
 
     private static bool TryPaint(string[] parts, int width, int height, Font font) => parts switch
@@ -41,8 +60,7 @@ public static class ArtPainter
         ["place", var skin, var face] => DicePainter.PaintPlaced(skin, face, width, height),
         ["cup", var name] when name.StartsWith("Oreol", StringComparison.Ordinal) => HaloPainter.Paint(name, width, height),
         ["cup", var name] => CupPainter.Paint(name, width, height),
-        ["table", "felt"] => TablePainter.PaintFelt(width, height),
-        ["table", "rim"] => TablePainter.PaintRim(width, height),
+        ["table", "rail"] => TablePainter.PaintRail(width, height),
         // A title's lettering may hold a slash of its own.
         ["title", "prize", .. var text] => TitlePainter.PaintPrizeDrop(string.Join('/', text), width, height, font),
         ["title", "vusk", .. var text] => TitlePainter.PaintVusk(string.Join('/', text), width, height, font),

@@ -165,8 +165,8 @@ internal static unsafe class Surface
     private static RenderTexture2D Scratch(int width, int height)
     {
         if (scratch.Id != 0 && scratch.Texture.Width == width && scratch.Texture.Height == height) return scratch;
-        if (scratch.Id != 0) Raylib.UnloadRenderTexture(scratch);
-        scratch = Raylib.LoadRenderTexture(width, height);
+        if (scratch.Id != 0) ColourTarget.Unload(scratch);
+        scratch = ColourTarget.Load(width, height);
         return scratch;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Shell;
 using Vusk.Shell.Art;
 using Vusk.Table.Art;
 using Vusk.Table.Cups;
@@ -55,8 +56,11 @@ public static class GameScene
     /// </summary>
     internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root, bool extras = true, bool levelBar = true) where TTable : LocalGameManagerBase, new()
     {
-        new Node("Rim", root) { LocalPosition = FeltCentre }
-            .Add(new SpriteRenderer { Sprite = TableSprites.Rim, Layer = DrawLayers.Background, Order = 0 });
+        float railOffset = (TableSprites.RimWidth - TableSprites.RailWidth) / 2;
+        new Node("RimLeft", root) { LocalPosition = FeltCentre - new Vector3(railOffset, 0, 0) }
+            .Add(new SpriteRenderer { Sprite = TableSprites.Rail, Layer = DrawLayers.Background, Order = 0 });
+        new Node("RimRight", root) { LocalPosition = FeltCentre + new Vector3(railOffset, 0, 0) }
+            .Add(new SpriteRenderer { Sprite = TableSprites.Rail, Layer = DrawLayers.Background, Order = 0 });
         new Node("Felt", root) { LocalPosition = FeltCentre }
             .Add(new SpriteRenderer { Sprite = TableSprites.Felt, Layer = DrawLayers.Background, Order = 1 });
 
@@ -84,10 +88,11 @@ public static class GameScene
         });
 
         if (extras) BuildExtras(root);
+        new Node("TableArt", root).Add(new SpritePreload(SpriteCatalog.ForTable(Settings.DICE_COLOR, Settings.GLASS_TYPE)));
         if (levelBar) BuildLevelBar(root);
 
         // The card fills the column between the rim's right edge and the canvas's.
-        float rimRight = FeltCentre.X + TableSprites.Rim.Width / 2;
+        float rimRight = FeltCentre.X + TableSprites.RimWidth / 2;
         var card = ScoreCardPanel.Build(root, (rimRight + Canvas.Width / 2f) / 2, Canvas.Width / 2f - rimRight);
         // The back key is the table's own: it asks before leaving.
         ScreenParts.Add(root);

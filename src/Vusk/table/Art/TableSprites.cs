@@ -30,7 +30,11 @@ public static class TableSprites
     ];
 
     public static Sprite Felt { get; } = new("table/felt", 1382, 1080);
-    public static Sprite Rim { get; } = new("table/rim", 1412, 1080);
+    /// <summary>One wooden rail of the rim, standing along either side of the felt.</summary>
+    public static Sprite Rail { get; } = new("table/rail", RailWidth, 1080);
+    /// <summary>The rim's width across the felt and both rails.</summary>
+    public const float RimWidth = 1382 + 2 * RailWidth;
+    public const float RailWidth = 15;
     public static Sprite DieShadow { get; } = new("dice/shadow", DieSize * 1.15f, DieSize * 1.15f);
     public static Sprite ShortBracket { get; } = new("bracket/short", PlacedDieSize, 18);
     public static Sprite MediumBracket { get; } = new("bracket/medium", PlaceStep * 2 + PlacedDieSize, 18);
@@ -52,7 +56,7 @@ public static class TableSprites
     public static IEnumerable<Sprite> All()
     {
         yield return Felt;
-        yield return Rim;
+        yield return Rail;
         yield return DieShadow;
         foreach (var language in Enum.GetValues<Languages>())
         {
