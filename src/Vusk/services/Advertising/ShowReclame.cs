@@ -94,7 +94,8 @@ public sealed class ShowReclame : Component
         current = this;
         Node.KeepAcrossScenes();
         advertise_frequency = AdvertiseFrequencyStore.Read();
-        StartRoutine(GetAdvertiseShowFrequency());
+        if (WebServerConfigured) StartRoutine(GetAdvertiseShowFrequency());
+        else if (IsDebug) Engine.Log.Info("Advertising settings: no web server is configured yet; the defaults apply.");
     }
 
     protected override void OnStart()
@@ -163,6 +164,14 @@ public sealed class ShowReclame : Component
 
     /// <summary>Interstitials are off for the rest of the run; rewarded videos stay.</summary>
     public void DisableAds() => is_ads_disabled = true;
+
+    /// <summary>
+    /// The settings are fetched at start only from a real web server: one whose address the
+    /// remote configuration stored, or the build's own address unless the build marks it as a
+    /// placeholder (no server answers there until the game server ships).
+    /// </summary>
+    private static bool WebServerConfigured =>
+        !(AppConfig.WebBaseAddressIsPlaceholder && Settings.AdvertiseShowSettingsLink.StartsWith(AppConfig.WebBaseAddress + "/", StringComparison.Ordinal));
 
     /// <summary>Fetches the advertising settings document; the document in force changes only with a good reply.</summary>
     public IEnumerator GetAdvertiseShowFrequency()

@@ -47,6 +47,19 @@ public sealed class AdvertiseSettingsTests : IDisposable
         Assert.Null(AdvertiseShowSettings.Parse(reply));
 
     [Fact]
+    public void While_the_builds_placeholder_address_is_in_force_nothing_is_fetched_at_start_and_the_defaults_apply()
+    {
+        // Nothing stored: the build's own address, which nothing answers until the game server ships.
+        var stage = AdStage.Open(webBase: "");
+        // Long enough for a refused connection to come back as a failed fetch.
+        Thread.Sleep(300);
+        stage.StepFrames(5);
+
+        Assert.DoesNotContain(stage.Host.Log.Errors, e => e.StartsWith("Advertising settings", StringComparison.Ordinal));
+        Assert.Same(AdvertiseShowSettings.Defaults, stage.Ads.json);
+    }
+
+    [Fact]
     public void The_fetched_document_sets_and_stores_the_frequency_and_can_allow_an_interstitial_before_any_game()
     {
         var stage = OpenWithDocument("""{"is_start_show": true, "show_frequency": 2, "rewards": ["a", "b"]}""");
