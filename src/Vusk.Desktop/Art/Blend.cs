@@ -16,6 +16,11 @@ internal static class Blend
     /// <summary>Removes coverage in proportion to the painted alpha.</summary>
     public static void Erase() => Blending.Begin(Blending.Zero, Blending.OneMinusSrcAlpha, Blending.Zero, Blending.OneMinusSrcAlpha);
 
+    /// <summary>Paints behind what is already there, as if slid underneath.</summary>
+    public static void Behind() => Blending.Begin(OneMinusDstAlpha, Blending.One, OneMinusDstAlpha, Blending.One);
+
+    private const int OneMinusDstAlpha = 0x0305;
+
     /// <summary>Writes the source unchanged.</summary>
     public static void Replace() => Blending.Begin(Blending.One, Blending.Zero, Blending.One, Blending.Zero);
 }

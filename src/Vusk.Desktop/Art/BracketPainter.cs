@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -21,7 +22,7 @@ internal static class BracketPainter
         var points = path.ToArray();
 
         Fill.Stroke(Outline.Offset(points, new Vector2(0.7f, 1.2f)), thickness + 0.8f, Tone.Black(0.4f));
-        Fill.Stroke(points, thickness, Fill.Vertical(bar - thickness / 2f, bar + thickness / 2f, Tone.Hex("#FFE7A0"), Tone.Hex("#A87A26")));
+        Fill.Stroke(points, thickness, Fill.Vertical(bar - thickness / 2f, bar + thickness / 2f, Tone.Of(Palette.GoldLight), Tone.Of(Palette.GoldDeep)));
         Fill.Stroke(Outline.Offset(points, new Vector2(-0.3f, -thickness * 0.22f)), thickness * 0.3f, Tone.Hex("#FFF4CF", 0.7f));
         return true;
     }

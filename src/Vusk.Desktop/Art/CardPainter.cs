@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 using Vusk.Table.Art;
 
 namespace Vusk.Desktop.Art;
@@ -19,7 +20,7 @@ internal static class CardPainter
     private const float TotalRadius = 14;
 
     private static readonly Color Chip = Tone.Hex("#1F6B45");
-    private static readonly Color ChipEdge = Tone.Hex("#F3EFE4");
+    private static readonly Color ChipEdge = Tone.Of(Palette.Ink);
     private static readonly Color LostRed = Tone.Hex("#E2463B");
 
     public static bool Paint(string name, int width, int height, Font font) => name switch
@@ -39,15 +40,15 @@ internal static class CardPainter
     private static bool PaintPanel(int width, int height)
     {
         var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, PanelRadius), UiPalette.Panel);
+        Fill.Convex(Outline.RoundRect(box, PanelRadius), Tone.Of(Palette.Panel, 0.9f));
         Blend.Atop();
         Fill.Rect(0, 0, width, 18, Fill.Vertical(0, 18, Tone.White(0.08f), Tone.White(0f)));
         Fill.Rect(0, height - 14, width, 14, Fill.Vertical(height - 14, height, Tone.Black(0f), Tone.Black(0.25f)));
         Blend.Over();
         Fill.Stroke(Outline.RoundRect(box, PanelRadius, -3.4f), 1.2f, Tone.Black(0.4f), closed: true);
-        Fill.Stroke(Outline.RoundRect(box, PanelRadius, -1.2f), 2.2f, UiPalette.Gold, closed: true);
+        Fill.Stroke(Outline.RoundRect(box, PanelRadius, -1.2f), 2.2f, Tone.Of(Palette.Gold), closed: true);
         // The inner rule of a score pad, thin and fainter than the edge.
-        Fill.Stroke(Outline.RoundRect(box, PanelRadius - 8, -8.5f), 1f, Tone.Alpha(UiPalette.Gold, 0.45f), closed: true);
+        Fill.Stroke(Outline.RoundRect(box, PanelRadius - 8, -8.5f), 1f, Tone.Alpha(Tone.Of(Palette.Gold), 0.45f), closed: true);
         return true;
     }
 
@@ -71,25 +72,25 @@ internal static class CardPainter
     private static bool PaintCurrentRow(int width, int height)
     {
         var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, RowRadius), Tone.Alpha(UiPalette.Gold, 0.26f));
+        Fill.Convex(Outline.RoundRect(box, RowRadius), Tone.Alpha(Tone.Of(Palette.Gold), 0.26f));
         Blend.Atop();
-        Fill.Rect(0, 0, width, 14, Fill.Vertical(0, 14, Tone.Alpha(UiPalette.GoldLight, 0.4f), Tone.Alpha(UiPalette.GoldLight, 0f)));
+        Fill.Rect(0, 0, width, 14, Fill.Vertical(0, 14, Tone.Alpha(Tone.Of(Palette.GoldLight), 0.4f), Tone.Alpha(Tone.Of(Palette.GoldLight), 0f)));
         Fill.Rect(0, height - 10, width, 10, Fill.Vertical(height - 10, height, Tone.Black(0f), Tone.Black(0.18f)));
         Blend.Over();
-        Fill.Stroke(Outline.RoundRect(box, RowRadius, -1.2f), 2.4f, Tone.Alpha(UiPalette.GoldLight, 0.95f), closed: true);
+        Fill.Stroke(Outline.RoundRect(box, RowRadius, -1.2f), 2.4f, Tone.Alpha(Tone.Of(Palette.GoldLight), 0.95f), closed: true);
         return true;
     }
 
     private static bool PaintTotal(int width, int height)
     {
         var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, TotalRadius), UiPalette.Well);
+        Fill.Convex(Outline.RoundRect(box, TotalRadius), Tone.Of(Palette.Well, 0.94f));
         // Sunk into the pad: a shadow under its top edge, a catch of light along its foot.
         Blend.Atop();
         Fill.Rect(0, 0, width, 12, Fill.Vertical(0, 12, Tone.Black(0.5f), Tone.Black(0f)));
         Fill.Rect(0, height - 5, width, 5, Fill.Vertical(height - 5, height, Tone.White(0f), Tone.White(0.07f)));
         Blend.Over();
-        Fill.Stroke(Outline.RoundRect(box, TotalRadius, -1f), 2f, Tone.Alpha(UiPalette.Gold, 0.8f), closed: true);
+        Fill.Stroke(Outline.RoundRect(box, TotalRadius, -1f), 2f, Tone.Alpha(Tone.Of(Palette.Gold), 0.8f), closed: true);
         return true;
     }
 
@@ -100,10 +101,10 @@ internal static class CardPainter
         float r = side * 0.44f;
         var centre = new Vector2(width / 2f - side * 0.02f, height / 2f - side * 0.02f);
         UiPanelPainter.Shadow(centre + new Vector2(side * 0.04f, side * 0.05f), r * 1.08f, r * 1.08f, 0.35f);
-        Fill.Circle(centre, r, Fill.Linear(centre - new Vector2(r, r), centre + new Vector2(r, r), UiPalette.GoldLight, UiPalette.GoldDeep));
-        Fill.Circle(centre, r * 0.8f, Fill.Linear(centre - new Vector2(r, r), centre + new Vector2(r, r), UiPalette.Gold, Tone.Shade(UiPalette.GoldLight, 0.1f)));
-        Fill.Stroke(Outline.Circle(centre, r * 0.8f), side * 0.02f, Tone.Alpha(UiPalette.GoldDeep, 0.7f), closed: true);
-        Fill.Stroke(Outline.Circle(centre, r - side * 0.01f), side * 0.025f, Tone.Hex("#6B4A12", 0.85f), closed: true);
+        Fill.Circle(centre, r, Fill.Linear(centre - new Vector2(r, r), centre + new Vector2(r, r), Tone.Of(Palette.GoldLight), Tone.Of(Palette.GoldDeep)));
+        Fill.Circle(centre, r * 0.8f, Fill.Linear(centre - new Vector2(r, r), centre + new Vector2(r, r), Tone.Of(Palette.Gold), Tone.Shade(Tone.Of(Palette.GoldLight), 0.1f)));
+        Fill.Stroke(Outline.Circle(centre, r * 0.8f), side * 0.02f, Tone.Alpha(Tone.Of(Palette.GoldDeep), 0.7f), closed: true);
+        Fill.Stroke(Outline.Circle(centre, r - side * 0.01f), side * 0.025f, Tone.Of(Palette.GoldEdge, 0.85f), closed: true);
         Fill.Radial(centre - new Vector2(r * 0.35f, r * 0.42f), r * 0.45f, r * 0.28f, (0f, Tone.White(0.45f)), (1f, Tone.White(0f)));
         return true;
     }
@@ -114,7 +115,7 @@ internal static class CardPainter
         float pitch = height / 10f;
         float size = CardSprites.RowHeight * 0.4f;
         using var field = GlyphField.Build(font, "0123456789");
-        var ink = Tone.Alpha(UiPalette.Secondary, 0.5f);
+        var ink = Tone.Alpha(Tone.Of(Palette.Secondary), 0.5f);
         for (int round = 1; round <= 10; round++)
         {
             string text = round.ToString(CultureInfo.InvariantCulture);
@@ -138,8 +139,8 @@ internal static class CardPainter
         float arm = half * 0.5f;
         var d1 = Outline.Rotate([centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm)], centre, -0.26f);
         var d2 = Outline.Rotate([centre + new Vector2(arm, -arm), centre + new Vector2(-arm, arm)], centre, -0.26f);
-        Fill.Stroke(d1, side * 0.1f, UiPalette.Ink);
-        Fill.Stroke(d2, side * 0.1f, UiPalette.Ink);
+        Fill.Stroke(d1, side * 0.1f, Tone.Of(Palette.Ink));
+        Fill.Stroke(d2, side * 0.1f, Tone.Of(Palette.Ink));
         return true;
     }
 

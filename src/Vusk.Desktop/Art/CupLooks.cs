@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -12,9 +13,9 @@ internal static class CupLooks
 
     private static readonly Dictionary<string, CupLook> Looks = new(StringComparer.Ordinal)
     {
-        ["Leather"] = Leather("#CC8C4C", "#5A3215", "#D9A163", "#F3E1BA", "#2E1A0B"),
+        ["Leather"] = new(CupMaterial.Leather, Tone.Hex("#CC8C4C"), Tone.Hex("#5A3215"), Tone.Hex("#D9A163"), Tone.Hex("#F3E1BA"), Tone.Of(Palette.WoodDeep), None),
         ["LeatherBlack"] = Leather("#54504C", "#121110", "#625C57", "#C8C0B5", "#0B0A09"),
-        ["LeatherBlackGold"] = Leather("#4E4A46", "#100F0E", "#D9B45A", "#E6C56E", "#0B0A09") with { Band = Tone.Hex("#D9B45A") },
+        ["LeatherBlackGold"] = new(CupMaterial.Leather, Tone.Hex("#4E4A46"), Tone.Hex("#100F0E"), Tone.Of(Palette.Gold), Tone.Hex("#E6C56E"), Tone.Hex("#0B0A09"), Tone.Of(Palette.Gold)),
         ["LeatherBrown"] = Leather("#8E5D38", "#2B170A", "#A0704A", "#DDBE8E", "#1A0E06"),
         ["LeatherEl"] = Leather("#A06E40", "#3D230F", "#B07C4C", "#EBD3A6", "#22130A", CupEmblem.Elk),
         ["LeatherDeer"] = Leather("#CFA269", "#6E4621", "#DDB27A", "#FAEBCB", "#2E1C0C", CupEmblem.Deer),

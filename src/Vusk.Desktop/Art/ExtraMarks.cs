@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Platform;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -10,7 +12,7 @@ namespace Vusk.Desktop.Art;
 /// </summary>
 internal static class ExtraMarks
 {
-    private static readonly Color InkTop = Tone.Hex("#FFFFFF");
+    private static readonly Color InkTop = Tone.Of(Rgba.White);
     private static readonly Color InkFoot = Tone.Hex("#E9DFC8");
 
     /// <summary>Paints the mark of <paramref name="kind"/> centred on <paramref name="centre"/>, about <paramref name="size"/> across.</summary>
@@ -49,7 +51,7 @@ internal static class ExtraMarks
         float edge = size * 0.07f;
         Fill.Polygon(Outline.Offset(star, new Vector2(size * 0.03f, size * 0.05f)), Tone.Black(0.3f));
         Fill.Stroke(star, edge, rim, closed: true);
-        Fill.Polygon(star, Fill.Vertical(at.Y - size * 0.5f, at.Y + size * 0.45f, UiPalette.GoldLight, UiPalette.GoldDeep));
+        Fill.Polygon(star, Fill.Vertical(at.Y - size * 0.5f, at.Y + size * 0.45f, Tone.Of(Palette.GoldLight), Tone.Of(Palette.GoldDeep)));
         var gloss = Outline.Star(at + new Vector2(-size * 0.03f, -size * 0.04f), size * 0.3f, size * 0.12f, 5);
         Fill.Polygon(gloss, Tone.White(0.3f));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -21,7 +22,7 @@ internal static class ExtraPainter
     private static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
     {
         ["double"] = new(Tone.Hex("#FFD98A"), Tone.Hex("#E59A2F"), Tone.Hex("#C0761A"), Tone.Hex("#6E3E08")),
-        ["plus_six"] = new(Tone.Hex("#8BE58A"), Tone.Hex("#3FA34D"), Tone.Hex("#2F8A3D"), Tone.Hex("#18501F")),
+        ["plus_six"] = new(Tone.Hex("#8BE58A"), Tone.Of(Palette.Leaf), Tone.Hex("#2F8A3D"), Tone.Hex("#18501F")),
         ["jocker"] = new(Tone.Hex("#C7A2FF"), Tone.Hex("#8452D0"), Tone.Hex("#6A3BB2"), Tone.Hex("#361A66")),
         ["untumbra"] = new(Tone.Hex("#9CCBFF"), Tone.Hex("#3C86D8"), Tone.Hex("#2C6AB6"), Tone.Hex("#123A6C")),
     };
@@ -59,7 +60,7 @@ internal static class ExtraPainter
         ExtraMarks.Paint(kind, centre, face.Width * 0.62f, look, font);
 
         // The base and the shadow, slid in under the face.
-        UiPalette.Behind();
+        Blend.Behind();
         Fill.Convex(Outline.RoundRect(new Rectangle(face.X, face.Y + Base, face.Width, face.Height), Radius), look.Base);
         var shadow = new Rectangle(face.X + side * 0.03f, face.Y + Base + side * 0.04f, face.Width, face.Height);
         Fill.Soft(grow => Outline.RoundRect(shadow, Radius, grow), side * 0.06f, Tone.Black(0.3f));
@@ -85,8 +86,8 @@ internal static class ExtraPainter
         float side = Math.Min(width, height);
         var centre = new Vector2(width / 2f, height / 2f);
         float r = side * 0.46f;
-        Fill.Circle(centre, r, UiPalette.GoldDeep);
-        Fill.Circle(centre, r - 2.5f, Fill.Vertical(centre.Y - r, centre.Y + r, UiPalette.GoldLight, UiPalette.Gold));
+        Fill.Circle(centre, r, Tone.Of(Palette.GoldDeep));
+        Fill.Circle(centre, r - 2.5f, Fill.Vertical(centre.Y - r, centre.Y + r, Tone.Of(Palette.GoldLight), Tone.Of(Palette.Gold)));
         Fill.Circle(centre, r - 4.5f, Fill.Vertical(centre.Y - r, centre.Y + r, Tone.Hex("#0E3A2A"), Tone.Hex("#041811")));
         Fill.Radial(centre - new Vector2(r * 0.25f, r * 0.35f), r * 0.5f, r * 0.3f, (0f, Tone.White(0.18f)), (1f, Tone.White(0f)));
         return true;
@@ -99,9 +100,9 @@ internal static class ExtraPainter
         var centre = new Vector2(width / 2f, height / 2f);
         float r = side * 0.42f;
         Fill.Radial(centre, side * 0.5f, side * 0.5f,
-            (0.62f, Tone.Hex("#FFD54A", 0f)), (0.84f, Tone.Hex("#FFD54A", 0.55f)), (1f, Tone.Hex("#FFD54A", 0f)));
+            (0.62f, Tone.Of(Palette.Glow, 0f)), (0.84f, Tone.Of(Palette.Glow, 0.55f)), (1f, Tone.Of(Palette.Glow, 0f)));
         var ring = Outline.RoundRect(new Rectangle(centre.X - r, centre.Y - r, r * 2, r * 2), r * 0.3f);
-        Fill.Stroke(ring, side * 0.05f, Fill.Vertical(centre.Y - r, centre.Y + r, UiPalette.GoldLight, UiPalette.GoldDeep), closed: true);
+        Fill.Stroke(ring, side * 0.05f, Fill.Vertical(centre.Y - r, centre.Y + r, Tone.Of(Palette.GoldLight), Tone.Of(Palette.GoldDeep)), closed: true);
         return true;
     }
 }

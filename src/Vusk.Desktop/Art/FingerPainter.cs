@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -16,7 +17,7 @@ internal static class FingerPainter
     private static readonly Color Skin = Tone.Hex("#F7D3A8");
     private static readonly Color SkinShade = Tone.Hex("#E2AE7C");
     private static readonly Color Line = Tone.Hex("#5A3419");
-    private static readonly Color Cuff = Tone.Hex("#F3EFE4");
+    private static readonly Color Cuff = Tone.Of(Palette.Ink);
     private static readonly Color CuffShade = Tone.Hex("#B9C6C0");
 
     public static bool Paint(int width, int height)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -28,19 +29,19 @@ internal static class FlagPainter
                 Bands(box, horizontal: true, Tone.Hex("#1A1A1A"), Tone.Hex("#DD0000"), Tone.Hex("#FFCE00"));
                 break;
             case "FRANCE":
-                Bands(box, horizontal: false, Tone.Hex("#0055A4"), White, Tone.Hex("#EF4135"));
+                Bands(box, horizontal: false, Tone.Of(Palette.FranceBlue), White, Tone.Hex("#EF4135"));
                 break;
             case "SPAIN":
-                Fill.Rect(x, y, w, h, Tone.Hex("#AA151B"));
+                Fill.Rect(x, y, w, h, Tone.Of(Palette.SpainRed));
                 Fill.Rect(x, y + h * 0.25f, w, h * 0.5f, Tone.Hex("#F1BF00"));
                 break;
             case "USA":
                 Usa(x, y, w, h);
                 break;
             case "CANADA":
-                Fill.Rect(x, y, w, h, Tone.Hex("#D80621"));
+                Fill.Rect(x, y, w, h, Tone.Of(Palette.CanadaRed));
                 Fill.Rect(x + w * 0.25f, y, w * 0.5f, h, White);
-                Fill.Polygon(Outline.Place(MapleLeaf, new Rectangle(x + w * 0.3f, y + h * 0.22f, w * 0.4f, h * 0.56f)), Tone.Hex("#D80621"));
+                Fill.Polygon(Outline.Place(MapleLeaf, new Rectangle(x + w * 0.3f, y + h * 0.22f, w * 0.4f, h * 0.56f)), Tone.Of(Palette.CanadaRed));
                 break;
             case "BELORUSSIA":
                 Belarus(x, y, w, h);
@@ -73,7 +74,7 @@ internal static class FlagPainter
     private static void UnionJack(float x, float y, float w, float h)
     {
         var red = Tone.Hex("#C8102E");
-        Fill.Rect(x, y, w, h, Tone.Hex("#012169"));
+        Fill.Rect(x, y, w, h, Tone.Of(Palette.BritainBlue));
         Surface.Clip(x, y, w, h);
         float overshoot = Math.Max(w, h) * 0.2f;
         var dx = new Vector2(w, h) / new Vector2(w, h).Length() * overshoot;
@@ -93,7 +94,7 @@ internal static class FlagPainter
 
     private static void Usa(float x, float y, float w, float h)
     {
-        var red = Tone.Hex("#B22234");
+        var red = Tone.Of(Palette.UsaRed);
         const int stripes = 9;
         float step = h / stripes;
         for (int i = 0; i < stripes; i++)
@@ -132,7 +133,7 @@ internal static class FlagPainter
 
     private static void Portugal(float x, float y, float w, float h)
     {
-        Fill.Rect(x, y, w * 0.4f + 0.3f, h, Tone.Hex("#046A38"));
+        Fill.Rect(x, y, w * 0.4f + 0.3f, h, Tone.Of(Palette.PortugalGreen));
         Fill.Rect(x + w * 0.4f, y, w * 0.6f, h, Tone.Hex("#DA291C"));
         var c = new Vector2(x + w * 0.4f, y + h * 0.5f);
         var gold = Tone.Hex("#FFE100");
@@ -155,7 +156,7 @@ internal static class FlagPainter
 
     private static void Australia(float x, float y, float w, float h)
     {
-        Fill.Rect(x, y, w, h, Tone.Hex("#012169"));
+        Fill.Rect(x, y, w, h, Tone.Of(Palette.BritainBlue));
         UnionJack(x, y, w / 2f, h / 2f);
         Fill.Polygon(Outline.Star(new Vector2(x + w * 0.25f, y + h * 0.75f), h * 0.13f, h * 0.06f, 7), White);
         (float X, float Y, float R)[] cross = [(0.76f, 0.84f, 0.075f), (0.62f, 0.46f, 0.065f), (0.76f, 0.16f, 0.065f), (0.89f, 0.38f, 0.06f)];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 using Vusk.Table.Art;
 
 namespace Vusk.Desktop.Art;
@@ -34,7 +35,7 @@ internal static class LevelBarPainter
     {
         var box = new Rectangle(0, 0, width, height);
         float radius = height / 2f;
-        Fill.Convex(Outline.RoundRect(box, radius), Tone.Hex("#021209", 0.9f));
+        Fill.Convex(Outline.RoundRect(box, radius), Tone.Of(Palette.Trough, 0.9f));
         // Sunk into the felt: shade under the top edge, a catch of light along the foot.
         Blend.Atop();
         Fill.Rect(0, 0, width, height * 0.45f, Fill.Vertical(0, height * 0.45f, Tone.Black(0.55f), Tone.Black(0f)));
@@ -48,7 +49,7 @@ internal static class LevelBarPainter
         Blend.Over();
         Fill.Stroke(Outline.RoundRect(box, radius, -3.4f), 1.2f, Tone.Black(0.4f), closed: true);
         Fill.Stroke(Outline.RoundRect(box, radius, -1f), 2f,
-            Fill.Vertical(0, height, Tone.Shade(UiPalette.Gold, 0.3f), Tone.Shade(UiPalette.Gold, -0.25f)), closed: true);
+            Fill.Vertical(0, height, Tone.Shade(Tone.Of(Palette.Gold), 0.3f), Tone.Shade(Tone.Of(Palette.Gold), -0.25f)), closed: true);
         return true;
     }
 
@@ -86,23 +87,23 @@ internal static class LevelBarPainter
 
         var light = centre - new Vector2(rim, rim);
         var dark = centre + new Vector2(rim, rim);
-        Fill.Circle(centre, rim, Fill.Linear(light, dark, UiPalette.GoldLight, UiPalette.GoldDeep));
+        Fill.Circle(centre, rim, Fill.Linear(light, dark, Tone.Of(Palette.GoldLight), Tone.Of(Palette.GoldDeep)));
         for (int i = 0; i < 24; i++)
         {
             float a = MathF.Tau * i / 24;
             var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (rim + face) / 2f;
-            Fill.Circle(at, side * 0.014f, Tone.Alpha(UiPalette.GoldDeep, 0.75f));
+            Fill.Circle(at, side * 0.014f, Tone.Alpha(Tone.Of(Palette.GoldDeep), 0.75f));
         }
         Fill.Stroke(Outline.Arc(centre, rim - 1.6f, rim - 1.6f, MathF.PI * 1.05f, MathF.PI * 1.7f, 24), 2f, Tone.White(0.55f));
         Fill.Stroke(Outline.Circle(centre, rim - 0.6f), 1.2f, Tone.Alpha(Tone.Hex("#5A3A10"), 0.8f), closed: true);
 
-        Fill.Circle(centre, face, Fill.Vertical(centre.Y - face, centre.Y + face, Tone.Hex("#145C3F"), Tone.Hex("#06231A")));
+        Fill.Circle(centre, face, Fill.Vertical(centre.Y - face, centre.Y + face, Tone.Hex("#145C3F"), Tone.Of(Palette.Panel)));
         Fill.Stroke(Outline.Circle(centre, face + 0.8f), 2.4f, Tone.Alpha(Tone.Hex("#5A3A10"), 0.9f), closed: true);
         Blend.Atop();
         Fill.Radial(centre - new Vector2(face * 0.25f, face * 0.45f), face * 0.8f, face * 0.45f, (0f, Tone.White(0.16f)), (1f, Tone.White(0f)));
         Blend.Over();
 
-        UiPalette.Behind();
+        Blend.Behind();
         UiPanelPainter.Shadow(centre + new Vector2(side * 0.04f, side * 0.05f), rim * 1.08f, rim * 1.08f, 0.32f);
         Blend.Over();
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -8,9 +9,9 @@ internal static class TablePainter
 {
     private const float RimWidth = Vusk.Table.Art.TableSprites.RailWidth;
 
-    public static readonly Color FeltLight = Tone.Hex("#0E5A3A");
-    public static readonly Color FeltDark = Tone.Hex("#0A3F29");
-    private static readonly Color Wood = Tone.Hex("#5A3A1E");
+    public static readonly Color FeltLight = Tone.Of(Palette.FeltLight);
+    public static readonly Color FeltDark = Tone.Of(Palette.FeltDark);
+    private static readonly Color Wood = Tone.Of(Palette.Wood);
 
     /// <summary>A rail of polished wood, lit on its left face; the table stands one either side of the felt.</summary>
     public static bool PaintRail(int width, int height)
@@ -18,7 +19,7 @@ internal static class TablePainter
         const float x = 0;
         float h = height;
         var lit = Tone.Hex("#946132");
-        var deep = Tone.Hex("#2E1A0B");
+        var deep = Tone.Of(Palette.WoodDeep);
         // Rounded across: lit on the left face, dark on the right.
         Fill.Rect(x, 0, RimWidth * 0.35f, h, Fill.Linear(new Vector2(x, 0), new Vector2(x + RimWidth * 0.35f, 0), Wood, lit));
         Fill.Rect(x + RimWidth * 0.35f, 0, RimWidth * 0.65f, h,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -71,7 +72,7 @@ internal static class TitlePainter
 
     private static void Sparkle(Vector2 at, float size)
     {
-        Fill.Radial(at, size * 0.55f, size * 0.55f, (0f, Tone.Hex("#FFF3B0", 0.75f)), (1f, Tone.Hex("#FFD54A", 0f)));
+        Fill.Radial(at, size * 0.55f, size * 0.55f, (0f, Tone.Hex("#FFF3B0", 0.75f)), (1f, Tone.Of(Palette.Glow, 0f)));
         float thin = size * 0.09f;
         Fill.Convex([at + new Vector2(0, -size), at + new Vector2(thin, 0), at + new Vector2(0, size), at + new Vector2(-thin, 0)], Tone.White(0.95f));
         Fill.Convex([at + new Vector2(-size * 0.8f, 0), at + new Vector2(0, thin), at + new Vector2(size * 0.8f, 0), at + new Vector2(0, -thin)], Tone.White(0.95f));

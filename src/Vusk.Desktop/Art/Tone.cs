@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vusk.Platform;
 
 namespace Vusk.Desktop.Art;
 
@@ -11,6 +12,9 @@ internal static class Tone
         byte At(int i) => Convert.ToByte(hex.Substring(i, 2), 16);
         return new Color(At(0), At(2), At(4), ToByte(alpha));
     }
+
+    /// <summary>A colour of the game's palette, its alpha scaled by <paramref name="alpha"/>.</summary>
+    public static Color Of(Rgba c, float alpha = 1f) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
 
     public static Color Lerp(Color a, Color b, float t)
     {

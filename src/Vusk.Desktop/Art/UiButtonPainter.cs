@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -17,7 +18,7 @@ internal static class UiButtonPainter
 
     private static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
     {
-        ["green"] = new(Tone.Hex("#7EE06A"), Tone.Hex("#3FA34D"), Tone.Hex("#318A3E"), Tone.Hex("#1B5424")),
+        ["green"] = new(Tone.Hex("#7EE06A"), Tone.Of(Palette.Leaf), Tone.Hex("#318A3E"), Tone.Hex("#1B5424")),
         ["red"] = new(Tone.Hex("#FF8A78"), Tone.Hex("#D8443A"), Tone.Hex("#B8342C"), Tone.Hex("#6E1712")),
         ["gold"] = new(Tone.Hex("#FFEBA8"), Tone.Hex("#E2B651"), Tone.Hex("#C99A38"), Tone.Hex("#7C561A")),
         ["dark"] = new(Tone.Hex("#3E6656"), Tone.Hex("#1F3A30"), Tone.Hex("#193128"), Tone.Hex("#07140F")),
@@ -40,7 +41,7 @@ internal static class UiButtonPainter
         Fill.Stroke(Outline.RoundRect(face, Radius, -0.5f), 1f, Tone.Alpha(look.Base, 0.55f), closed: true);
 
         // The base, slid in under the face.
-        UiPalette.Behind();
+        Blend.Behind();
         Fill.Convex(Outline.RoundRect(new Rectangle(0, Base, width, height - Base), Radius), look.Base);
         Blend.Over();
         return true;

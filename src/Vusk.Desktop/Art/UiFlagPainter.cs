@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -27,7 +28,7 @@ internal static class UiFlagPainter
         Fill.Rect(box.X, box.Y + box.Height * 0.5f, box.Width, box.Height * 0.5f, Fill.Vertical(box.Y + box.Height * 0.5f, box.Y + box.Height, Tone.Black(0f), Tone.Black(0.16f)));
         Blend.Over();
         Fill.Stroke(Outline.RoundRect(box, radius, -0.6f), 1.2f, Tone.Black(0.4f), closed: true);
-        UiPalette.Behind();
+        Blend.Behind();
         Fill.Convex(Outline.RoundRect(new Rectangle(box.X + 2, box.Y + 3, box.Width, box.Height), radius), Tone.Black(0.38f));
         Blend.Over();
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -49,7 +50,7 @@ internal static class UiIconPainter
             Strike(ink, 17, Tone.Black(1f));
             Blend.Over();
             Strike(new Ink(origin + ShadowOffset * scale, scale, Tone.Black(0.35f)), 8);
-            Strike(ink, 8, UiPalette.Warning);
+            Strike(ink, 8, Tone.Of(Palette.Warning));
         }
         return true;
     }
@@ -82,7 +83,7 @@ internal static class UiIconPainter
         public void Band(Color c, Vector2[] inner, Vector2[] outer) => Fill.Band(Map(inner), Of(c), Map(outer), Of(c));
     }
 
-    private static Color InkColor => UiPalette.Ink;
+    private static Color InkColor => Tone.Of(Palette.Ink);
 
     private static void Sound(Ink ink)
     {
@@ -141,7 +142,7 @@ internal static class UiIconPainter
     private static void Warning(Ink ink)
     {
         var triangle = UiShapes.RoundedConvex([new(48, 10), new(88, 80), new(8, 80)], 9);
-        ink.Convex(Fill.Vertical(ink.Y(10), ink.Y(80), Tone.Shade(UiPalette.Warning, 0.18f), Tone.Shade(UiPalette.Warning, -0.18f)), triangle);
+        ink.Convex(Fill.Vertical(ink.Y(10), ink.Y(80), Tone.Shade(Tone.Of(Palette.Warning), 0.18f), Tone.Shade(Tone.Of(Palette.Warning), -0.18f)), triangle);
         ink.Line(InkColor, 9, new(48, 34), new(48, 55));
         ink.Circle(InkColor, new Vector2(48, 67), 5.5f);
     }
@@ -187,8 +188,8 @@ internal static class UiIconPainter
 
     private static void Trophy(Ink ink)
     {
-        var gold = Fill.Vertical(ink.Y(14), ink.Y(86), UiPalette.GoldLight, UiPalette.GoldDeep);
-        var handle = Tone.Shade(UiPalette.Gold, -0.1f);
+        var gold = Fill.Vertical(ink.Y(14), ink.Y(86), Tone.Of(Palette.GoldLight), Tone.Of(Palette.GoldDeep));
+        var handle = Tone.Shade(Tone.Of(Palette.Gold), -0.1f);
         ink.Path(handle, 6, Outline.Arc(new Vector2(27, 34), 12, 13, MathF.PI * 0.5f, MathF.PI * 1.5f, 14));
         ink.Path(handle, 6, Outline.Arc(new Vector2(69, 34), 12, 13, MathF.PI * 1.5f, MathF.PI * 2.5f, 14));
         var bowl = new List<Vector2> { new(22, 16), new(74, 16) };

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Platform;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -17,14 +19,14 @@ internal static class UiSwitchPainter
         Blend.Atop();
         Fill.Rect(0, track.Y, width, track.Height * 0.4f, Fill.Vertical(track.Y, track.Y + track.Height * 0.4f, Tone.Black(0.4f), Tone.Black(0f)));
         Blend.Over();
-        Fill.Stroke(Outline.RoundRect(track, radius, -0.6f), 1.2f, on ? Tone.Alpha(UiPalette.Gold, 0.8f) : Tone.Black(0.5f), closed: true);
+        Fill.Stroke(Outline.RoundRect(track, radius, -0.6f), 1.2f, on ? Tone.Alpha(Tone.Of(Palette.Gold), 0.8f) : Tone.Black(0.5f), closed: true);
 
         // The knob stands a little proud of the track but stays inside the sprite, shadow and all.
         float knob = height * 0.4f;
         float inset = knob + 2;
         var at = new Vector2(on ? width - inset - 2 : inset, height / 2f - 1);
         UiPanelPainter.Shadow(at + new Vector2(1.5f, 3f), knob * 1.05f, knob * 1.05f, 0.4f);
-        Fill.Circle(at, knob, Fill.Vertical(at.Y - knob, at.Y + knob, Tone.Hex("#FFFFFF"), Tone.Hex("#CFC9BA")));
+        Fill.Circle(at, knob, Fill.Vertical(at.Y - knob, at.Y + knob, Tone.Of(Rgba.White), Tone.Hex("#CFC9BA")));
         Fill.Stroke(Outline.Circle(at, knob - 0.5f), 1f, Tone.Black(0.25f), closed: true);
         Fill.Radial(at + new Vector2(-knob * 0.3f, -knob * 0.35f), knob * 0.45f, knob * 0.3f, (0f, Tone.White(0.8f)), (1f, Tone.White(0f)));
         return true;
@@ -34,12 +36,12 @@ internal static class UiSwitchPainter
     {
         var box = UiShapes.Inset(new Rectangle(0, 0, width, height), 3);
         float radius = box.Width * 0.24f;
-        Fill.Convex(Outline.RoundRect(box, radius), UiPalette.Well);
+        Fill.Convex(Outline.RoundRect(box, radius), Tone.Of(Palette.Well, 0.94f));
         Blend.Atop();
         Fill.Rect(0, box.Y, width, 8, Fill.Vertical(box.Y, box.Y + 8, Tone.Black(0.45f), Tone.Black(0f)));
         Blend.Over();
         Fill.Stroke(Outline.RoundRect(box, radius, -1.2f), 2.4f,
-            Fill.Vertical(box.Y, box.Y + box.Height, Tone.Shade(UiPalette.Gold, 0.25f), Tone.Shade(UiPalette.Gold, -0.2f)), closed: true);
+            Fill.Vertical(box.Y, box.Y + box.Height, Tone.Shade(Tone.Of(Palette.Gold), 0.25f), Tone.Shade(Tone.Of(Palette.Gold), -0.2f)), closed: true);
         return true;
     }
 
@@ -48,7 +50,7 @@ internal static class UiSwitchPainter
         float u = Math.Min(width, height) / 44f;
         Vector2[] tick = [new(11 * u, 23 * u), new(19 * u, 31 * u), new(34 * u, 13 * u)];
         Fill.Stroke(Outline.Offset(tick, new Vector2(1 * u, 1.6f * u)), 6.5f * u, Tone.Black(0.4f));
-        Fill.Stroke(tick, 5.5f * u, Fill.Vertical(13 * u, 31 * u, Tone.Shade(UiPalette.Positive, 0.3f), Tone.Shade(UiPalette.Positive, -0.15f)));
+        Fill.Stroke(tick, 5.5f * u, Fill.Vertical(13 * u, 31 * u, Tone.Shade(Tone.Of(Palette.Positive), 0.3f), Tone.Shade(Tone.Of(Palette.Positive), -0.15f)));
         return true;
     }
 
@@ -66,7 +68,7 @@ internal static class UiSwitchPainter
             float a = MathF.Atan2(p.Y - centre.Y, p.X - centre.X);
             while (a < from) a += MathF.Tau;
             float t = Math.Clamp((a - from) / (to - from), 0, 1);
-            return Tone.Alpha(Tone.Lerp(UiPalette.Gold, UiPalette.Ink, t), 0.12f + 0.88f * t);
+            return Tone.Alpha(Tone.Lerp(Tone.Of(Palette.Gold), Tone.Of(Palette.Ink), t), 0.12f + 0.88f * t);
         }
         Fill.Stroke(Outline.Offset(arc, new Vector2(1, 2)), thick, p => Tone.Black(0.3f * Along(p - new Vector2(1, 2)).A / 255f));
         Fill.Stroke(arc, thick, Along);

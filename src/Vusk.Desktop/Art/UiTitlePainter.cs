@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -58,7 +59,7 @@ internal static class UiTitlePainter
         Rlgl.DrawRenderBatchActive();
 
         // Streaks trail up and to the left, where the dice came from; shadows lie on the felt below.
-        UiPalette.Behind();
+        Blend.Behind();
         foreach (var (at, side, _, _) in dice)
         {
             for (int i = -1; i <= 1; i++)

@@ -8,10 +8,10 @@ namespace Vusk.Scenes;
 /// <summary>The pieces the menu screens are built from: canvas, backdrop, panels, labels and buttons.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Rgba Gold = Rgba.FromHex("#D9B45A");
-    public static readonly Rgba Text = Rgba.FromHex("#F3EFE4");
-    public static readonly Rgba SecondaryText = Rgba.FromHex("#A9C4B5");
-    public static readonly Rgba TextOutline = Rgba.FromHex("#06231AE6");
+    public static readonly Rgba Gold = Palette.Gold;
+    public static readonly Rgba Text = Palette.Ink;
+    public static readonly Rgba SecondaryText = Palette.Secondary;
+    public static readonly Rgba TextOutline = Palette.Panel.WithAlpha(0.9f);
 
     /// <summary>The screen's interface root, drawn above the world.</summary>
     public static Node Canvas(Node root)

@@ -3,6 +3,7 @@ using Vusk.Platform;
 using Vusk.Shell.Localization;
 using Vusk.Table.Art;
 using Vusk.Table.ScoreCard;
+using Vusk.Shell.Art;
 
 namespace Vusk.Scenes;
 
@@ -26,9 +27,9 @@ internal static class ScoreCardPanel
     private const float ScoreX = 42, ScoreWidth = 86;
     private const float MarkX = 95, MarkSize = 16;
 
-    private static readonly Rgba Ink = Rgba.FromHex("#F3EFE4");
-    private static readonly Rgba Secondary = Rgba.FromHex("#A9C4B5");
-    private static readonly Rgba Gold = Rgba.FromHex("#F4D27A");
+    private static readonly Rgba Ink = Palette.Ink;
+    private static readonly Rgba Secondary = Palette.Secondary;
+    private static readonly Rgba Gold = Palette.GoldText;
     private static readonly Rgba BankInk = Rgba.FromHex("#3B2806");
     private static readonly Rgba ColumnTint = new(0.42f, 0.42f, 0.42f, 1);
 

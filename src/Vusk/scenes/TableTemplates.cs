@@ -12,8 +12,8 @@ namespace Vusk.Scenes;
 /// <summary>The templates of the dice tables: thrown dice, set-aside dice and the two titles.</summary>
 public static class TableTemplates
 {
-    public static readonly Rgba LabelColour = Rgba.FromHex("#F3EFE4");
-    public static readonly Rgba LabelOutline = Rgba.FromHex("#06231AE6");
+    public static readonly Rgba LabelColour = Palette.Ink;
+    public static readonly Rgba LabelOutline = Palette.Panel.WithAlpha(0.9f);
 
     // Under a die set aside: the brackets hug its bottom edge, the label sits wholly below their line.
     private const float BracketY = -38;

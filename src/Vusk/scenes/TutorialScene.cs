@@ -19,7 +19,7 @@ public static class TutorialScene
     public const int HintCanvasOrder = 500;
 
     private static readonly Rgba ShadeColour = new(0, 0, 0, 0.5f);
-    private static readonly Rgba TapColour = Rgba.FromHex("#F4D27A");
+    private static readonly Rgba TapColour = Palette.GoldText;
 
     // Canvas rectangles are top left, y down.
     private static readonly RectangleF Felt = new(0, 0, TableSprites.Felt.Width, Canvas.Height);

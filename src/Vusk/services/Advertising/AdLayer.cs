@@ -51,7 +51,7 @@ public sealed class AdLayer : Component
         var corner = new Vector2(1, 0);
         var count = new Node("Countdown", root);
         count.Add(UiRect.At(corner, 96, 96, -150, 40));
-        var countText = count.Add(new UiText { FontSize = 52, Color = Rgba.FromHex("#F3EFE4"), Outline = Rgba.FromHex("#06231A") });
+        var countText = count.Add(new UiText { FontSize = 52, Color = Palette.Ink, Outline = Palette.Panel });
         var checkNode = new Node("Earned", root);
         checkNode.Add(UiRect.At(corner, 64, 64, -166, 56));
         checkNode.Add(new UiImage { Sprite = UiSprites.Check, RaycastTarget = false });

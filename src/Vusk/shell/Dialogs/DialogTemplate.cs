@@ -19,9 +19,9 @@ public static class DialogTemplate
 
     public static readonly Rgba OverlayColour = new(0, 0, 0, 0.55f);
     public static readonly Rgba TitleColour = Rgba.FromHex("#F4E2B0");
-    public static readonly Rgba MessageColour = Rgba.FromHex("#F3EFE4");
-    public static readonly Rgba ButtonTextColour = Rgba.FromHex("#F3EFE4");
-    public static readonly Rgba TextOutline = Rgba.FromHex("#06231ACC");
+    public static readonly Rgba MessageColour = Palette.Ink;
+    public static readonly Rgba ButtonTextColour = Palette.Ink;
+    public static readonly Rgba TextOutline = Palette.Panel.WithAlpha(0.8f);
 
     /// <summary>Between the icon and the message.</summary>
     public const float IconGap = 18;

@@ -11,8 +11,8 @@ public static class ToastTemplates
     public const string Overlay = QuorvelDialog_Utils.TemplateFolder + "QuorvelProgressBar";
 
     public static readonly Rgba BlockerColour = new(0, 0, 0, 0.45f);
-    public static readonly Rgba TextColour = Rgba.FromHex("#F3EFE4");
-    public static readonly Rgba TextOutline = Rgba.FromHex("#06231ACC");
+    public static readonly Rgba TextColour = Palette.Ink;
+    public static readonly Rgba TextOutline = Palette.Panel.WithAlpha(0.8f);
 
     public static void Register(TemplateRegistry templates)
     {

@@ -16,8 +16,8 @@ public static class JockerDieTemplate
     public const string FingerTitleKey = "jocker_finger_title";
     public const string PointState = "Point";
 
-    public static readonly Rgba TitleColour = Rgba.FromHex("#F3EFE4");
-    public static readonly Rgba TitleOutline = Rgba.FromHex("#06231AE6");
+    public static readonly Rgba TitleColour = Palette.Ink;
+    public static readonly Rgba TitleOutline = Palette.Panel.WithAlpha(0.9f);
 
     // The fingertip touches the die's lower right corner; the line of text stands over the die.
     private static readonly Vector3 FingerOffset = new(70, -84, 0);

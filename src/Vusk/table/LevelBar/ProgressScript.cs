@@ -8,6 +8,7 @@ using Vusk.Shell.Localization;
 using Vusk.Shell.Sound;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Art;
+using Vusk.Shell.Art;
 
 namespace Vusk.Table.LevelBar;
 
@@ -78,7 +79,7 @@ public sealed class ProgressScript : Component
         var text = label.Add(new UiText
         {
             FontSize = 40,
-            Color = Rgba.FromHex("#F3EFE4"),
+            Color = Palette.Ink,
             Outline = Rgba.FromHex("#3A2608E6"),
             Wrap = false,
         });
