@@ -40,11 +40,7 @@ internal static class CardPainter
     private static bool PaintPanel(int width, int height)
     {
         var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, PanelRadius), Tone.Of(Palette.Panel, 0.9f));
-        Blend.Atop();
-        Fill.Rect(0, 0, width, 18, Fill.Vertical(0, 18, Tone.White(0.08f), Tone.White(0f)));
-        Fill.Rect(0, height - 14, width, 14, Fill.Vertical(height - 14, height, Tone.Black(0f), Tone.Black(0.25f)));
-        Blend.Over();
+        RaisedTile.Paint(box, PanelRadius, Tone.Of(Palette.Panel, 0.9f), new TileLight(Tone.White(0.08f), 18, Tone.Black(0.25f), 14));
         Fill.Stroke(Outline.RoundRect(box, PanelRadius, -3.4f), 1.2f, Tone.Black(0.4f), closed: true);
         Fill.Stroke(Outline.RoundRect(box, PanelRadius, -1.2f), 2.2f, Tone.Of(Palette.Gold), closed: true);
         // The inner rule of a score pad, thin and fainter than the edge.
@@ -60,37 +56,22 @@ internal static class CardPainter
         {
             float top = row * pitch;
             var box = new Rectangle(0, top, width, CardSprites.RowHeight);
-            Fill.Convex(Outline.RoundRect(box, RowRadius), Tone.Hex("#0E4A34", 0.5f));
-            Blend.Atop();
-            Fill.Rect(0, top, width, 8, Fill.Vertical(top, top + 8, Tone.White(0.07f), Tone.White(0f)));
-            Blend.Over();
-            Fill.Stroke(Outline.RoundRect(box, RowRadius, -0.5f), 1f, Tone.Black(0.3f), closed: true);
+            RaisedTile.Paint(box, RowRadius, Tone.Hex("#0E4A34", 0.5f), new TileLight(Tone.White(0.07f), 8, default, 0) { Rim = Tone.Black(0.3f) });
         }
         return true;
     }
 
     private static bool PaintCurrentRow(int width, int height)
     {
-        var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, RowRadius), Tone.Alpha(Tone.Of(Palette.Gold), 0.26f));
-        Blend.Atop();
-        Fill.Rect(0, 0, width, 14, Fill.Vertical(0, 14, Tone.Alpha(Tone.Of(Palette.GoldLight), 0.4f), Tone.Alpha(Tone.Of(Palette.GoldLight), 0f)));
-        Fill.Rect(0, height - 10, width, 10, Fill.Vertical(height - 10, height, Tone.Black(0f), Tone.Black(0.18f)));
-        Blend.Over();
-        Fill.Stroke(Outline.RoundRect(box, RowRadius, -1.2f), 2.4f, Tone.Alpha(Tone.Of(Palette.GoldLight), 0.95f), closed: true);
+        RaisedTile.Paint(new Rectangle(0, 0, width, height), RowRadius, Tone.Of(Palette.Gold, 0.26f),
+            new TileLight(Tone.Of(Palette.GoldLight, 0.4f), 14, Tone.Black(0.18f), 10) { Rim = Tone.Of(Palette.GoldLight, 0.95f), RimWidth = 2.4f });
         return true;
     }
 
     private static bool PaintTotal(int width, int height)
     {
-        var box = new Rectangle(0, 0, width, height);
-        Fill.Convex(Outline.RoundRect(box, TotalRadius), Tone.Of(Palette.Well, 0.94f));
-        // Sunk into the pad: a shadow under its top edge, a catch of light along its foot.
-        Blend.Atop();
-        Fill.Rect(0, 0, width, 12, Fill.Vertical(0, 12, Tone.Black(0.5f), Tone.Black(0f)));
-        Fill.Rect(0, height - 5, width, 5, Fill.Vertical(height - 5, height, Tone.White(0f), Tone.White(0.07f)));
-        Blend.Over();
-        Fill.Stroke(Outline.RoundRect(box, TotalRadius, -1f), 2f, Tone.Alpha(Tone.Of(Palette.Gold), 0.8f), closed: true);
+        SunkWell.Paint(new Rectangle(0, 0, width, height), TotalRadius, Tone.Of(Palette.Well, 0.94f), shade: 12, shadeAlpha: 0.5f, catchLight: 5,
+            rim: Tone.Of(Palette.Gold, 0.8f));
         return true;
     }
 

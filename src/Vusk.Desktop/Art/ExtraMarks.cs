@@ -16,7 +16,7 @@ internal static class ExtraMarks
     private static readonly Color InkFoot = Tone.Hex("#E9DFC8");
 
     /// <summary>Paints the mark of <paramref name="kind"/> centred on <paramref name="centre"/>, about <paramref name="size"/> across.</summary>
-    public static void Paint(string kind, Vector2 centre, float size, ExtraPainter.Look look, Font font)
+    public static void Paint(string kind, Vector2 centre, float size, TileLook look, Font font)
     {
         var rim = Tone.Shade(look.Base, -0.35f);
         switch (kind)

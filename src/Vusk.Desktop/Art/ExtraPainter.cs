@@ -16,10 +16,8 @@ internal static class ExtraPainter
     private const float Radius = 24;
     private const float Base = 5;
 
-    /// <summary>The colours of one extra: the top light, the face, its foot and the base under it.</summary>
-    internal sealed record Look(Color Light, Color Face, Color Foot, Color Base);
-
-    private static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
+    // The colours of each extra's tile.
+    private static readonly Dictionary<string, TileLook> Looks = new(StringComparer.Ordinal)
     {
         ["double"] = new(Tone.Hex("#FFD98A"), Tone.Hex("#E59A2F"), Tone.Hex("#C0761A"), Tone.Hex("#6E3E08")),
         ["plus_six"] = new(Tone.Hex("#8BE58A"), Tone.Of(Palette.Leaf), Tone.Hex("#2F8A3D"), Tone.Hex("#18501F")),
@@ -44,24 +42,19 @@ internal static class ExtraPainter
         // Room around the tile for its shadow, which falls to the bottom right.
         float margin = side * 0.06f;
         var face = new Rectangle(margin, margin * 0.7f, side - margin * 2.2f, side - margin * 2.2f - Base);
-        float top = face.Y, bottom = face.Y + face.Height;
-
-        Fill.Convex(Outline.RoundRect(face, Radius), look.Face);
+        RaisedTile.Paint(face, Radius, look, lightBand: face.Height * 0.45f, footBand: face.Height * 0.35f, glint: 2.4f, glintAlpha: 0.45f);
+        // A soft sheen toward the top left, where the light falls.
         Blend.Atop();
-        Fill.Rect(0, top, width, face.Height * 0.45f, Fill.Vertical(top, top + face.Height * 0.45f, look.Light, look.Face));
-        Fill.Rect(0, bottom - face.Height * 0.35f, width, face.Height * 0.35f, Fill.Vertical(bottom - face.Height * 0.35f, bottom, look.Face, look.Foot));
         Fill.Radial(new Vector2(face.X + face.Width * 0.3f, face.Y + face.Height * 0.22f), face.Width * 0.42f, face.Height * 0.26f,
             (0f, Tone.White(0.26f)), (1f, Tone.White(0f)));
         Blend.Over();
-        Fill.Stroke(UiShapes.TopEdge(face, Radius, -2.4f), 2.4f, Tone.White(0.45f), roundCaps: false);
-        Fill.Stroke(Outline.RoundRect(face, Radius, -0.6f), 1.2f, Tone.Alpha(look.Base, 0.6f), closed: true);
 
         var centre = new Vector2(face.X + face.Width / 2f, face.Y + face.Height / 2f);
         ExtraMarks.Paint(kind, centre, face.Width * 0.62f, look, font);
 
         // The base and the shadow, slid in under the face.
+        RaisedTile.Base(new Rectangle(face.X, face.Y + Base, face.Width, face.Height), Radius, look.Base);
         Blend.Behind();
-        Fill.Convex(Outline.RoundRect(new Rectangle(face.X, face.Y + Base, face.Width, face.Height), Radius), look.Base);
         var shadow = new Rectangle(face.X + side * 0.03f, face.Y + Base + side * 0.04f, face.Width, face.Height);
         Fill.Soft(grow => Outline.RoundRect(shadow, Radius, grow), side * 0.06f, Tone.Black(0.3f));
         Blend.Over();

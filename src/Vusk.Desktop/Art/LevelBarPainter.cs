@@ -35,11 +35,8 @@ internal static class LevelBarPainter
     {
         var box = new Rectangle(0, 0, width, height);
         float radius = height / 2f;
-        Fill.Convex(Outline.RoundRect(box, radius), Tone.Of(Palette.Trough, 0.9f));
-        // Sunk into the felt: shade under the top edge, a catch of light along the foot.
+        SunkWell.Paint(box, radius, Tone.Of(Palette.Trough, 0.9f), shade: height * 0.45f, shadeAlpha: 0.55f, catchLight: 6);
         Blend.Atop();
-        Fill.Rect(0, 0, width, height * 0.45f, Fill.Vertical(0, height * 0.45f, Tone.Black(0.55f), Tone.Black(0f)));
-        Fill.Rect(0, height - 6, width, 6, Fill.Vertical(height - 6, height, Tone.White(0f), Tone.White(0.07f)));
         float length = width - LevelBarSprites.FillInset;
         for (int i = 1; i < Ticks; i++)
         {
@@ -58,10 +55,10 @@ internal static class LevelBarPainter
         var box = UiShapes.Inset(new Rectangle(0, 0, width, height), FillMargin);
         float radius = box.Height / 2f;
         float top = box.Y, bottom = box.Y + box.Height, middle = top + box.Height * 0.55f;
-        var body = Outline.RoundRect(box, radius);
-        Fill.Convex(body, p => p.Y < middle
-            ? Tone.Lerp(look.Top, look.Middle, (p.Y - top) / (middle - top))
-            : Tone.Lerp(look.Middle, look.Bottom, (p.Y - middle) / (bottom - middle)));
+        RaisedTile.Paint(box, radius, p => p.Y < middle
+                ? Tone.Lerp(look.Top, look.Middle, (p.Y - top) / (middle - top))
+                : Tone.Lerp(look.Middle, look.Bottom, (p.Y - middle) / (bottom - middle)),
+            new TileLight(Tone.White(look.Gloss), box.Height * 0.35f, default, 0) { LightFrom = box.Height * 0.1f, Rim = look.Edge, RimWidth = 1.2f });
 
         Blend.Atop();
         // Slanted bands running along the bar, as on a progress bar that moves.
@@ -70,10 +67,7 @@ internal static class LevelBarPainter
             Vector2[] band = [new(x, bottom), new(x + 12, bottom), new(x + 12 + box.Height * 0.6f, top), new(x + box.Height * 0.6f, top)];
             Fill.Convex(band, Tone.White(0.07f));
         }
-        float glossTop = top + box.Height * 0.1f, glossBottom = top + box.Height * 0.45f;
-        Fill.Rect(0, glossTop, width, glossBottom - glossTop, Fill.Vertical(glossTop, glossBottom, Tone.White(look.Gloss), Tone.White(0.04f)));
         Blend.Over();
-        Fill.Stroke(Outline.RoundRect(box, radius, -0.6f), 1.2f, look.Edge, closed: true);
         return true;
     }
 
