@@ -38,6 +38,7 @@ internal sealed class SpriteCache : IDisposable
     public void Open(IReadOnlyList<Sprite> sprites)
     {
         foreach (var sprite in sprites) Ensure(sprite.Name);
+        Surface.ReleaseScratch();
     }
 
     /// <summary>Paints what this frame draws and no screen asked for; runs before the frame's drawing begins.</summary>

@@ -162,6 +162,14 @@ internal static unsafe class Surface
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Lets the scratch texture go once a screen's sprites are painted; the next paint makes a new one.</summary>
+    public static void ReleaseScratch()
+    {
+        if (scratch.Id == 0) return;
+        ColourTarget.Unload(scratch);
+        scratch = default;
+    }
+
     private static RenderTexture2D Scratch(int width, int height)
     {
         if (scratch.Id != 0 && scratch.Texture.Width == width && scratch.Texture.Height == height) return scratch;
