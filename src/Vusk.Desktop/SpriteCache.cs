@@ -79,7 +79,7 @@ internal sealed class SpriteCache : IDisposable
     private Texture2D Paint(Sprite sprite)
     {
         int width = Texels(sprite.Width), height = Texels(sprite.Height);
-        var texture = ArtPainter.Pixels(sprite.Name, width, height) is { } pixels ? Upload(pixels, width, height) : Draw(sprite.Name, width, height);
+        var texture = ArtPainter.Pixels(sprite.Name, width, height) is { } pixels ? Upload(pixels) : Draw(sprite.Name, width, height);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
@@ -108,12 +108,12 @@ internal sealed class SpriteCache : IDisposable
     }
 
     /// <summary>A picture painted on the processor, bottom row first as painted targets are stored.</summary>
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    private static unsafe Texture2D Upload(PixelBuffer pixels)
     {
-        fixed (byte* data = pixels)
+        using (pixels)
         {
-            uint id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(pixels.Data, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            return new Texture2D { Id = id, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
     }
 

@@ -9,7 +9,7 @@ namespace Vusk.Desktop.Art;
 /// "table/felt", "table/rail", "title/prize/{text}", "title/vusk/{text}", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
 /// "levelbar/{name}", "card/{name}", "tutorial/{name}".
 /// </summary>
-public static class ArtPainter
+internal static class ArtPainter
 {
     /// <summary>Paints the sprite; false when no painter knows its name, which leaves the target clear.</summary>
     public static bool Paint(string spriteName, int width, int height, Font font)
@@ -22,7 +22,7 @@ public static class ArtPainter
     }
 
     private const string FeltName = "table/felt";
-    private static Task<byte[]>? feltAhead;
+    private static Task<PixelBuffer>? feltAhead;
     private static (int Width, int Height) feltAheadSize;
 
     /// <summary>Starts painting the felt on other threads at the size it will be asked for, while the window opens.</summary>
@@ -33,12 +33,14 @@ public static class ArtPainter
     }
 
     /// <summary>The pixels of a sprite painted on the processor rather than drawn as shapes, bottom row first; null for the others.</summary>
-    public static byte[]? Pixels(string spriteName, int width, int height)
+    public static PixelBuffer? Pixels(string spriteName, int width, int height)
     {
         if (spriteName != FeltName) return null;
-        var ahead = feltAhead;
+        var ahead = feltAhead?.Result;
         feltAhead = null;
-        return ahead is not null && feltAheadSize == (width, height) ? ahead.Result : FeltPainter.Paint(width, height);
+        if (ahead is not null && feltAheadSize == (width, height)) return ahead;
+        ahead?.Dispose();
+        return FeltPainter.Paint(width, height);
     }
 
     /// <summary>

@@ -14,9 +14,9 @@ internal static class FeltPainter
     private const int Hairs = 1500;
 
     /// <summary>Opaque RGBA pixels, bottom row first as painted targets are stored.</summary>
-    public static byte[] Paint(int width, int height)
+    public static PixelBuffer Paint(int width, int height)
     {
-        var pixels = new byte[width * height * 4];
+        var pixels = new PixelBuffer(width, height);
         var light = TablePainter.FeltLight;
         var dark = TablePainter.FeltDark;
         var poolCentre = new Vector2(width * 0.46f, height * 0.44f);
@@ -81,22 +81,22 @@ internal static class FeltPainter
 
     private static int At(int width, int height, int x, int y) => ((height - 1 - y) * width + x) * 4;
 
-    private static void Set(byte[] pixels, int width, int height, int x, int y, Color c)
+    private static unsafe void Set(PixelBuffer pixels, int width, int height, int x, int y, Color c)
     {
-        int i = At(width, height, x, y);
-        pixels[i] = c.R;
-        pixels[i + 1] = c.G;
-        pixels[i + 2] = c.B;
-        pixels[i + 3] = 255;
+        byte* p = pixels.Data + At(width, height, x, y);
+        p[0] = c.R;
+        p[1] = c.G;
+        p[2] = c.B;
+        p[3] = 255;
     }
 
-    private static void Blend(byte[] pixels, int width, int height, int x, int y, Color c, float alpha)
+    private static unsafe void Blend(PixelBuffer pixels, int width, int height, int x, int y, Color c, float alpha)
     {
         if (x < 0 || y < 0 || x >= width || y >= height || alpha <= 0) return;
-        int i = At(width, height, x, y);
-        pixels[i] = Mix(pixels[i], c.R, alpha);
-        pixels[i + 1] = Mix(pixels[i + 1], c.G, alpha);
-        pixels[i + 2] = Mix(pixels[i + 2], c.B, alpha);
+        byte* p = pixels.Data + At(width, height, x, y);
+        p[0] = Mix(p[0], c.R, alpha);
+        p[1] = Mix(p[1], c.G, alpha);
+        p[2] = Mix(p[2], c.B, alpha);
     }
 
     private static byte Mix(byte under, byte over, float alpha) => (byte)MathF.Round(under + (over - under) * alpha);
