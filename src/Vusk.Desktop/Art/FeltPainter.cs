@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
@@ -17,8 +18,8 @@ internal static class FeltPainter
     public static PixelBuffer Paint(int width, int height)
     {
         var pixels = new PixelBuffer(width, height);
-        var light = TablePainter.FeltLight;
-        var dark = TablePainter.FeltDark;
+        var light = Tone.Of(Palette.FeltLight);
+        var dark = Tone.Of(Palette.FeltDark);
         var poolCentre = new Vector2(width * 0.46f, height * 0.44f);
         var poolRadii = new Vector2(width * 0.78f, height * 0.9f);
         Parallel.For(0, height, y =>

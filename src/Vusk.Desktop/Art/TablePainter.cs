@@ -4,31 +4,24 @@ using Vusk.Shell.Art;
 
 namespace Vusk.Desktop.Art;
 
-/// <summary>The wooden rails either side of the felt, and the felt's colours (the felt itself is <see cref="FeltPainter"/>'s).</summary>
+/// <summary>The wooden rails either side of the felt (the felt itself is <see cref="FeltPainter"/>'s).</summary>
 internal static class TablePainter
 {
-    private const float RimWidth = Vusk.Table.Art.TableSprites.RailWidth;
-
-    public static readonly Color FeltLight = Tone.Of(Palette.FeltLight);
-    public static readonly Color FeltDark = Tone.Of(Palette.FeltDark);
-    private static readonly Color Wood = Tone.Of(Palette.Wood);
-
     /// <summary>A rail of polished wood, lit on its left face; the table stands one either side of the felt.</summary>
     public static bool PaintRail(int width, int height)
     {
-        const float x = 0;
-        float h = height;
+        float w = width, h = height;
+        var wood = Tone.Of(Palette.Wood);
         var lit = Tone.Hex("#946132");
         var deep = Tone.Of(Palette.WoodDeep);
         // Rounded across: lit on the left face, dark on the right.
-        Fill.Rect(x, 0, RimWidth * 0.35f, h, Fill.Linear(new Vector2(x, 0), new Vector2(x + RimWidth * 0.35f, 0), Wood, lit));
-        Fill.Rect(x + RimWidth * 0.35f, 0, RimWidth * 0.65f, h,
-            Fill.Linear(new Vector2(x + RimWidth * 0.35f, 0), new Vector2(x + RimWidth, 0), lit, deep));
+        Fill.Rect(0, 0, w * 0.35f, h, Fill.Linear(Vector2.Zero, new Vector2(w * 0.35f, 0), wood, lit));
+        Fill.Rect(w * 0.35f, 0, w * 0.65f, h, Fill.Linear(new Vector2(w * 0.35f, 0), new Vector2(w, 0), lit, deep));
 
-        var random = new Random((int)x + 7);
+        var random = new Random(7);
         for (int i = 0; i < 26; i++)
         {
-            float gx = x + 1f + (float)random.NextDouble() * (RimWidth - 2f);
+            float gx = 1f + (float)random.NextDouble() * (w - 2f);
             float phase = (float)random.NextDouble() * 6f, wave = 0.4f + (float)random.NextDouble() * 0.8f;
             var path = new Vector2[40];
             for (int k = 0; k < path.Length; k++)
@@ -41,11 +34,11 @@ internal static class TablePainter
         }
 
         // Polish: a lighter top end where the lamp falls, a bright line along the lit face, a dark seam at each side.
-        Fill.Rect(x, 0, RimWidth, h * 0.35f, Fill.Vertical(0, h * 0.35f, Tone.Hex("#FFD9A0", 0.14f), Tone.Hex("#FFD9A0", 0f)));
-        Fill.Rect(x, 0, RimWidth, 3, Fill.Vertical(0, 3, Tone.Hex("#C89A62"), Tone.Hex("#8E5E32")));
-        Fill.Rect(x + RimWidth * 0.22f, 0, 1.2f, h, Fill.Vertical(0, h, Tone.Hex("#FFE2B8", 0.4f), Tone.Hex("#FFE2B8", 0.12f)));
-        Fill.Rect(x, 0, 1, h, Tone.Black(0.45f));
-        Fill.Rect(x + RimWidth - 1, 0, 1, h, Tone.Black(0.55f));
+        Fill.Rect(0, 0, w, h * 0.35f, Fill.Vertical(0, h * 0.35f, Tone.Hex("#FFD9A0", 0.14f), Tone.Hex("#FFD9A0", 0f)));
+        Fill.Rect(0, 0, w, 3, Fill.Vertical(0, 3, Tone.Hex("#C89A62"), Tone.Hex("#8E5E32")));
+        Fill.Rect(w * 0.22f, 0, 1.2f, h, Fill.Vertical(0, h, Tone.Hex("#FFE2B8", 0.4f), Tone.Hex("#FFE2B8", 0.12f)));
+        Fill.Rect(0, 0, 1, h, Tone.Black(0.45f));
+        Fill.Rect(w - 1, 0, 1, h, Tone.Black(0.55f));
         return true;
     }
 }
