@@ -19,4 +19,7 @@ public sealed record DesktopOptions(
     (string Code, string Token)? Account = null)
 {
     public const string DefaultProfile = "default";
+
+    /// <summary>Play starts the local game server when none answers; the unattended runs (bench, screenshot) measure or capture this program alone.</summary>
+    public bool StartsLocalServer => Server is null && BenchFrames is null && ScreenshotPath is null;
 }

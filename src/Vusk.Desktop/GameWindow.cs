@@ -87,8 +87,7 @@ internal sealed class GameWindow
                     RethrowComponentErrors = false,
                     TextMeasure = metrics,
                 });
-                // Unattended runs measure or capture this program alone.
-                if (options.Server is null && bench is null && options.ScreenshotPath is null)
+                if (options.StartsLocalServer)
                     EmbeddedServer.StartWhenNoneAnswers(GameServer.Endpoint(), Settings.WebBaseAddress, log);
                 using var renderer = new Renderer(font, metrics, log);
                 int code = Loop(world, renderer, audio as RaylibAudioDevice);

@@ -25,6 +25,6 @@ internal static class Program
         // Asking fontconfig and painting the felt take a while; both go on while the window opens.
         var fontPath = Task.Run(FontLocator.Find);
         SpriteCache.PaintAhead();
-        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account));
+        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account, options.StartsLocalServer));
     }
 }

@@ -1,5 +1,6 @@
 using Vusk.Online;
 using Vusk.Platform;
+using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Storage;
@@ -41,9 +42,11 @@ public static class GameSetup
     /// Starts the engine with the host's services and shows the start screen, which does its work
     /// and then opens <paramref name="chosenScreen"/>, or the main menu when none is given;
     /// <paramref name="server"/> is the game server the host was told to use, <paramref name="account"/>
-    /// an account it was told to store and play as.
+    /// an account it was told to store and play as; without <paramref name="localServer"/> the host
+    /// runs no server of its own, so nothing answers at the build's own web address.
     /// </summary>
-    public static World Boot(EngineServices services, string? chosenScreen, ServerEndpoint? server = null, (string Code, string Token)? account = null)
+    public static World Boot(EngineServices services, string? chosenScreen, ServerEndpoint? server = null, (string Code, string Token)? account = null,
+        bool localServer = true)
     {
         Register(services.Scenes, services.Templates, chosenScreen);
         var world = Start(services);
@@ -53,6 +56,7 @@ public static class GameSetup
             Settings.PRIMARY_CODE = code;
             Settings.AUTH_TOKEN = token;
         }
+        ShowReclame.LocalWebServer = localServer;
         world.Scenes.Load(FirstScene);
         return world;
     }

@@ -81,6 +81,7 @@ public sealed class ShowReclame : Component
     {
         current = null;
         WasPlayingGame = false;
+        LocalWebServer = true;
     }
 
     protected override void OnCreate()
@@ -166,12 +167,18 @@ public sealed class ShowReclame : Component
     public void DisableAds() => is_ads_disabled = true;
 
     /// <summary>
-    /// The settings are fetched at start only from a real web server: one whose address the
-    /// remote configuration stored, or the build's own address unless the build marks it as a
-    /// placeholder (no server answers there until the game server ships).
+    /// Whether a web server answers at the build's own address: the host's local game server, which
+    /// it starts for play but not for the runs that measure or capture the program alone. The
+    /// host says which when it boots the game.
+    /// </summary>
+    public static bool LocalWebServer { get; set; } = true;
+
+    /// <summary>
+    /// The settings are fetched at start only from a web server that is there: one whose address
+    /// the remote configuration stored, or the build's own while the host runs its local server.
     /// </summary>
     private static bool WebServerConfigured =>
-        !(AppConfig.WebBaseAddressIsPlaceholder && Settings.AdvertiseShowSettingsLink.StartsWith(AppConfig.WebBaseAddress + "/", StringComparison.Ordinal));
+        LocalWebServer || !Settings.AdvertiseShowSettingsLink.StartsWith(AppConfig.WebBaseAddress + "/", StringComparison.Ordinal);
 
     /// <summary>Fetches the advertising settings document; the document in force changes only with a good reply.</summary>
     public IEnumerator GetAdvertiseShowFrequency()

@@ -15,8 +15,6 @@ internal static class AppConfig
 
     /// <summary>The web server's base address used until the remote configuration stores one.</summary>
     public static string WebBaseAddress { get; } = Text("webBaseAddress");
-    /// <summary>True while no web server answers at <see cref="WebBaseAddress"/> yet: requests to it can only fail.</summary>
-    public static bool WebBaseAddressIsPlaceholder { get; } = Root["webBaseAddressIsPlaceholder"]?.GetValue<bool>() ?? false;
     public static string GameId { get; } = Text("gameId");
     /// <summary>The maker's support address, which the game's own failure reports are sent as.</summary>
     public static string SupportAddress { get; } = Text("supportAddress");

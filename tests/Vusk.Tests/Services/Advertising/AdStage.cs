@@ -34,16 +34,18 @@ internal sealed class AdStage
     /// <summary>
     /// Opens the stage and runs it until the network has started and both first loads are answered.
     /// The settings document is fetched from <paramref name="webBase"/>, by default an address that
-    /// refuses, so the defaults apply.
+    /// refuses, so the defaults apply; without <paramref name="localServer"/> the host runs no server
+    /// of its own.
     /// </summary>
     public static AdStage Open(Action<ScriptedAdvertising>? script = null, int? storedFrequency = null, string? webBase = null,
-        AppStores store = AppStores.GooglePlay, bool testUnits = false)
+        AppStores store = AppStores.GooglePlay, bool testUnits = false, bool localServer = true)
     {
         var prompts = new RecordingPrompts();
         ScriptedAdvertising? network = null;
         var host = Stage.Start(root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsTesing = testUnits, IsDebug = true }),
             prefs: TestGame.WebBase(webBase ?? LoopbackServer.RefusingAddress()));
         Settings.CurrentAppStore = store;
+        ShowReclame.LocalWebServer = localServer;
         if (storedFrequency is { } n) AdvertiseFrequencyStore.Write(n);
         network = new ScriptedAdvertising(host.Clock);
         script?.Invoke(network);

@@ -47,10 +47,10 @@ public sealed class AdvertiseSettingsTests : IDisposable
         Assert.Null(AdvertiseShowSettings.Parse(reply));
 
     [Fact]
-    public void While_the_builds_placeholder_address_is_in_force_nothing_is_fetched_at_start_and_the_defaults_apply()
+    public void Without_the_local_server_nothing_is_fetched_from_the_builds_own_address_at_start_and_the_defaults_apply()
     {
-        // Nothing stored: the build's own address, which nothing answers until the game server ships.
-        var stage = AdStage.Open(webBase: "");
+        // Nothing stored: the build's own address, the local server's, which this run does not start.
+        var stage = AdStage.Open(webBase: "", localServer: false);
         // Long enough for a refused connection to come back as a failed fetch.
         Thread.Sleep(300);
         stage.StepFrames(5);
