@@ -13,6 +13,8 @@ internal static class FeltPainter
 {
     private const int Seed = 1382;
     private const int Hairs = 1500;
+    // A few threads paint it well before the window is open; more would only cost their stacks.
+    private static readonly ParallelOptions Threads = new() { MaxDegreeOfParallelism = 4 };
 
     /// <summary>Opaque RGBA pixels, bottom row first as painted targets are stored.</summary>
     public static PixelBuffer Paint(int width, int height)
@@ -22,7 +24,7 @@ internal static class FeltPainter
         var dark = Tone.Of(Palette.FeltDark);
         var poolCentre = new Vector2(width * 0.46f, height * 0.44f);
         var poolRadii = new Vector2(width * 0.78f, height * 0.9f);
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, Threads, y =>
         {
             for (int x = 0; x < width; x++)
             {
@@ -62,7 +64,7 @@ internal static class FeltPainter
         var lampRadii = new Vector2(width * 0.45f, height * 0.5f);
         var middle = new Vector2(width / 2f, height / 2f);
         var edgeRadii = new Vector2(width * 0.78f, height * 0.82f);
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, Threads, y =>
         {
             for (int x = 0; x < width; x++)
             {
