@@ -28,8 +28,12 @@ public sealed class TableReportsTests
         service.Room.Sent.Clear();
     }, faces);
 
-    // The build number goes out by itself a second after the join.
-    private List<string> Reports() => [.. service.Room.Sent.Where(s => !s.StartsWith(MessageTypes.CodeVersion, StringComparison.Ordinal))];
+    // The account sends the build number a second after the join, and the location and time zone
+    // whenever a web server on this machine answers the lookup; none of them is a table's report.
+    private static readonly string[] AccountsOwnReports = [MessageTypes.CodeVersion, MessageTypes.UserLocation, MessageTypes.UserTimeZone];
+
+    private List<string> Reports() =>
+        [.. service.Room.Sent.Where(s => !AccountsOwnReports.Any(own => s.StartsWith(own + "(", StringComparison.Ordinal)))];
 
     [Fact]
     public void The_servers_balance_brings_the_extras_panel_to_the_solo_table()
