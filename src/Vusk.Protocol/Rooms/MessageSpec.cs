@@ -82,7 +82,7 @@ public sealed class MessageSpec
     {
         if (message.Type != Type)
         {
-            throw new ArgumentException($"{message.Type} is checked against the spec of {Type}.", nameof(message));
+            throw new ArgumentException($"{message.Type} is checked against the signature of {Type}.", nameof(message));
         }
         var count = message.Count;
         var allowed = LastRepeats
