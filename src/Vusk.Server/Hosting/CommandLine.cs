@@ -1,11 +1,13 @@
 using System.Globalization;
 using Vusk.Server.Admin;
+using Vusk.Server.Bench;
 
 namespace Vusk.Server.Hosting;
 
 /// <summary>
 /// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS]</c> runs the server;
-/// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder.
+/// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder;
+/// <c>Vusk.Server bench [--clients N] [--seconds S] [--rate R]</c> measures a server of its own.
 /// </summary>
 public static class CommandLine
 {
@@ -36,9 +38,13 @@ public static class CommandLine
         {
             return await AdminTool.RunAsync(options, [.. verb], Console.Out, Console.Error);
         }
+        if (rest is ["bench", .. var benchArguments])
+        {
+            return await BenchAsync([.. benchArguments]);
+        }
         if (rest.Count > 0)
         {
-            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle or admin VERB");
+            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, admin VERB or bench");
             return 2;
         }
         GameServer server;
@@ -57,6 +63,43 @@ public static class CommandLine
         return 0;
     }
 
+    private static async Task<int> BenchAsync(string[] args)
+    {
+        var bench = new BenchOptions();
+        try
+        {
+            for (var i = 0; i < args.Length; i++)
+            {
+                bench = args[i] switch
+                {
+                    "--clients" => bench with { Clients = Positive(args, ++i) },
+                    "--seconds" => bench with { Duration = TimeSpan.FromSeconds(Positive(args, ++i)) },
+                    "--rate" => bench with { Rate = Positive(args, ++i) },
+                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --seconds S or --rate R"),
+                };
+            }
+        }
+        catch (FormatException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            return 2;
+        }
+        try
+        {
+            var report = await ServerBench.RunAsync(bench, Console.Out);
+            foreach (var line in report.Lines())
+            {
+                Console.WriteLine(line);
+            }
+            return 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            return 1;
+        }
+    }
+
     private static string Value(string[] args, int i) =>
         i < args.Length ? args[i] : throw new FormatException($"{args[i - 1]} needs a value");
 
@@ -64,6 +107,11 @@ public static class CommandLine
         int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
             ? seconds
             : throw new FormatException($"{args[i - 1]} needs a number of seconds, not {args[i]}");
+
+    private static int Positive(string[] args, int i) =>
+        int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new FormatException($"{args[i - 1]} needs a positive number, not {args[i]}");
 
     private static int PortValue(string[] args, int i) =>
         int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
