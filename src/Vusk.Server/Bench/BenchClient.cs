@@ -54,12 +54,13 @@ internal sealed class BenchClient(Socket socket) : IAsyncDisposable
     /// Sends one request every <paramref name="interval"/> until <paramref name="end"/> (a timestamp),
     /// each waiting for its one reply, and adds each round trip in timestamp ticks to <paramref name="roundTrips"/>.
     /// </summary>
-    public async Task ExchangeAsync(TimeSpan interval, TimeSpan firstAfter, long end, int extrasEvery, List<long> roundTrips)
+    /// <remarks>Each client starts its count of requests at <paramref name="first"/>, so that the extras, each a durable write, come spread out rather than all at once.</remarks>
+    public async Task ExchangeAsync(TimeSpan interval, TimeSpan firstAfter, long end, int first, int extrasEvery, List<long> roundTrips)
     {
         await Task.Delay(firstAfter);
         var next = Stopwatch.GetTimestamp();
         var step = (long)(interval.TotalSeconds * Stopwatch.Frequency);
-        for (var sent = 1; next < end; sent++)
+        for (var sent = first; next < end; sent++)
         {
             var request = sent % extrasEvery == 0 ? Extras[sent / extrasEvery % Extras.Length] : Time;
             var started = Stopwatch.GetTimestamp();

@@ -70,7 +70,7 @@ public static class ServerBench
             var perClient = (int)Math.Ceiling(bench.Duration / interval) + 1;
             var roundTrips = Enumerable.Range(0, n).Select(_ => new List<long>(perClient)).ToArray();
             await Task.WhenAll(Enumerable.Range(0, n).Select(i =>
-                clients[i].ExchangeAsync(interval, interval * i / n, end, bench.ExtrasEvery, roundTrips[i])));
+                clients[i].ExchangeAsync(interval, interval * i / n, end, i, bench.ExtrasEvery, roundTrips[i])));
             var all = roundTrips.SelectMany(list => list).Order().ToArray();
 
             return new BenchReport(
