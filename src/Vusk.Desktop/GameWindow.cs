@@ -82,7 +82,8 @@ internal sealed class GameWindow
                     Clock = TimeProvider.System,
                     ProgramAgeAtStart = ProgramAge(),
                     Ads = new LocalAdvertising(new AdLayerPresenter()),
-                    GameServices = new LocalGameServices(() => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
+                    // Without the local server nothing answers at the build's own address; asking would only fail, late in a frame.
+                    GameServices = new LocalGameServices(options.StartsLocalServer ? () => Settings.RemoteConfigLink : null, RemoteConfigCacheFile()),
                     Multiplayer = new SocketMultiplayer(),
                     RethrowComponentErrors = false,
                     TextMeasure = metrics,
