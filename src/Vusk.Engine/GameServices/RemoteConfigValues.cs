@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Vusk.Platform;
@@ -72,5 +74,20 @@ public sealed class RemoteConfigValues
     }
 
     /// <summary>The values as one JSON object, for the log and for a cache.</summary>
-    public string ToJson() => JsonSerializer.Serialize(values);
+    public string ToJson()
+    {
+        // Written directly: the reflecting serializer costs tens of milliseconds on its first use, inside a frame.
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }
