@@ -2,15 +2,18 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Rules;
 using Vusk.Shell;
+using Vusk.Table.Core;
+using Vusk.Table.Local;
 
 namespace Vusk.Desktop;
 
 /// <summary>
 /// Runs a fixed number of frames as fast as the machine allows and reports what they cost.
-/// It plays the busiest solo table: the extras panel showing a stock of each extra, and six dice
-/// sliding, because it taps the cup every 2 s, opening it first as if the player had set a
-/// scoring die aside, so every tap throws six fresh dice.
+/// It plays the busiest solo table: the extras panel showing a stock of each extra, and dice
+/// sliding, because once the table's own first throw has settled it plays on every 2 s as a
+/// player would: it sets a single 1 or 5 aside and taps the cup, which throws the dice left.
 /// </summary>
 internal sealed class FrameBench
 {
@@ -18,8 +21,9 @@ internal sealed class FrameBench
     private const string CupName = "Glass";
     // Two digits, so each badge draws more text than a single one would.
     private const int ExtraStock = 12;
-    private const double FirstTapSeconds = 0.25;
-    // A throw takes 1 s of shaking and up to 0.8 s of sliding; the next tap waits for it.
+    // The table throws on its own after 1 s; that throw takes 1 s of shaking and up to 0.8 s of sliding.
+    private const double FirstTapSeconds = 3.0;
+    // Each tap's throw is over before the next.
     private const double TapEverySeconds = 2.0;
 
     private readonly int frames;
@@ -65,11 +69,19 @@ internal sealed class FrameBench
         if (gameSeconds < nextTap) return;
         nextTap += TapEverySeconds;
         var cup = world.Roots.SelectMany(r => r.Descendants()).FirstOrDefault(n => n.Name == CupName && n.ActiveInHierarchy);
-        if (cup is null) return;
-        Settings.CanDrop = true;
+        if (cup is null || !SetScoringDieAside()) return;
         var p = cup.Position;
         heldAt = Canvas.ToCanvas(new Vector2(p.X, p.Y));
         world.Input.Press(heldAt.Value);
+    }
+
+    // A die that scores alone lets the cup throw again; a throw with none of them is left to the table.
+    private static bool SetScoringDieAside()
+    {
+        if (GameManagerBase.instance is not LocalGameManagerBase { Move.Phase: MovePhase.Choosing } table) return false;
+        if (table.Droping.FirstOrDefault(d => d.DiceNumber is 1 or 5) is not { } die) return false;
+        table.ClickedDice(die);
+        return Settings.CanDrop;
     }
 
     /// <summary>Called once the frame is on screen, with the time the game itself spent on it.</summary>
