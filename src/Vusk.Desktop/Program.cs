@@ -22,9 +22,10 @@ internal static class Program
             Console.Error.WriteLine($"Vusk.Desktop: {problem}");
             return ExitCodes.Usage;
         }
-        // Asking fontconfig and painting the felt take a while; both go on while the window opens.
+        // Asking fontconfig, painting the felt and compiling the table take a while; all go on while the window opens.
         var fontPath = Task.Run(FontLocator.Find);
         SpriteCache.PaintAhead();
+        CodeWarmUp.Start();
         return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account, options.StartsLocalServer));
     }
 }
