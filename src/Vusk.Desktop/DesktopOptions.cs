@@ -20,6 +20,9 @@ public sealed record DesktopOptions(
 {
     public const string DefaultProfile = "default";
 
-    /// <summary>Play starts the local game server when none answers; the unattended runs (bench, screenshot) measure or capture this program alone.</summary>
-    public bool StartsLocalServer => Server is null && BenchFrames is null && ScreenshotPath is null;
+    /// <summary>The bench and screenshot runs measure or capture this program alone: they start no server and fetch nothing from one.</summary>
+    public bool IsUnattended => BenchFrames is not null || ScreenshotPath is not null;
+
+    /// <summary>Play starts the local game server when none answers and no other server is named.</summary>
+    public bool StartsLocalServer => Server is null && !IsUnattended;
 }

@@ -82,8 +82,8 @@ internal sealed class GameWindow
                     Clock = TimeProvider.System,
                     ProgramAgeAtStart = ProgramAge(),
                     Ads = new LocalAdvertising(new AdLayerPresenter()),
-                    // Without the local server nothing answers at the build's own address; asking would only fail, late in a frame.
-                    GameServices = new LocalGameServices(options.StartsLocalServer ? () => Settings.RemoteConfigLink : null, RemoteConfigCacheFile()),
+                    // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
+                    GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
                     Multiplayer = new SocketMultiplayer(),
                     RethrowComponentErrors = false,
                     TextMeasure = metrics,

@@ -26,6 +26,6 @@ internal static class Program
         var fontPath = Task.Run(FontLocator.Find);
         SpriteCache.PaintAhead();
         CodeWarmUp.Start();
-        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account, options.StartsLocalServer));
+        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account, !options.IsUnattended));
     }
 }

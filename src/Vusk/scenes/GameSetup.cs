@@ -42,8 +42,8 @@ public static class GameSetup
     /// Starts the engine with the host's services and shows the start screen, which does its work
     /// and then opens <paramref name="chosenScreen"/>, or the main menu when none is given;
     /// <paramref name="server"/> is the game server the host was told to use, <paramref name="account"/>
-    /// an account it was told to store and play as; without <paramref name="localServer"/> the host
-    /// runs no server of its own, so nothing answers at the build's own web address.
+    /// an account it was told to store and play as; without <paramref name="localServer"/> (the runs
+    /// that measure or capture the program alone) nothing answers at the build's own web address.
     /// </summary>
     public static World Boot(EngineServices services, string? chosenScreen, ServerEndpoint? server = null, (string Code, string Token)? account = null,
         bool localServer = true)

@@ -83,6 +83,18 @@ public sealed class OptionsParserTests
         Assert.Equal(new ServerEndpoint(host, port), options.Server);
     }
 
+    [Theory]
+    [InlineData("", false, true)]
+    [InlineData("--server 127.0.0.1:9000", false, false)]
+    [InlineData("--bench-frames 10", true, false)]
+    [InlineData("--screenshot a.png --after 1", true, false)]
+    public void Only_the_bench_and_screenshot_runs_leave_the_web_server_alone(string line, bool unattended, bool startsServer)
+    {
+        Assert.True(OptionsParser.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(unattended, options.IsUnattended);
+        Assert.Equal(startsServer, options.StartsLocalServer);
+    }
+
     [Fact]
     public void A_profile_name_longer_than_64_characters_is_refused()
     {

@@ -167,9 +167,9 @@ public sealed class ShowReclame : Component
     public void DisableAds() => is_ads_disabled = true;
 
     /// <summary>
-    /// Whether a web server answers at the build's own address: the host's local game server, which
-    /// it starts for play but not for the runs that measure or capture the program alone. The
-    /// host says which when it boots the game.
+    /// Whether a web server may answer at the build's own address: in play it does (the local game
+    /// server, started by this window or another), but not in the runs that measure or capture the
+    /// program alone. The host says which when it boots the game.
     /// </summary>
     public static bool LocalWebServer { get; set; } = true;
 
