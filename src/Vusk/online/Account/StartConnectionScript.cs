@@ -106,12 +106,7 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
 
     protected override void OnCreate()
     {
-        if (Instance is { } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        current = this;
+        if (!LiveInstance.Claim(ref current, this)) return;
         Node.KeepAcrossScenes();
         Settings.CurrentAppStore = currentAppStore;
         Settings.IsLocalHost = isLocalhsot;

@@ -86,13 +86,7 @@ public sealed class ShowReclame : Component
 
     protected override void OnCreate()
     {
-        // A manager left by an engine that was started over went with its world.
-        if (instance is { } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        current = this;
+        if (!LiveInstance.Claim(ref current, this)) return;
         Node.KeepAcrossScenes();
         advertise_frequency = AdvertiseFrequencyStore.Read();
         if (WebServerConfigured) StartRoutine(GetAdvertiseShowFrequency());

@@ -28,12 +28,7 @@ public sealed class GameServicesManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        current = this;
+        if (!LiveInstance.Claim(ref current, this)) return;
         Node.KeepAcrossScenes();
     }
 

@@ -31,12 +31,7 @@ public sealed class RemoteConfigManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        current = this;
+        if (!LiveInstance.Claim(ref current, this)) return;
         // Only now: a services manager made later is never heard, and the run goes without a fetch.
         if (GameServicesManager.Instance is { } manager)
         {

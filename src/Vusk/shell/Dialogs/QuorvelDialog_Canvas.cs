@@ -39,12 +39,7 @@ public sealed class QuorvelDialog_Canvas : Component
 
     protected override void OnEnable()
     {
-        if (instance is { } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        current = this;
+        if (!LiveInstance.Claim(ref current, this)) return;
     }
 
     protected override void OnDisable()

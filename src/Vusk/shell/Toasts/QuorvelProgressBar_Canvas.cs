@@ -25,12 +25,7 @@ public sealed class QuorvelProgressBar_Canvas : Component
 
     protected override void OnCreate()
     {
-        if (instance is { } other && other != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        current = this;
+        if (!LiveInstance.Claim(ref current, this)) return;
         // Only the overlay itself moves, whatever object of the start scene it was made under.
         Node.Parent = World.PersistentRoot;
     }
