@@ -148,11 +148,7 @@ public abstract class NetworkGameManagerBase : GameManagerBase
     /// <summary>Six fresh dice after a prize drop.</summary>
     public void PriseDrop()
     {
-        ClearPriseTitle();
-        ClearDropingDice();
-        ClearCurrentPlacedDrop();
-        ClearCurrentPlacedMove();
-        dropNumber = 1;
+        ClearForFreshDice();
         if (Settings.IsYourMove) Send(MessageTypes.PriseShake);
     }
 

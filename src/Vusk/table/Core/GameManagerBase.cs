@@ -263,6 +263,16 @@ public abstract class GameManagerBase : Component
         CurrentPlacedMove.Clear();
     }
 
+    /// <summary>Six fresh dice after a prize drop: the table is cleared and the next throw is the first of its lines.</summary>
+    protected void ClearForFreshDice()
+    {
+        ClearPriseTitle();
+        ClearDropingDice();
+        ClearCurrentPlacedDrop();
+        ClearCurrentPlacedMove();
+        dropNumber = 1;
+    }
+
     public void ConfigurePlaces() => Settings.ConfigurePlaces(FirstPlace.Position, SecondPlace.Position);
 
     /// <summary>Points the dice at the cup: they start where it stands, share its scale and bounce at the top-right marker's height.</summary>

@@ -191,11 +191,7 @@ public abstract class LocalGameManagerBase : GameManagerBase
     /// <summary>Six fresh dice after a prize drop; the move's points carry over.</summary>
     public void PriseDrop()
     {
-        ClearPriseTitle();
-        ClearDropingDice();
-        ClearCurrentPlacedDrop();
-        ClearCurrentPlacedMove();
-        dropNumber = 1;
+        ClearForFreshDice();
         TotalMovePoints = TotalDropPoints;
         CreateDice(Move.DiceCount);
         TakeThrow();
