@@ -85,6 +85,8 @@ internal sealed class GameWindow
                     // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
                     GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
                     Multiplayer = new SocketMultiplayer(),
+                    Browser = new SystemBrowser(log),
+                    Network = new SystemNetworkStatus(GameServer.Endpoint),
                     RethrowComponentErrors = false,
                     TextMeasure = metrics,
                 });

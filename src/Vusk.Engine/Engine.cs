@@ -26,6 +26,8 @@ public static class Engine
     public static IAccountConnection Account { get; private set; } = new OfflineAccountConnection();
     public static IGameServices GameServices { get; private set; } = new LocalGameServices();
     public static IMultiplayer Multiplayer { get; private set; } = new OfflineMultiplayer();
+    public static IBrowser Browser { get; private set; } = new RecordingBrowser();
+    public static INetworkStatus Network { get; private set; } = new ManualNetworkStatus();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
     public static ITextMeasure TextMeasure { get; private set; } = new ApproximateTextMeasure();
@@ -49,6 +51,8 @@ public static class Engine
         Account = services.Account;
         GameServices = services.GameServices;
         Multiplayer = services.Multiplayer;
+        Browser = services.Browser;
+        Network = services.Network;
         Templates = services.Templates;
         Scenes = services.Scenes;
         TextMeasure = services.TextMeasure;

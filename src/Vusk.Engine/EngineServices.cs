@@ -19,6 +19,9 @@ public sealed record EngineServices
     public IGameServices GameServices { get; init; } = new LocalGameServices();
     /// <summary>The way into the game server's rooms; the game brings the one that speaks its wire.</summary>
     public IMultiplayer Multiplayer { get; init; } = new OfflineMultiplayer();
+    /// <summary>The system's browser; the default keeps the addresses instead of opening them.</summary>
+    public IBrowser Browser { get; init; } = new RecordingBrowser();
+    public INetworkStatus Network { get; init; } = new ManualNetworkStatus();
     public TemplateRegistry Templates { get; init; } = new();
     public SceneRegistry Scenes { get; init; } = new();
     /// <summary>The widths of texts; a window hands in its font's.</summary>

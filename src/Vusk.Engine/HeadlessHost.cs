@@ -11,8 +11,11 @@ public sealed class HeadlessHost
     /// <summary>One frame of the host lasts one fixed step, so every step is exact.</summary>
     public const long FrameTicks = World.FixedStepTicks;
 
-    private HeadlessHost(World world, PreferenceStore prefs, RecordingLog log, SilentAudioDevice audio, ManualTimeProvider clock)
+    private HeadlessHost(World world, PreferenceStore prefs, RecordingLog log, SilentAudioDevice audio, ManualTimeProvider clock,
+        RecordingBrowser browser, ManualNetworkStatus network)
     {
+        Browser = browser;
+        Network = network;
         World = world;
         Prefs = prefs;
         Log = log;
@@ -25,6 +28,9 @@ public sealed class HeadlessHost
     public RecordingLog Log { get; }
     public SilentAudioDevice Audio { get; }
     public ManualTimeProvider Clock { get; }
+    public RecordingBrowser Browser { get; }
+    /// <summary>Reachable until a test says otherwise.</summary>
+    public ManualNetworkStatus Network { get; }
 
     /// <summary>
     /// Starts a fresh engine: empty in-memory preferences (or <paramref name="prefs"/>), a seeded
@@ -44,6 +50,8 @@ public sealed class HeadlessHost
         var audio = new SilentAudioDevice();
         var clock = new ManualTimeProvider(utcNow ?? new DateTimeOffset(2026, 3, 4, 15, 0, 0, TimeSpan.Zero));
         var store = prefs ?? PreferenceStore.InMemory();
+        var browser = new RecordingBrowser();
+        var network = new ManualNetworkStatus();
         var world = Engine.Start(new EngineServices
         {
             Prefs = store,
@@ -52,6 +60,8 @@ public sealed class HeadlessHost
             Random = new SystemRandomSource(seed),
             Clock = clock,
             ProgramAgeAtStart = programAgeAtStart,
+            Browser = browser,
+            Network = network,
             Templates = templates,
             Scenes = scenes,
             Account = account ?? new OfflineAccountConnection(),
@@ -59,7 +69,7 @@ public sealed class HeadlessHost
             ResetStatics = resetStatics ?? (static () => { }),
             TextMeasure = textMeasure ?? new ApproximateTextMeasure(),
         });
-        return new HeadlessHost(world, store, log, audio, clock);
+        return new HeadlessHost(world, store, log, audio, clock, browser, network);
     }
 
     public void LoadScene(string name)

@@ -103,6 +103,14 @@ public static partial class Settings
     public static string AmazonPage => AppConfig.AmazonPage;
     public static string SamsungPage => AppConfig.SamsungPage;
 
+    /// <summary>The store page of the build's store, where the update and rating offers send the player.</summary>
+    public static string CurrentStorePage => CurrentAppStore switch
+    {
+        AppStores.Amazon => AmazonPage,
+        AppStores.Samsung => SamsungPage,
+        _ => GooglePlayPage,
+    };
+
     /// <summary>
     /// Gives every field its initial value, drops all event handlers and re-reads the web
     /// base address from the store, as at the first use in a process (part of <see cref="ProcessState.Reset"/>).
