@@ -57,6 +57,23 @@ public sealed class ScoreCardNetworkTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("abc;2300")]
+    [InlineData("99999999999;1")]
+    public void A_score_that_is_not_a_number_leaves_the_card_as_it_was(string scores)
+    {
+        var (host, card) = Open();
+        Send(card, 1, "450;1700");
+
+        Send(card, 2, scores);
+
+        Assert.Equal("450", Row(card, 1));
+        Assert.Equal("1700", card.TotalText.Text);
+        Assert.False(card.TwoRound.image.Enabled);
+        Assert.Contains(host.Log.Warnings, line => line.Contains("round;total"));
+    }
+
+    [Theory]
     [InlineData("250;250", null)]
     [InlineData("0;0", null)]
     [InlineData("300;300", "300")]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Sound;
 using Vusk.Table.Core;
@@ -37,11 +38,15 @@ public sealed class ScoreNetwork : Score
         DisableCurrentBack();
     }
 
-    /// <summary>The server's "round;total", e.g. "-1001;2300".</summary>
+    /// <summary>The server's "round;total", e.g. "-1001;2300"; a round that is not a number leaves the card as it was.</summary>
     public override void SetCurrentScore(string scores)
     {
         var parts = scores.Split(';');
-        int roundScore = int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int roundScore))
+        {
+            Engine.Log.Warning($"Ignored a score that does not read as \"round;total\": {scores}");
+            return;
+        }
         RoundCurrentScore = roundScore;
         OnEnableDoublePoints(roundScore >= Move.MinimumDouble);
         string rowText = roundScore == PenaltyScore ? PenaltyText
