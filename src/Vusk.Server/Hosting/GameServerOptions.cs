@@ -1,5 +1,6 @@
 using Vusk.Protocol;
 using Vusk.Server.Web;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Server.Hosting;
 
@@ -34,7 +35,7 @@ public sealed record GameServerOptions
     public int LatestBuild { get; init; }
 
     /// <summary>Served on the web, and its frequency also on every join of the account room.</summary>
-    public AdvertisingSettings Advertising { get; init; } = new();
+    public AdvertiseShowSettings Advertising { get; init; } = new();
 
     /// <summary>The bonus timers' cooldowns, kept by the accounts and served as the remote settings.</summary>
     public BonusCooldowns Cooldowns { get; init; } = new();

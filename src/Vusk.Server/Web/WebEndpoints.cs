@@ -44,7 +44,7 @@ public static class WebEndpoints
         app.MapPost("/time_zone/time_zone.php", (HttpContext http) => Answer(http, form =>
             TimeZoneAnswer.For(form["zone_name"].ToString(), settings.Location, settings.Clock.GetUtcNow())));
 
-        app.MapGet("/tumbra/advertise_show_float.php", () => Results.Text(AdvertisingJson(settings.Advertising), JsonText));
+        app.MapGet("/tumbra/advertise_show_float.php", () => Results.Text(settings.Advertising.ToJson(), JsonText));
 
         app.MapGet(RemoteSettingsPath, (HttpContext http) => Results.Text(RemoteSettingsJson(settings, http.Request), JsonText));
 
@@ -86,16 +86,6 @@ public static class WebEndpoints
         ["country"] = location.Country,
         ["timezone"] = location.TimeZone,
         ["countryCode"] = location.CountryCode,
-    });
-
-    private static string AdvertisingJson(AdvertisingSettings advertising) => JsonSerializer.Serialize(new Dictionary<string, object>
-    {
-        ["is_start_show"] = advertising.IsStartShow,
-        ["show_frequency"] = advertising.ShowFrequency,
-        ["show_after_game"] = advertising.ShowAfterGame,
-        ["show_all_rewards"] = advertising.ShowAllRewards,
-        ["rewarded_video"] = advertising.RewardedVideo,
-        ["rewards"] = advertising.Rewards,
     });
 
     private static string RemoteSettingsJson(WebSettings settings, HttpRequest request) => JsonSerializer.Serialize(new Dictionary<string, object>

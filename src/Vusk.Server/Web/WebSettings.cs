@@ -1,3 +1,4 @@
+using Vusk.Protocol.Web;
 namespace Vusk.Server.Web;
 
 /// <summary>What the web endpoints serve, and where they keep what players post.</summary>
@@ -10,7 +11,7 @@ public sealed record WebSettings(string DataFolder)
     /// <summary>Null answers every location request with "NO DATA".</summary>
     public ServedLocation? Location { get; init; } = ServedLocation.ThisMachine();
 
-    public AdvertisingSettings Advertising { get; init; } = new();
+    public AdvertiseShowSettings Advertising { get; init; } = new();
     public BonusCooldowns Cooldowns { get; init; } = new();
 
     /// <summary>Whether clients report failed connections to the game server as messages for the maker.</summary>

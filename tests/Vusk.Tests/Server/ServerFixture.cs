@@ -1,6 +1,7 @@
 using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Server.Web;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Tests.Server;
 
@@ -48,6 +49,6 @@ public sealed class ServerFixture : IAsyncLifetime
         AuthenticationTimeout = AuthenticationTimeout,
         MinimumBuild = MinimumBuild,
         LatestBuild = LatestBuild,
-        Advertising = new AdvertisingSettings { ShowFrequency = AdvertFrequency },
+        Advertising = new AdvertiseShowSettings { ShowFrequency = AdvertFrequency },
     };
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Services.Advertising;
 

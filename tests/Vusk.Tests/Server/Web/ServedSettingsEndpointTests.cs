@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vusk.Server.Web;
 using Vusk.Services.Advertising;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Tests.Server.Web;
 
@@ -9,7 +10,7 @@ public sealed class ServedSettingsEndpointTests
     [Fact]
     public async Task The_advertising_document_carries_the_served_values_and_the_game_reads_them()
     {
-        var served = new AdvertisingSettings
+        var served = new AdvertiseShowSettings
         {
             IsStartShow = true, ShowFrequency = 4, ShowAfterGame = false, ShowAllRewards = true, RewardedVideo = 250,
             Rewards = ["local", "house"],

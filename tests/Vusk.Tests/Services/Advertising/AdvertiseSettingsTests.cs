@@ -1,6 +1,7 @@
 using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Tests.Platform;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Tests.Services.Advertising;
 

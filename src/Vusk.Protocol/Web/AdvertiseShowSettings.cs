@@ -1,8 +1,8 @@
 using System.Text.Json;
 
-namespace Vusk.Services.Advertising;
+namespace Vusk.Protocol.Web;
 
-/// <summary>The advertising settings document of the web server; members it leaves out keep these defaults.</summary>
+/// <summary>The advertising settings document the web server serves and the game fetches; members it leaves out keep these defaults.</summary>
 public sealed record AdvertiseShowSettings
 {
     public const string IsStartShowMember = "is_start_show";
@@ -26,6 +26,25 @@ public sealed record AdvertiseShowSettings
     public bool ShowAllRewards { get; init; }
     public int RewardedVideo { get; init; } = 1000;
     public IReadOnlyList<string> Rewards { get; init; } = [];
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteBoolean(IsStartShowMember, IsStartShow);
+            json.WriteNumber(ShowFrequencyMember, ShowFrequency);
+            json.WriteBoolean(ShowAfterGameMember, ShowAfterGame);
+            json.WriteBoolean(ShowAllRewardsMember, ShowAllRewards);
+            json.WriteNumber(RewardedVideoMember, RewardedVideo);
+            json.WriteStartArray(RewardsMember);
+            foreach (string reward in Rewards) json.WriteStringValue(reward);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
 
     /// <summary>The document of a reply, or null when the reply is not such a document.</summary>
     public static AdvertiseShowSettings? Parse(string reply)
