@@ -26,6 +26,9 @@ public sealed class AccountGrain(
     /// <summary>How fast reported experience may rise: a strong game earns well under this.</summary>
     public const int ExperiencePerMinute = 2_000;
 
+    /// <summary>The most experience a new account may bring from the games played before it existed.</summary>
+    public const int StartingExperienceCap = 16_000;
+
     private AccountState Account => stored.State;
 
     private BonusClaims Bonuses => new(Account, options.Cooldowns);
@@ -39,7 +42,7 @@ public sealed class AccountGrain(
             ? Authentication.Accepted
             : Authentication.Refused);
 
-    public async Task<string?> Create(string login)
+    public async Task<string?> Create(string login, int experience)
     {
         if (Account.Exists)
         {
@@ -59,6 +62,7 @@ public sealed class AccountGrain(
             PlusSix = StartingExtras,
             Untumbra = StartingExtras,
             Joker = StartingExtras,
+            Experience = Math.Clamp(experience, 0, StartingExperienceCap),
             ExperienceAcceptedAt = now,
             OwnedSkins = SkinCatalogue.Free.Select(skin => skin.OwnedKey).ToList(),
             BonusDue = BonusTimers.Names.ToDictionary(timer => timer, _ => now),
@@ -66,6 +70,17 @@ public sealed class AccountGrain(
         await stored.WriteStateAsync();
         return token;
     }
+
+    public Task<GameMessage[]> Registered(string token) => Task.FromResult<GameMessage[]>(
+    [
+        Records(clock.Now),
+        BoughtUnits(),
+        RegisterRoomMessages.ToClient.Money.Create(Account.Chips),
+        RegisterRoomMessages.ToClient.RegisterSuccess.Create("", Account.Code, Account.Login, Account.Chips,
+            Account.Double, Account.PlusSix, Account.Untumbra, Account.Experience, Account.Joker, token),
+    ]);
+
+    public Task<bool> IsLocked() => Task.FromResult(Account.Exists && Account.Locked);
 
     public async Task<GameMessage[]> Join()
     {

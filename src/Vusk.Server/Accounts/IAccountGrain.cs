@@ -7,8 +7,16 @@ public interface IAccountGrain : IGrainWithStringKey
 {
     Task<Authentication> Authenticate(string? token);
 
-    /// <summary>Makes the account with a new secret token and returns the token; null when the code is taken.</summary>
-    Task<string?> Create(string login);
+    /// <summary>
+    /// Makes the account with a new secret token and returns the token; null when the code is taken.
+    /// The reported <paramref name="experience"/> is the starting point, as far as play could have earned it.
+    /// </summary>
+    Task<string?> Create(string login, int experience);
+
+    /// <summary>What a registration answers for this new account, the success with its token last.</summary>
+    Task<GameMessage[]> Registered(string token);
+
+    Task<bool> IsLocked();
 
     /// <summary>The account room's first messages, in the order the client needs them.</summary>
     Task<GameMessage[]> Join();

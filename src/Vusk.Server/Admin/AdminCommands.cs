@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using Vusk.Server.Accounts;
 
 namespace Vusk.Server.Admin;
@@ -35,14 +34,8 @@ public sealed class AdminCommands(IGrainFactory grains, TimeProvider clock)
     /// <summary>A new account with a fresh code; the token is printed once and never again.</summary>
     public async Task<string> CreateAccount(string login)
     {
-        while (true)
-        {
-            var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
-            if (await Account(code).Create(login) is { } token)
-            {
-                return $"{code} {token}";
-            }
-        }
+        var (code, token) = await NewAccounts.CreateAsync(grains, login);
+        return $"{code} {token}";
     }
 
     private IAccountGrain Account(string code) => grains.GetGrain<IAccountGrain>(code);

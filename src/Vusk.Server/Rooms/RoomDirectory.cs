@@ -1,5 +1,6 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
+using Vusk.Server.Registration;
 
 namespace Vusk.Server.Rooms;
 
@@ -9,6 +10,7 @@ public static class RoomDirectory
     public static IRoomGrain? Find(IGrainFactory grains, string roomType, string roomId) => roomType switch
     {
         RoomTypes.Start => grains.GetGrain<IStartRoomGrain>(roomId),
+        RoomTypes.Register => grains.GetGrain<IRegisterRoomGrain>(roomId),
         _ => null,
     };
 }
