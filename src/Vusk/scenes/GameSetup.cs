@@ -27,6 +27,7 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.game), GameScene.Build);
         scenes.Register(nameof(SceneName.bonus_game), BonusGameScene.Build);
         scenes.Register(nameof(SceneName.game_tutorial), TutorialScene.Build);
+        scenes.Register(nameof(SceneName.login), LoginScene.Build);
         // Screens still to be made are empty ones that lead back to the menu.
         foreach (var scene in Enum.GetValues<SceneName>())
             if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));

@@ -10,10 +10,11 @@ public sealed class ScreensTests
 {
     public static TheoryData<string> AllScreens => [.. Enum.GetNames<SceneName>()];
 
-    // Every screen but those the back key does not leave for the menu: the start screen, the menu
-    // itself, and the tables, which ask first.
+    // Every screen but those the back key does not leave for the menu at once: the start screen, the
+    // menu itself, the tables, which ask first, and the login screen, which first tells that no game
+    // server answers here (its own tests go back with a server).
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial) or nameof(SceneName.login)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

@@ -1,4 +1,6 @@
 using Vusk.Desktop;
+using Vusk.Menus.Login;
+using Vusk.Protocol;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
@@ -147,6 +149,49 @@ public sealed class ShownTextsFitTests : IDisposable
         var result = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
         result.All<GameBonusGameManager>().Single().ShowResultPrize();
         Check(result, "bonus result");
+
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_the_login_dialogs_fits_its_box(Languages language)
+    {
+        var overflowing = new List<string>();
+        // No game server answers here: the screen opens with its connection error.
+        var host = TestGame.Open(nameof(SceneName.login), _ => Settings.LANG = (int)language);
+        var login = host.All<LoginGameManager>().Single();
+        void Shown(string dialog)
+        {
+            host.Settle();
+            Assert.True(host.Dialogs().Count > 0, $"the {dialog} dialog did not open");
+            overflowing.AddRange(Overflowing(host).Select(t => $"{dialog}: {t}"));
+            host.PressKey(Key.Escape);
+            host.StepSeconds(DialogsStage.DialogGone);
+        }
+        void Received(string type, params NetField[] fields)
+        {
+            login.ms.Add(new NetMessage(type, fields));
+            host.StepFrames(1);
+        }
+
+        Shown("connection error");
+        foreach (var name in new[] { "ab", "abcdefghijklmn", "a-b-c" })
+        {
+            login.Login.Text = name;
+            login.LoginButtonClick();
+            Shown($"name {name}");
+        }
+        login.CheckNonVocabularyWordsLocal("fuckfuck");
+        Shown("another name");
+        Received(MessageTypes.Error, "The account could not be made. Please try again later.");
+        Shown("system error");
+        Received(MessageTypes.RegisterSuccess, "", "c0ffee", "Vasyl_77", 10_000L, 3, 3, 3, 0, 3, "token");
+        Shown("success");
+        Received(MessageTypes.LockAccount, "Offensive language in the chat");
+        host.Settle();
+        Assert.True(host.Dialogs().Count > 0, "the lock dialog did not open");
+        overflowing.AddRange(Overflowing(host).Select(t => $"lock: {t}"));
 
         Assert.Empty(overflowing);
     }

@@ -45,6 +45,13 @@ public static class OwnedSkins
         if (cups.Contains(OwnedKey(cup)) || (VipCupCodes.Contains(cup) && Engine.Prefs.HasKey(VipPackKey))) Settings.GLASS_TYPE = cup;
     }
 
+    /// <summary>Marks each listed skin owned; nothing is withdrawn, whatever the lists leave out.</summary>
+    public static void Add(IEnumerable<string> keys)
+    {
+        foreach (string key in keys.Where(IsOwnedKey)) Engine.Prefs.SetInt(key, 1);
+        Engine.Prefs.Save();
+    }
+
     /// <summary>The VIP pack granted, or taken away: then a VIP skin in use goes back to the free one unless the player owns it.</summary>
     public static void SetVip(bool granted)
     {

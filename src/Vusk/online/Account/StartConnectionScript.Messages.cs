@@ -195,16 +195,7 @@ public sealed partial class StartConnectionScript
         if (!Readable(message, read)) return;
         Engine.Prefs.SetString(RegisterTypeKey, registerType);
         Engine.Prefs.Save();
-        Settings.PRIMARY_CODE = code;
-        Settings.AUTH_TOKEN = token;
-        Settings.USER_LOGIN = login;
-        Settings.SetChips(chips);
-        Settings.SetExtraDouble(doubles);
-        Settings.SetExtraSix(sixes);
-        Settings.SetExtraUnTumbra(untumbras);
-        Settings.SetScoreLevel(experience);
-        Settings.SetExtraJocker(jockers);
-        Settings.MONEY_LOADED = true;
+        RegisteredAccount.Store(code, token, login, chips, doubles, sixes, untumbras, experience, jockers);
         StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(SocialLoginSuccessKey), Settings.ACCEPT_BUTTON,
             () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay));
 

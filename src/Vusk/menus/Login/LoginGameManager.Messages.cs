@@ -1,0 +1,138 @@
+using Vusk.Online.Account;
+using Vusk.Platform;
+using Vusk.Protocol;
+using Vusk.Shell;
+using Vusk.Shell.Dialogs;
+using Vusk.Shell.Localization;
+
+namespace Vusk.Menus.Login;
+
+// What the registration room answers, one handler per type. A message whose fields do not read as
+// its type's is logged and dropped whole.
+public sealed partial class LoginGameManager
+{
+    public const string RegisterTypeKey = StartConnectionScript.RegisterTypeKey;
+    public const string RegisterSuccessKey = "settings_register_success";
+    public const string SocialLoginSuccessKey = StartConnectionScript.SocialLoginSuccessKey;
+    public const string SystemErrorKey = "settings_system_error";
+    public const string LockTitleKey = "settings_lock_account_title";
+    public const string LockMessageKey = "settings_lock_account_message";
+    public const string LockReasonKey = "settings_lock_account_reason";
+    public const float LockDialogWidth = 580, LockDialogHeight = 318;
+
+    protected override void OnFixedStep()
+    {
+        foreach (var message in ms.TakeAll())
+        {
+            try { HandleMessage(message); }
+            catch (Exception e) when (!World.RethrowComponentErrors)
+            {
+                Engine.Log.Error($"{nameof(LoginGameManager)} could not handle {message}: {e}");
+            }
+        }
+    }
+
+    private void HandleMessage(NetMessage message)
+    {
+        var read = new MessageFields(message);
+        switch (message.Type)
+        {
+            case MessageTypes.RegisterSuccess:
+                read.Text();
+                Registered(message, read, RegisterSuccessKey, registerType: null);
+                break;
+            case MessageTypes.FbRegisterSuccess:
+                Registered(message, read, SocialLoginSuccessKey, registerType: read.Text());
+                break;
+            case MessageTypes.RegisterFail:
+                string refusal = read.Text();
+                if (Readable(message, read)) ShowMessage(refusal);
+                break;
+            case MessageTypes.FbRegisterFail:
+                string socialRefusal = read.Text();
+                if (!Readable(message, read)) break;
+                Engine.Log.Info("FB_REGISTER_FAIL: " + socialRefusal);
+                ShowMessage(socialRefusal);
+                break;
+            case MessageTypes.Error:
+                string fault = read.Text();
+                if (Readable(message, read)) ShowMessage(fault, LocalizeManager.instance.GetValue(SystemErrorKey));
+                break;
+            case MessageTypes.LockAccount:
+                LockAccount(message);
+                break;
+            case MessageTypes.MaxesRatings:
+                int allTime = read.Int(), month = read.Int(), week = read.Int();
+                if (!Readable(message, read)) break;
+                Engine.Prefs.SetInt(Settings.MaxRatingKey, allTime);
+                Engine.Prefs.SetInt(Settings.MaxRatingMonthKey, month);
+                Engine.Prefs.SetInt(Settings.MaxRatingWeekKey, week);
+                Engine.Prefs.Save();
+                break;
+            case MessageTypes.Money:
+                long chips = read.Long();
+                if (!Readable(message, read)) break;
+                Settings.SetChips(chips);
+                Settings.MONEY_LOADED = true;
+                break;
+            case MessageTypes.BoughtUnits:
+                BoughtUnitsRestore(message);
+                break;
+            default:
+                Engine.Log.Info("Not a registration message: " + message.Type);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Both successes go on alike after their first field: code, login, chips, the extras' counts
+    /// around the experience, and the account's secret token, which the account connection
+    /// authenticates with at once.
+    /// </summary>
+    private void Registered(NetMessage message, MessageFields read, string successKey, string? registerType)
+    {
+        string code = read.Text(), login = read.Text();
+        long chips = read.Long();
+        int doubles = read.Int(), sixes = read.Int(), untumbras = read.Int(), experience = read.Int(), jockers = read.Int();
+        string token = read.Text();
+        if (!Readable(message, read)) return;
+        if (registerType is not null)
+        {
+            Engine.Prefs.SetString(RegisterTypeKey, registerType);
+            Engine.Prefs.Save();
+        }
+        RegisteredAccount.Store(code, token, login, chips, doubles, sixes, untumbras, experience, jockers);
+        StartConnectionScript.Instance?.TryToConnect();
+        StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(successKey), Settings.ACCEPT_BUTTON, LoadMainMenu);
+    }
+
+    /// <summary>The account is locked: the player is told, with the reason when the message carries exactly one, and the program ends.</summary>
+    public void LockAccount(NetMessage message)
+    {
+        Settings.IS_LOCKED_ACCOUNT = true;
+        var texts = LocalizeManager.instance;
+        string text = texts.GetValue(LockMessageKey);
+        if (message.Count == 1 && message.TryGetText(0, out var reason)) text += texts.GetValue(LockReasonKey) + reason;
+        StandardDialogs.Message(texts.GetValue(LockTitleKey), text, Settings.ACCEPT_BUTTON, width: LockDialogWidth, height: LockDialogHeight)
+            .SetCloseEscapeButtonPressed(false)
+            .AddOnClosedListener(_ => Engine.World.RequestQuit());
+    }
+
+    /// <summary>
+    /// Marks the listed dice and cups owned; nothing owned before is taken away. A failure on the
+    /// way is logged by the pump and the rest is skipped.
+    /// </summary>
+    public void BoughtUnitsRestore(NetMessage message)
+    {
+        var read = new MessageFields(message);
+        string dice = read.Text(), cups = read.Text();
+        if (Readable(message, read)) OwnedSkins.Add(OwnedSkins.Keys(dice).Concat(OwnedSkins.Keys(cups)));
+    }
+
+    private static bool Readable(NetMessage message, MessageFields read)
+    {
+        if (read.Ok) return true;
+        Engine.Log.Warning($"Ignored {message}: {read.Problem}.");
+        return false;
+    }
+}
