@@ -25,12 +25,10 @@ public sealed class LoginServerTests(ServerFixture server) : IDisposable
 
     public void Dispose()
     {
-        // Closes the sockets of the account connection, which outlives the screens.
-        if (StartConnectionScript.Instance is { } script)
-        {
-            script.Node.Destroy();
-            host.StepFrames(1);
-        }
+        // Closes the sockets of the screen's room and of the account connection, which outlives the screens.
+        foreach (var login in host.All<LoginGameManager>()) login.Node.Destroy();
+        StartConnectionScript.Instance?.Node.Destroy();
+        host.StepFrames(1);
     }
 
     /// <summary>The game as it runs: the account connection started, with no account yet, then the login screen joined to its room.</summary>
