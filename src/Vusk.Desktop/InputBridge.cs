@@ -20,6 +20,7 @@ internal static class InputBridge
         (KeyboardKey.End, Key.End),
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.R, Key.R),
     ];
 
     // Held editing keys repeat, as they do in any text box.

@@ -1,3 +1,4 @@
+using Vusk.Menus.MainMenu;
 using Vusk.Online;
 using Vusk.Online.Account;
 using Vusk.Services.Advertising;
@@ -39,6 +40,7 @@ public static class ProcessState
         StartConnectionScript.Reset();
         GameServicesManager.Reset();
         RemoteConfigManager.Reset();
+        SelectGameTypeGameManager.Reset();
         JockerDialogDice.ClearListeners();
 
         // The registered components read as absent once their world is gone; dropping them too

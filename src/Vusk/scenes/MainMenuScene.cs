@@ -1,12 +1,19 @@
 using System.Numerics;
+using Vusk.Menus.Account;
+using Vusk.Menus.MainMenu;
 using Vusk.Platform;
+using Vusk.Shell;
 using Vusk.Shell.Art;
+using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Scenes;
 
-/// <summary>The main menu: the title at the top, the five game modes in a grid, a bar with the shop, leaderboards and settings.</summary>
+/// <summary>
+/// The main menu: the title at the top, the player's corner at the top right (the name, or a way
+/// to log in), the five game modes in a grid, a bar with the shop, leaderboards and settings.
+/// </summary>
 public static class MainMenuScene
 {
     public const string SingleGameKey = "main_menu_single_game";
@@ -16,10 +23,14 @@ public static class MainMenuScene
     public const string TournamentKey = "main_menu_tournament";
     public const string LeaderboardsKey = "main_menu_leaderboards";
     public const string SettingsKey = "main_menu_settings";
+    public const string PlayerKey = "main_menu_player";
+    public const string LoginKey = "main_menu_login";
 
     private static readonly Vector2 ModeSize = new(520, 180);
     private const float ModeSpacing = 50;
     private static readonly Vector2 BarButtonSize = new(420, 110);
+    private static readonly Vector2 CornerSize = new(440, 120);
+    private const float CornerMargin = 40;
 
     public static void Build(Node root)
     {
@@ -47,7 +58,27 @@ public static class MainMenuScene
         var quitGame = quit.Node.Add(new QuitGame { Key = QuitGame.ExitKey });
         quit.Button.OnClick.AddListener(quitGame.PressQuit);
 
+        PlayerCorner(canvas);
+
         ScreenParts.Add(root);
+        // After the dialog layer, which the start's dialogs need.
+        new Node(nameof(SelectGameTypeGameManager), root).Add(new SelectGameTypeGameManager());
+    }
+
+    /// <summary>A registered player's name, or for a guest the way to the login screen; the start of the screen picks one.</summary>
+    private static void PlayerCorner(Node canvas)
+    {
+        var corner = UiRect.At(new(1, 0), CornerSize.X, CornerSize.Y, -CornerMargin, CornerMargin);
+        var player = MenuWidgets.PanelNode(canvas, "PlayerPanel", corner, UiSprites.Panel);
+        player.Add(new CheckLogin { IsShowWhenLogin = true });
+        MenuWidgets.Label(player, "Caption", UiRect.Stretch(28, 12, 28, 68), "", 28, MenuWidgets.SecondaryText, TextAlign.Left)
+            .Node.Add(new LocalizeTMPro { Key = PlayerKey, SubscribeLanguageCangedEvent = true });
+        MenuWidgets.Label(player, "PlayerName", UiRect.Stretch(28, 46, 28, 14), Settings.USER_LOGIN, 44, MenuWidgets.Gold, TextAlign.Left);
+
+        var login = MenuWidgets.Button(canvas, "LoginButton", UiRect.At(new(1, 0), CornerSize.X, CornerSize.Y - 20, -CornerMargin, CornerMargin),
+            UiSprites.Button("gold"), 46);
+        login.Node.Add(new CheckLogin { IsShowWhenLogin = false });
+        SceneButton(login, LoginKey, SceneName.login);
     }
 
     private static (Node Node, UiButton Button, UiText Label) ModeButton(Node canvas, string name, float x, float y) =>

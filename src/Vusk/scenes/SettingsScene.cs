@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vusk.Menus.Account;
 using Vusk.Menus.SettingsScreen;
 using Vusk.Platform;
 using Vusk.Shell;
@@ -10,7 +11,7 @@ using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Scenes;
 
-/// <summary>The settings screen: the language, and the switches and volumes of effects, music and the notification sound.</summary>
+/// <summary>The settings screen: the language, the switches and volumes of effects, music and the notification sound, and the account's logout or login.</summary>
 public static class SettingsScene
 {
     public const string LanguageChooserTemplate = "SelectLanguagePanel";
@@ -18,6 +19,8 @@ public static class SettingsScene
     public const string SoundKey = "settings_sound";
     public const string MusicKey = "settings_music";
     public const string NotificationSoundKey = "settings_notification_sound";
+    public const string AccountKey = "settings_account";
+    public const string LogoutKey = "settings_logout";
 
     private const float PanelWidth = 1160;
     private const float RowHeight = 120;
@@ -38,7 +41,7 @@ public static class SettingsScene
         var back = MenuWidgets.Button(canvas, "BackButton", UiRect.At(Vector2.Zero, 260, 100, 40, 40), MenuWidgets.DarkFace, 40);
         back.Node.Add(new LoadSceneBackspaceButton { ButtonTextObject = back.Label, LoadSceneName = nameof(SceneName.main_menu) });
 
-        var panel = MenuWidgets.PanelNode(canvas, "Panel", UiRect.Centered(PanelWidth, 4 * RowHeight + 80, 0, 60), UiSprites.Panel);
+        var panel = MenuWidgets.PanelNode(canvas, "Panel", UiRect.Centered(PanelWidth, 5 * RowHeight + 80, 0, 60), UiSprites.Panel);
         panel.Add(new UiVerticalLayout { PaddingTop = 40, PaddingLeft = 60, PaddingRight = 60, ControlChildWidth = true });
 
         var language = Row(panel, "LanguageRow", LanguageSelectButton.TitleKey);
@@ -51,6 +54,7 @@ public static class SettingsScene
         SoundRow(panel, "SoundRow", SoundKey, SoundSwitch.Sound, new ScrollViewScript { IsSound = true });
         SoundRow(panel, "MusicRow", MusicKey, SoundSwitch.Music, new ScrollViewScript { IsMusic = true });
         SoundRow(panel, "NotificationSoundRow", NotificationSoundKey, SoundSwitch.NotificationSound, bar: null);
+        AccountRow(panel);
 
         ScreenParts.Add(root);
     }
@@ -75,6 +79,19 @@ public static class SettingsScene
         fill.Add(UiRect.Stretch());
         fill.Add(new UiImage { Sprite = UiSprites.BarFill, Slice = UiSprites.BarBorder, RaycastTarget = false, Fill = FillMethod.Horizontal });
         barNode.Add(bar);
+    }
+
+    // The logout for a registered player, the login screen for a guest.
+    private static void AccountRow(Node panel)
+    {
+        var row = Row(panel, "AccountRow", AccountKey);
+        var logout = MenuWidgets.Button(row, "LogoutButton", Beside(300, 90), MenuWidgets.DarkFace, 38);
+        logout.Node.Add(new CheckLogin { IsShowWhenLogin = true });
+        logout.Node.Add(new LogoutButton());
+        Localized(logout.Label, LogoutKey);
+        var login = MenuWidgets.Button(row, "LoginButton", Beside(300, 90), UiSprites.Button("gold"), 38);
+        login.Node.Add(new CheckLogin { IsShowWhenLogin = false });
+        login.Node.Add(new LoadSceneButton { ButtonTextObject = login.Label, Key = MainMenuScene.LoginKey, SubscribeLanguageCangedEvent = true, LoadSceneName = nameof(SceneName.login) });
     }
 
     /// <summary>A row of the panel with its label on the left.</summary>

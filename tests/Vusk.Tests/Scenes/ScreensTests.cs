@@ -1,5 +1,7 @@
+using Vusk.Menus.MainMenu;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Storage;
 using Vusk.Tests.Shell;
 using static Vusk.Tests.Shell.NavigationStage;
 using SceneName = Vusk.Shell.Navigation.Scenes;
@@ -71,7 +73,10 @@ public sealed class ScreensTests
     {
         var host = Launch(prefs =>
         {
-            if (registered) prefs.SetString(Settings.PrimaryCodeKey, "A1B2");
+            if (!registered) return;
+            prefs.SetString(Settings.PrimaryCodeKey, "A1B2");
+            // Past the tutorial offer, which a new account gets first.
+            PlayerPrefsSafe.SetInt(SelectGameTypeGameManager.TutorialPassedKey, 1);
         });
         Settings.SetChips(1_000_000);
 

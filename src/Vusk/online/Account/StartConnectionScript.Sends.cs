@@ -15,6 +15,8 @@ public sealed partial class StartConnectionScript
     public const string NotificationProviderKey = "NOTIFICATION_PROVIDER";
     public const string PushTokenKey = "FCM_REGISTRATION_ID";
     public const string PushBonusKey = "PUSH_BONUS_RECEIVED";
+    /// <summary>The push bonus already added to the local balance, so a bonus waiting for its claim is added once.</summary>
+    public const string PushBonusAddedKey = "PUSH_BONUS_ADDED";
     /// <summary>The server's timers of the daily bonus, whose restart carries the streak, and of the game bonus.</summary>
     public const string DailyBonusTimer = "Dl";
     public const string GameBonusTimer = "Gm";
@@ -63,17 +65,22 @@ public sealed partial class StartConnectionScript
 
     public void UpdateDiceAndGlasses() => Send(MessageTypes.UpdateDiceGlass);
 
-    /// <summary>Claims a push bonus waiting on this machine; the key goes only once the claim went out.</summary>
+    /// <summary>Claims a push bonus waiting on this machine; the key and its mark go only once the claim went out.</summary>
     public void UpdatePushBonus()
     {
         var prefs = Engine.Prefs;
         if (!prefs.HasKey(PushBonusKey) || !IsConnected) return;
         string stored = prefs.GetString(PushBonusKey, "");
-        if (int.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int amount)) Send(MessageTypes.PushBonusReceived, amount);
+        if (TryReadPushBonus(stored, out int amount)) Send(MessageTypes.PushBonusReceived, amount);
         else Engine.Log.Warning($"The push bonus '{stored}' is not a number; it is dropped.");
         prefs.DeleteKey(PushBonusKey);
+        prefs.DeleteKey(PushBonusAddedKey);
         prefs.Save();
     }
+
+    /// <summary>A push bonus's stored text as its amount: a decimal 32-bit integer.</summary>
+    public static bool TryReadPushBonus(string stored, out int amount) =>
+        int.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount);
 
     /// <summary>Offers the push token once per run, once one is stored and the room is joined.</summary>
     public void SendGcmInfo()

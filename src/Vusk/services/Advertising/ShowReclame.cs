@@ -172,7 +172,7 @@ public sealed class ShowReclame : Component
     /// The settings are fetched at start only from a web server that is there: one whose address
     /// the remote configuration stored, or the build's own while the host runs its local server.
     /// </summary>
-    private static bool WebServerConfigured =>
+    internal static bool WebServerConfigured =>
         LocalWebServer || !Settings.AdvertiseShowSettingsLink.StartsWith(AppConfig.WebBaseAddress + "/", StringComparison.Ordinal);
 
     /// <summary>Fetches the advertising settings document; the document in force changes only with a good reply.</summary>
