@@ -30,6 +30,8 @@ public static class MainMenuScene
     private const float ModeSpacing = 50;
     private static readonly Vector2 BarButtonSize = new(420, 110);
     private static readonly Vector2 CornerSize = new(440, 120);
+    // As large as the quit button in the opposite corner.
+    private static readonly Vector2 LoginSize = new(300, 96);
     private const float CornerMargin = 40;
 
     public static void Build(Node root)
@@ -75,8 +77,8 @@ public static class MainMenuScene
             .Node.Add(new LocalizeTMPro { Key = PlayerKey, SubscribeLanguageCangedEvent = true });
         MenuWidgets.Label(player, "PlayerName", UiRect.Stretch(28, 46, 28, 14), Settings.USER_LOGIN, 44, MenuWidgets.Gold, TextAlign.Left);
 
-        var login = MenuWidgets.Button(canvas, "LoginButton", UiRect.At(new(1, 0), CornerSize.X, CornerSize.Y - 20, -CornerMargin, CornerMargin),
-            UiSprites.Button("gold"), 46);
+        var login = MenuWidgets.Button(canvas, "LoginButton", UiRect.At(new(1, 0), LoginSize.X, LoginSize.Y, -CornerMargin, CornerMargin),
+            UiSprites.Button("gold"), 42);
         login.Node.Add(new CheckLogin { IsShowWhenLogin = false });
         SceneButton(login, LoginKey, SceneName.login);
     }
