@@ -60,11 +60,11 @@ public static class MainMenuScene
         var quitGame = quit.Node.Add(new QuitGame { Key = QuitGame.ExitKey });
         quit.Button.OnClick.AddListener(quitGame.PressQuit);
 
-        PlayerCorner(canvas);
-
         ScreenParts.Add(root);
-        // After the dialog layer, which the start's dialogs need.
+        // After the dialog layer, which the start's dialogs need, and before the corner, which
+        // shows the login state the start may change.
         new Node(nameof(SelectGameTypeGameManager), root).Add(new SelectGameTypeGameManager());
+        PlayerCorner(canvas);
     }
 
     /// <summary>A registered player's name, or for a guest the way to the login screen; the start of the screen picks one.</summary>

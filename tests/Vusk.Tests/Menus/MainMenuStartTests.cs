@@ -49,6 +49,7 @@ public sealed class MainMenuStartTests
         Assert.Equal(new SizeF(580, 318), UiSystem.VisualRect(dialog.Dialog).Size);
         Assert.False(host.Prefs.HasKey(Settings.PrimaryCodeKey) || host.Prefs.HasKey("DELETE_ACCOUNT"));
         Assert.True(host.Prefs.HasKey(SelectGameTypeGameManager.FeedbackAnswerKey));
+        Assert.True(host.Find("LoginButton").ActiveInHierarchy);
         host.PressKey(Key.Escape);
         host.Settle();
         Assert.True(dialog.IsVisible);

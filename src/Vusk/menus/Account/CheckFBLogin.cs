@@ -16,7 +16,8 @@ public sealed class CheckFBLogin : Component
     /// <summary>False: shown to a guest.</summary>
     public bool IsShowWhenLogin { get; init; }
 
-    protected override void OnStart() => Show(Engine.Prefs.HasKey(Settings.PrimaryCodeKey));
+    // At creation, so the first frame drawn already shows the right objects.
+    protected override void OnCreate() => Show(Engine.Prefs.HasKey(Settings.PrimaryCodeKey));
 
     public void Show(bool isLogin) =>
         Node.SetActive(isLogin
