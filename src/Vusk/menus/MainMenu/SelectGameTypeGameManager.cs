@@ -107,7 +107,7 @@ public sealed partial class SelectGameTypeGameManager : Component
             else account.OnConnected += StartConnection_Connected;
             account.TryToConnect();
         }
-        // Its report goes to the analytics, which this build has none of; the mark must not wait for the next start.
+        // The event it names is for the analytics, which this build has none of; the mark is spent all the same.
         if (prefs.HasKey(LocalDayNumberKey))
         {
             prefs.DeleteKey(LocalDayNumberKey);
