@@ -21,6 +21,7 @@ public static class GameSetup
         TableTemplates.Register(templates);
         ShellTemplates.Register(templates);
         SettingsScene.RegisterTemplates(templates);
+        ResultScene.RegisterTemplates(templates);
         scenes.Register(nameof(SceneName.preload), root => PreloadScene.Build(root, chosenScreen));
         scenes.Register(nameof(SceneName.main_menu), MainMenuScene.Build);
         scenes.Register(nameof(SceneName.settings), SettingsScene.Build);
@@ -28,6 +29,7 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.bonus_game), BonusGameScene.Build);
         scenes.Register(nameof(SceneName.game_tutorial), TutorialScene.Build);
         scenes.Register(nameof(SceneName.login), LoginScene.Build);
+        scenes.Register(nameof(SceneName.gameResult), ResultScene.Build);
         // Screens still to be made are empty ones that lead back to the menu.
         foreach (var scene in Enum.GetValues<SceneName>())
             if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));

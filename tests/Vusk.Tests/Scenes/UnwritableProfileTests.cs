@@ -26,7 +26,9 @@ public sealed class UnwritableProfileTests : IDisposable
         play.Host.StepSeconds(4.2);
 
         Assert.Equal("gameResult", play.Host.Shown());
-        Assert.Equal((4200, 4200), (Settings.MAX_RAITING, Settings.SINGLE_PLAYER_SCORE));
+        Assert.Equal(4200, Settings.MAX_RAITING);
+        // The result screen took the game's total from the store that could not be saved.
+        Assert.Contains(play.Host.ShownTexts(), t => t.Contains("4 200", StringComparison.Ordinal));
         Assert.Single(log.Warnings);
     }
 }

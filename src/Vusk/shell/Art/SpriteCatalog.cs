@@ -1,3 +1,4 @@
+using Vusk.Menus.Result;
 using Vusk.Platform;
 using Vusk.Shell.Localization;
 using Vusk.Table.Core;
@@ -14,7 +15,7 @@ namespace Vusk.Shell.Art;
 public static class SpriteCatalog
 {
     private static readonly Dictionary<string, Sprite> ByName = Index(
-        UiSprites.All(), TableSprites.All(), ExtraSprites.All(), LevelBarSprites.All(), CardSprites.All(), TutorialSprites.All());
+        UiSprites.All(), TableSprites.All(), ExtraSprites.All(), LevelBarSprites.All(), CardSprites.All(), TutorialSprites.All(), ResultSprites.All());
 
     public static IEnumerable<Sprite> All => ByName.Values;
 

@@ -21,6 +21,7 @@ public static partial class Settings
     public const string WeekNumberKey = "WEEK_NUMBER";
     public const string CurrentMonthNumberKey = "CURRENT_MONTH_NUMBER";
     public const string CurrentWeekNumberKey = "CURRENT_WEEK_NUMBER";
+    public const string SoloGameEndedKey = "SOLO_GAME_ENDED";
 
     /// <summary>While this key is stored, the period numbers are the server's, not the local calendar's.</summary>
     public const string ServerPeriodsKey = "PRIMARY_KEY";
@@ -81,6 +82,16 @@ public static partial class Settings
     {
         get => Prefs.GetInt(NewMaxRatingWeekKey, 0);
         set => SaveInt(NewMaxRatingWeekKey, value);
+    }
+
+    /// <summary>
+    /// A solo game has ended and its result is still to be shown. Its total alone cannot say so:
+    /// a game may end on 0.
+    /// </summary>
+    public static bool SOLO_GAME_ENDED
+    {
+        get => Prefs.GetInt(SoloGameEndedKey, 0) == 1;
+        set => SaveInt(SoloGameEndedKey, value ? 1 : 0);
     }
 
     /// <summary>Written without saving: it is always set together with a write that saves.</summary>
