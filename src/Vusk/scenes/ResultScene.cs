@@ -45,8 +45,8 @@ public static class ResultScene
         var back = MenuWidgets.Button(canvas, "BackButton", UiRect.At(new(0.5f, 1), 420, 110, 0, -36), MenuWidgets.DarkFace);
         back.Node.Add(new LoadSceneBackspaceButton { ButtonTextObject = back.Label, LoadSceneName = nameof(SceneName.main_menu) });
 
-        // The cup panel's picture is chosen once the outcome is known.
-        new Node("ResultArt", root).Add(new SpritePreload(ResultSprites.CupPictures()));
+        // The cup panel's picture is chosen once the outcome is known, and the rating stars come with a dialog.
+        new Node("ResultArt", root).Add(new SpritePreload(ResultSprites.All()));
         new Node(nameof(ResultGameManager), root).Add(new ResultGameManager
         {
             Title = title,

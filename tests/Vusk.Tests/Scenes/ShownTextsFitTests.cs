@@ -1,14 +1,17 @@
 using Vusk.Desktop;
 using Vusk.Menus.Login;
+using Vusk.Menus.Result;
 using Vusk.Protocol;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
+using Vusk.Shell.Messages;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Toasts;
 using Vusk.Table.GameBonus;
 using Vusk.Table.Tutorial;
+using Vusk.Tests.Result;
 using Vusk.Tests.Shell;
 using Vusk.Tests.Table;
 using SceneName = Vusk.Shell.Navigation.Scenes;
@@ -192,6 +195,58 @@ public sealed class ShownTextsFitTests : IDisposable
         host.Settle();
         Assert.True(host.Dialogs().Count > 0, "the lock dialog did not open");
         overflowing.AddRange(Overflowing(host).Select(t => $"lock: {t}"));
+
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_each_result_outcome_the_rating_panel_and_its_toasts_fits_its_box(Languages language)
+    {
+        var overflowing = new List<string>();
+        void Outcome(string name, Action flags)
+        {
+            var host = ResultStage.Open(_ =>
+            {
+                Settings.LANG = (int)language;
+                ResultStage.Register();
+                flags();
+            });
+            overflowing.AddRange(Overflowing(host).Select(t => $"{name}: {t}"));
+        }
+
+        foreach (var (name, newFlag) in new[] { ("all-time record", Settings.NewMaxRatingKey), ("month record", Settings.NewMaxRatingMonthKey),
+            ("week record", Settings.NewMaxRatingWeekKey) })
+            Outcome(name, () =>
+            {
+                Settings.SOLO_GAME_ENDED = true;
+                Settings.SINGLE_PLAYER_SCORE = 123_456;
+                Engine.Prefs.SetInt(newFlag, 1);
+            });
+        Outcome("no record", () => Settings.SOLO_GAME_ENDED = true);
+        Outcome("times up", () => Engine.Prefs.SetInt(ResultGameManager.TimesOutKey, 1));
+        Outcome("opponent left", () =>
+        {
+            Engine.Prefs.SetInt(ResultGameManager.LeftKey, 1);
+            Settings.WinChipsCount = int.MaxValue;
+        });
+        Outcome("won", () => ResultStage.Win(int.MaxValue));
+        Outcome("risk lost", () => Engine.Prefs.SetInt(ResultGameManager.GameRiskKey, 1));
+        Outcome("lost", () => { });
+
+        var rating = ResultStage.Open(_ =>
+        {
+            Settings.LANG = (int)language;
+            ResultStage.ExperiencedPlayer();
+            ResultStage.Win(500);
+        });
+        rating.Tap("Two");
+        Assert.True(rating.RatePanel().QuestionPanel.ActiveInHierarchy);
+        overflowing.AddRange(Overflowing(rating).Select(t => $"rating panel: {t}"));
+        foreach (var key in new[] { SendMessageUtil.SentTextKey, ResultGameManager.VoteNotSentKey })
+            QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText(LocalizeManager.instance.GetValue(key));
+        rating.StepSeconds(0.5);
+        overflowing.AddRange(Overflowing(rating).Select(t => $"vote toast: {t}"));
 
         Assert.Empty(overflowing);
     }

@@ -12,8 +12,5 @@ public static class ResultSprites
     public static Sprite Star { get; } = new("result/star", 96, 96);
     public static Sprite StarLit { get; } = new("result/star_lit", 96, 96);
 
-    /// <summary>What the cup panel may show; none is held until the outcome is known.</summary>
-    public static IEnumerable<Sprite> CupPictures() => [AllTimeCup, MonthCup, WeekCup, WinPot];
-
-    public static IEnumerable<Sprite> All() => [.. CupPictures(), Star, StarLit];
+    public static IEnumerable<Sprite> All() => [AllTimeCup, MonthCup, WeekCup, WinPot, Star, StarLit];
 }
