@@ -166,7 +166,7 @@ public sealed class ResultGameManager : Component
         CupObject.SetActive(true);
         CupTitleText.Text = LocalizeManager.ToLineBreaks(Texts.GetValue(titleKey));
         CupPointsText.Text = points;
-        PointsTitleText.Text = Texts.GetValue(pointsTitleKey);
+        PointsTitleText.Text = LocalizeManager.ToLineBreaks(Texts.GetValue(pointsTitleKey));
         facebookTitle = LocalizeManager.ToLineBreaks(Format(titleKey + MineSuffix, points));
         CupImage.Sprite = picture;
     }
