@@ -20,7 +20,7 @@ public static class ResultScene
     private static readonly Vector2 CupSize = new(300, 300);
     private static readonly Vector2 TitleBoxSize = new(1240, 440);
     private const float StarSize = 84, StarGap = 22;
-    private static readonly Vector2 FeedbackSize = new(640, 100);
+    private static readonly Vector2 FeedbackSize = new(640, 88);
     private const int FeedbackLetters = 300;
 
     public static void RegisterTemplates(TemplateRegistry templates) => templates.Register(RatePanelTemplate, RatePanel);
