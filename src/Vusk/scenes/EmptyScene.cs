@@ -21,6 +21,12 @@ public static class EmptyScene
             back.Node.Add(new StatisticBackButton { ButtonTextObject = back.Label, Key = LoadSceneBackspaceButton.MenuKey });
         else
             back.Node.Add(new LoadSceneBackspaceButton { ButtonTextObject = back.Label, LoadSceneName = nameof(SceneName.main_menu) });
+        // The screen before a registered player's solo game leads on to the table until its leaderboards exist.
+        if (sceneName == nameof(SceneName.pre_game))
+        {
+            var play = MenuWidgets.Button(canvas, "PlayButton", UiRect.Centered(420, 120, 0, -40), MenuWidgets.ModeFace);
+            play.Node.Add(new LoadSceneButton { ButtonTextObject = play.Label, Key = MainMenuScene.SingleGameKey, LoadSceneName = nameof(SceneName.game) });
+        }
         ScreenParts.Add(root);
     }
 }

@@ -88,6 +88,17 @@ public sealed class ScreensTests
     }
 
     [Fact]
+    public void A_registered_player_goes_on_from_the_screen_before_the_solo_game_to_the_table()
+    {
+        var host = Open("pre_game");
+
+        host.Tap("PlayButton");
+        host.StepSeconds(0.3);
+
+        Assert.Equal("game", host.Shown());
+    }
+
+    [Fact]
     public void The_start_screen_leads_to_a_main_menu_in_the_stored_language()
     {
         var host = Launch(prefs => prefs.SetInt(Settings.LanguageKey, (int)Languages.Ger));
