@@ -32,6 +32,15 @@ internal sealed class SoloTable : LocalTable<GameManager>
         return play;
     }
 
+    /// <summary>The table a player has just reached on <paramref name="host"/>; its first throw comes with <paramref name="faces"/> and lies still on return.</summary>
+    public static SoloTable Reached(HeadlessHost host, params int[] faces)
+    {
+        var play = new SoloTable(host);
+        play.Table.realRandom = TestGame.Faces(faces);
+        host.StepSeconds(FirstThrowSettles);
+        return play;
+    }
+
     /// <summary>The first throw has come and its dice lie still.</summary>
     public static SoloTable Open(params int[] faces) => Open(() => { }, faces);
 
