@@ -164,4 +164,27 @@ public sealed class MainMenuServerTests(ServerFixture server) : IDisposable
         Assert.Empty(host.Prefs.Keys.Except(guest).Except(zeroed).Except([Settings.BonusListKey]));
         host.Find("LoginButton");
     }
+
+    [Fact]
+    public async Task The_next_account_of_the_run_reports_its_build_and_push_token_after_a_logout()
+    {
+        var first = await server.CreateAccountAsync();
+        Launch(first, () =>
+        {
+            host.Prefs.SetString(StartConnectionScript.NotificationProviderKey, "desktop");
+            host.Prefs.SetString(StartConnectionScript.PushTokenKey, "push-token");
+        });
+        StepUntil(() => multiplayer.Sent.Contains(MessageTypes.CodeVersion) && multiplayer.Sent.Contains(MessageTypes.FcmRegId), "the first account's reports");
+
+        Menu.Logout(false);
+        var second = await server.CreateAccountAsync();
+        Store(second.Code, second.Token);
+        Reopen();
+        StepUntil(() => Engine.Account.IsConnected, "the second account's room");
+        // The menu offers the push token when it opens on a joined room.
+        Reopen();
+
+        StepUntil(() => multiplayer.Sent.Count(t => t == MessageTypes.CodeVersion) == 2 && multiplayer.Sent.Count(t => t == MessageTypes.FcmRegId) == 2,
+            "the second account's reports");
+    }
 }

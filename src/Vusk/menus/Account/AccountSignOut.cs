@@ -60,6 +60,7 @@ public static class AccountSignOut
         Settings.MONEY_LOADED = false;
 
         StartConnectionScript.Instance?.Disconnect();
+        StartConnectionScript.ForgetOncePerRunReports();
         // The skins go with the account, also when no connection was there to close.
         OwnedSkins.RemoveAll();
         prefs.Save();

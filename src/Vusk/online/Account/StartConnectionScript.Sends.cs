@@ -107,6 +107,13 @@ public sealed partial class StartConnectionScript
     public void GetMaxRainting() => Send(MessageTypes.LoadMaxRating);
     public void GetChipsRainting() => Send(MessageTypes.LoadChipsRating);
 
+    /// <summary>The next account to connect in this run has not had the push token or the build reported yet.</summary>
+    public static void ForgetOncePerRunReports()
+    {
+        Settings.SENT_APPLICATION_INFORMATION = false;
+        if (Instance is { } script) script.fcmSent = false;
+    }
+
     /// <summary>The build, store, system and version, once per run; marked sent only when it went out.</summary>
     public void SendAppInformation()
     {
