@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Vusk.Desktop.Art;
@@ -30,31 +31,36 @@ internal sealed unsafe class GlyphField : IDisposable
     public static GlyphField Build(Font font, string text)
     {
         if (font.Texture.Id == 0 || font.Recs == null || font.Glyphs == null) font = Raylib.GetFontDefault();
-        var fields = new List<(int Index, int Width, int Height, byte[] Alpha)>();
+        int[] indices = [.. text.EnumerateRunes().Select(r => Raylib.GetGlyphIndex(font, r.Value)).Distinct()];
+        var fields = new (int Index, int Width, int Height, byte[] Alpha)[indices.Length];
+        // The font keeps a copy of every glyph on the CPU: reading it spares a trip to the GPU, and
+        // each glyph's field is worked out on a core of its own.
+        Parallel.For(0, indices.Length, i =>
+        {
+            int index = indices[i];
+            var rec = font.Recs[index];
+            var glyphImage = font.Glyphs[index].Image;
+            if (glyphImage.Data == null || glyphImage.Width != (int)rec.Width || glyphImage.Height != (int)rec.Height) return;
+            Color* pixels = Raylib.LoadImageColors(glyphImage);
+            var (w, h, alpha) = Distances(pixels, glyphImage.Width, glyphImage.Height, new Rectangle(0, 0, rec.Width, rec.Height));
+            Raylib.UnloadImageColors(pixels);
+            fields[i] = (index, w, h, alpha);
+        });
+        // The others are read from the atlas, which is on the GPU and so only reachable from this thread.
         Image atlas = default;
         Color* atlasPixels = null;
         try
         {
-            foreach (int index in text.EnumerateRunes().Select(r => Raylib.GetGlyphIndex(font, r.Value)).Distinct())
+            for (int i = 0; i < indices.Length; i++)
             {
-                var rec = font.Recs[index];
-                var glyphImage = font.Glyphs[index].Image;
-                if (glyphImage.Data != null && glyphImage.Width == (int)rec.Width && glyphImage.Height == (int)rec.Height)
-                {
-                    // The font keeps a copy of every glyph on the CPU; reading it spares a trip to the GPU.
-                    Color* pixels = Raylib.LoadImageColors(glyphImage);
-                    var (w, h, alpha) = Distances(pixels, glyphImage.Width, glyphImage.Height, new Rectangle(0, 0, rec.Width, rec.Height));
-                    fields.Add((index, w, h, alpha));
-                    Raylib.UnloadImageColors(pixels);
-                    continue;
-                }
+                if (fields[i].Alpha is not null) continue;
                 if (atlasPixels == null)
                 {
                     atlas = Raylib.LoadImageFromTexture(font.Texture);
                     atlasPixels = Raylib.LoadImageColors(atlas);
                 }
-                var (aw, ah, atlasAlpha) = Distances(atlasPixels, atlas.Width, atlas.Height, rec);
-                fields.Add((index, aw, ah, atlasAlpha));
+                var (aw, ah, atlasAlpha) = Distances(atlasPixels, atlas.Width, atlas.Height, font.Recs[indices[i]]);
+                fields[i] = (indices[i], aw, ah, atlasAlpha);
             }
         }
         finally
@@ -66,7 +72,7 @@ internal sealed unsafe class GlyphField : IDisposable
             }
         }
 
-        int width = Math.Max(1, fields.Sum(f => f.Width + 2)), height = Math.Max(1, fields.Count == 0 ? 1 : fields.Max(f => f.Height));
+        int width = Math.Max(1, fields.Sum(f => f.Width + 2)), height = Math.Max(1, fields.Length == 0 ? 1 : fields.Max(f => f.Height));
         var packed = new Color[width * height];
         var sources = new Dictionary<int, Rectangle>();
         int x = 0;
@@ -172,7 +178,10 @@ internal sealed unsafe class GlyphField : IDisposable
         Rlgl.Vertex2f(x, y);
     }
 
+    // These run once per glyph while a screen opens, too few times for the runtime to replace its
+    // first quick compilation of their loops: they are compiled optimised from the start.
     /// <summary>Signed distance to the glyph's edge around one atlas rectangle, encoded 0..255 with the edge at 128.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int Width, int Height, byte[] Alpha) Distances(Color* pixels, int atlasWidth, int atlasHeight, Rectangle rec)
     {
         int rx = (int)rec.X, ry = (int)rec.Y, rw = (int)rec.Width, rh = (int)rec.Height;
@@ -232,6 +241,7 @@ internal sealed unsafe class GlyphField : IDisposable
     }
 
     /// <summary>Squared distance from every sample to the nearest sample whose flag is <paramref name="target"/> (Felzenszwalb's transform).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] SquaredDistances(bool[] flags, int w, int h, bool target)
     {
         const float far = 1e20f;
@@ -257,6 +267,7 @@ internal sealed unsafe class GlyphField : IDisposable
         return d;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transform(float[] f, int n, float[] d, int[] v, float[] z)
     {
         int k = 0;
