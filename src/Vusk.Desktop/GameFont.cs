@@ -6,10 +6,12 @@ namespace Vusk.Desktop;
 /// The one font of the window. Raylib only rasterises the glyphs it is given, so every letter
 /// the five languages use is listed here.
 /// </summary>
-internal static class GameFont
+public static class GameFont
 {
     /// <summary>Big enough that titles scaled up stay smooth.</summary>
     public const int LoadSize = 64;
+    // Texels of space around each glyph in the atlas, as Raylib leaves them.
+    private const int GlyphPadding = 4;
 
     private static readonly int[] Punctuation =
     [
@@ -33,31 +35,47 @@ internal static class GameFont
         return [.. list];
     }
 
-    /// <summary>Loads the font file, or returns null when Raylib could not read it.</summary>
-    public static Font? Load(string path)
+    /// <summary>
+    /// Rasterises the font file's letters and packs them into an atlas, on the processor alone, so
+    /// any thread may do it while the window opens; null when Raylib cannot read the file. Done as
+    /// Raylib's own font loading does it, with the atlas premultiplied before it is uploaded.
+    /// </summary>
+    public static unsafe RasterisedFont? Rasterise(string path)
     {
+        // Raylib rasterises only the kinds of file it knows by their name.
+        string kind = Path.GetExtension(path).ToLowerInvariant();
+        if (kind is not (".ttf" or ".otf")) return null;
+        int size = 0;
+        byte* file = Raylib.LoadFileData(path, ref size);
+        if (file == null) return null;
         int[] codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        // A file Raylib cannot read silently gives back its built-in bitmap font.
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Premultiply(font.Texture);
-        return font;
+        GlyphInfo* glyphs;
+        fixed (int* wanted = codepoints) glyphs = Raylib.LoadFontData(file, size, LoadSize, wanted, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(file);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        // Each glyph keeps a copy of its part of the atlas, as the letters are later read from.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Premultiply(ref atlas);
+        var font = new Font { BaseSize = LoadSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+        return new RasterisedFont(font, atlas);
     }
 
     /// <summary>Texts are drawn in premultiplied colour like the sprites, so the atlas is stored that way.</summary>
-    private static unsafe void Premultiply(Texture2D atlas)
+    private static unsafe void Premultiply(ref Image atlas)
     {
-        var image = Raylib.LoadImageFromTexture(atlas);
-        if (image.Format == PixelFormat.UncompressedGrayAlpha)
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
         {
             // Rounded to nearest; the atlas is white, so its grey becomes its alpha.
-            var bytes = (byte*)image.Data;
-            for (long i = 0, n = 2L * image.Width * image.Height; i < n; i += 2) bytes[i] = (byte)((bytes[i] * bytes[i + 1] + 127) / 255);
+            var bytes = (byte*)atlas.Data;
+            for (long i = 0, n = 2L * atlas.Width * atlas.Height; i < n; i += 2) bytes[i] = (byte)((bytes[i] * bytes[i + 1] + 127) / 255);
         }
-        else Raylib.ImageAlphaPremultiply(ref image);
-        Raylib.UpdateTexture(atlas, image.Data);
-        Raylib.UnloadImage(image);
+        else Raylib.ImageAlphaPremultiply(ref atlas);
     }
 
     private static void AddRange(List<int> list, int first, int last)

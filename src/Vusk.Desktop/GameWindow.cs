@@ -47,8 +47,15 @@ internal sealed class GameWindow
         }
         // The bench plays with a stock of extras the player does not own; none of it may be saved.
         var prefs = bench is null ? PreferenceStore.Open(PreferenceStore.ProfilePath(options.Profile), log) : PreferenceStore.InMemory();
+        // Neither the font's letters nor the game need a window: both are made on other cores while it opens.
+        var rasterising = fontSearch.ContinueWith(found => found.Result is { } path ? GameFont.Rasterise(path) : null, TaskScheduler.Default);
+        var starting = Task.Run(() => StartGame(fontSearch, prefs, boot));
+        using var game = new StartedGame(starting);
         if (!Open())
         {
+            // Opening the sound device quietens the error stream for a moment; the message comes after.
+            game.Wait();
+            rasterising.Result?.Dispose();
             Console.Error.WriteLine("Could not open a window: the display offers no OpenGL 3.3.");
             return ExitCodes.Failure;
         }
@@ -59,37 +66,19 @@ internal sealed class GameWindow
                 Console.Error.WriteLine(FontLocator.MissingFontMessage);
                 return ExitCodes.NoFont;
             }
-            if (GameFont.Load(fontPath) is not { } font)
+            if (rasterising.Result is not { } rasterised)
             {
                 Console.Error.WriteLine($"Could not load the font {fontPath}.");
                 return ExitCodes.NoFont;
             }
-            if (ReadMetrics(fontPath) is not { } metrics)
-            {
-                Raylib.UnloadFont(font);
-                Console.Error.WriteLine($"Could not read the letter widths of the font {fontPath}.");
-                return ExitCodes.NoFont;
-            }
-            var audio = RaylibAudioDevice.Open(log);
+            var font = rasterised.Upload();
             try
             {
-                var world = boot(new EngineServices
+                if (game.Wait() is not var (world, metrics, audio))
                 {
-                    Prefs = prefs,
-                    Log = log,
-                    Audio = audio,
-                    Random = new SystemRandomSource(),
-                    Clock = TimeProvider.System,
-                    ProgramAgeAtStart = ProgramAge(),
-                    Ads = new LocalAdvertising(new AdLayerPresenter()),
-                    // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
-                    GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
-                    Multiplayer = new SocketMultiplayer(),
-                    Browser = new SystemBrowser(log),
-                    Network = new SystemNetworkStatus(GameServer.Endpoint),
-                    RethrowComponentErrors = false,
-                    TextMeasure = metrics,
-                });
+                    Console.Error.WriteLine($"Could not read the letter widths of the font {fontPath}.");
+                    return ExitCodes.NoFont;
+                }
                 if (options.StartsLocalServer)
                     EmbeddedServer.StartWhenNoneAnswers(GameServer.Endpoint(), Settings.WebBaseAddress, log);
                 using var renderer = new Renderer(font, metrics, log);
@@ -99,13 +88,53 @@ internal sealed class GameWindow
             }
             finally
             {
-                (audio as IDisposable)?.Dispose();
                 Raylib.UnloadFont(font);
             }
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Reads the font's letter widths, opens the sound and boots the game; for the bench, also
+    /// opens the table. Null when the font found has no tables we can read (or none was found).
+    /// </summary>
+    private (World World, TrueTypeMetrics Metrics, IAudioDevice Audio)? StartGame(Task<string?> fontSearch, PreferenceStore prefs, Func<EngineServices, World> boot)
+    {
+        if (fontSearch.Result is not { } fontPath || ReadMetrics(fontPath) is not { } metrics) return null;
+        var audio = RaylibAudioDevice.Open(log);
+        try
+        {
+            var world = boot(new EngineServices
+            {
+                Prefs = prefs,
+                Log = log,
+                Audio = audio,
+                Random = new SystemRandomSource(),
+                Clock = TimeProvider.System,
+                ProgramAgeAtStart = ProgramAge(),
+                Ads = new LocalAdvertising(new AdLayerPresenter()),
+                // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
+                GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
+                Multiplayer = new SocketMultiplayer(),
+                Browser = new SystemBrowser(log),
+                Network = new SystemNetworkStatus(GameServer.Endpoint),
+                RethrowComponentErrors = false,
+                TextMeasure = metrics,
+            });
+            // The bench measures the table, not the start screen: it replaces the start screen before
+            // its first frame, so that never moves on to the menu.
+            if (bench is not null) FrameBench.OpenTable(world);
+            // The first frame's draw list, built once here, so its code is compiled before the first frame needs it.
+            DrawList.Build(world, []);
+            return (world, metrics, audio);
+        }
+        catch
+        {
+            (audio as IDisposable)?.Dispose();
+            throw;
         }
     }
 
@@ -149,9 +178,6 @@ internal sealed class GameWindow
         var commands = new List<DrawCommand>(256);
         long? screenshotTicks = options.ScreenshotAfterSeconds is { } after ? (long)Math.Round(after * TimeSpan.TicksPerSecond) : null;
 
-        // The bench measures the table, not the start screen: it replaces the start screen before
-        // its first frame, so that never moves on to the menu.
-        if (bench is not null) FrameBench.OpenTable(world);
         // The first screen is painted before its first frame, as every later one is before its own.
         renderer.Open(world);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
