@@ -114,7 +114,6 @@ internal sealed class GameWindow
                 Audio = audio,
                 Random = new SystemRandomSource(),
                 Clock = TimeProvider.System,
-                ProgramAgeAtStart = ProgramAge(),
                 Ads = new LocalAdvertising(new AdLayerPresenter()),
                 // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
                 GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
@@ -180,6 +179,9 @@ internal sealed class GameWindow
 
         // The first screen is painted before its first frame, as every later one is before its own.
         renderer.Open(world);
+        // The game booted while the window opened; its time begins now, and the wait for the window counts from launch.
+        Engine.CountTimeFrom(ProgramAge());
+        last = clock.Elapsed.Ticks;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             long now = clock.Elapsed.Ticks;

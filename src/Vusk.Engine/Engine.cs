@@ -19,7 +19,7 @@ public static class Engine
     public static IRandomSource Random { get; private set; } = new SystemRandomSource();
     /// <summary>Wall-clock date and time; tests pin it.</summary>
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
-    /// <summary>How long the program had run when the engine started; <see cref="World.Time"/> counts from then.</summary>
+    /// <summary>How long the program had run when <see cref="World.Time"/> began counting, at the world's first frame.</summary>
     public static TimeSpan ProgramAgeAtStart { get; private set; }
     public static IHttpService Http { get; private set; } = new NetHttpService();
     public static IAdvertising Ads { get; private set; } = EngineServices.LocalAds();
@@ -37,6 +37,13 @@ public static class Engine
 
     internal static long NextSequence() => Interlocked.Increment(ref sequence);
 
+    /// <summary>
+    /// The host says how long the program has run as the world's time begins, just before its first
+    /// frame: the part of a wait counted from launch that the world's own time misses (a window boots
+    /// the engine while it opens, long before it can step it).
+    /// </summary>
+    public static void CountTimeFrom(TimeSpan programAge) => ProgramAgeAtStart = programAge;
+
     public static World Start(EngineServices services)
     {
         Prefs = services.Prefs;
@@ -44,7 +51,7 @@ public static class Engine
         Log = services.Log;
         Random = services.Random;
         Clock = services.Clock;
-        ProgramAgeAtStart = services.ProgramAgeAtStart;
+        ProgramAgeAtStart = TimeSpan.Zero;
         Http = services.Http;
         Ads = services.Ads;
         hostAccount = services.Account;

@@ -8,8 +8,6 @@ public sealed record EngineServices
     public ILog Log { get; init; } = new ConsoleLog();
     public IRandomSource Random { get; init; } = new SystemRandomSource();
     public TimeProvider Clock { get; init; } = TimeProvider.System;
-    /// <summary>How long the program had run when the engine started: the part of a wait counted from launch that the engine's own time misses.</summary>
-    public TimeSpan ProgramAgeAtStart { get; init; }
     public IHttpService Http { get; init; } = new NetHttpService();
     /// <summary>The advertising network; the UI gives the stand-in its visible layer.</summary>
     public IAdvertising Ads { get; init; } = LocalAds();

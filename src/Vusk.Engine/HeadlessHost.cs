@@ -59,7 +59,6 @@ public sealed class HeadlessHost
             Log = log,
             Random = new SystemRandomSource(seed),
             Clock = clock,
-            ProgramAgeAtStart = programAgeAtStart,
             Browser = browser,
             Network = network,
             Templates = templates,
@@ -69,6 +68,7 @@ public sealed class HeadlessHost
             ResetStatics = resetStatics ?? (static () => { }),
             TextMeasure = textMeasure ?? new ApproximateTextMeasure(),
         });
+        Engine.CountTimeFrom(programAgeAtStart);
         return new HeadlessHost(world, store, log, audio, clock, browser, network);
     }
 
