@@ -31,36 +31,45 @@ internal sealed class GameWindow
         if (options.BenchFrames is { } frames) bench = new FrameBench(frames);
     }
 
-    /// <summary>Opens the window, boots the game with <paramref name="boot"/> in the font that <paramref name="fontPath"/> finds (none: an error) and runs until it closes; returns the exit code.</summary>
-    public static int Run(DesktopOptions options, Task<string?> fontPath, Func<EngineServices, World> boot)
+    /// <summary>
+    /// Opens the window, boots the game with <paramref name="boot"/> in the font that <paramref name="fontPath"/> finds (none: an error)
+    /// and runs until it closes; returns the exit code. A <paramref name="startProblem"/> stops the program before the window shows or the game boots.
+    /// </summary>
+    public static int Run(DesktopOptions options, Task<string?> startProblem, Task<string?> fontPath, Func<EngineServices, World> boot)
     {
         var log = new ConsoleLog();
-        return new GameWindow(options, log).Run(fontPath, boot);
+        return new GameWindow(options, log).Run(startProblem, fontPath, boot);
     }
 
-    private int Run(Task<string?> fontSearch, Func<EngineServices, World> boot)
+    private int Run(Task<string?> startProblem, Task<string?> fontSearch, Func<EngineServices, World> boot)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
+            if (Stopped(startProblem)) return ExitCodes.Usage;
             Console.Error.WriteLine($"Could not open a window: {problem}.");
             return ExitCodes.Failure;
         }
-        // The bench plays with a stock of extras the player does not own; none of it may be saved.
-        var prefs = bench is null ? PreferenceStore.Open(PreferenceStore.ProfilePath(options.Profile), log) : PreferenceStore.InMemory();
         // Neither the font's letters nor the game need a window: both are made on other cores while it opens.
         var rasterising = fontSearch.ContinueWith(found => found.Result is { } path ? GameFont.Rasterise(path) : null, TaskScheduler.Default);
-        var starting = Task.Run(() => StartGame(fontSearch, prefs, boot));
+        var starting = Task.Run(() => StartGame(startProblem, fontSearch, boot));
         using var game = new StartedGame(starting);
         if (!Open())
         {
             // Opening the sound device quietens the error stream for a moment; the message comes after.
             game.Wait();
             rasterising.Result?.Dispose();
+            if (Stopped(startProblem)) return ExitCodes.Usage;
             Console.Error.WriteLine("Could not open a window: the display offers no OpenGL 3.3.");
             return ExitCodes.Failure;
         }
         try
         {
+            if (Stopped(startProblem))
+            {
+                rasterising.Result?.Dispose();
+                return ExitCodes.Usage;
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (fontSearch.Result is not { } fontPath)
             {
                 Console.Error.WriteLine(FontLocator.MissingFontMessage);
@@ -97,13 +106,24 @@ internal sealed class GameWindow
         }
     }
 
-    /// <summary>
-    /// Reads the font's letter widths, opens the sound and boots the game; for the bench, also
-    /// opens the table. Null when the font found has no tables we can read (or none was found).
-    /// </summary>
-    private (World World, TrueTypeMetrics Metrics, IAudioDevice Audio)? StartGame(Task<string?> fontSearch, PreferenceStore prefs, Func<EngineServices, World> boot)
+    /// <summary>Says the problem that stops the program, if there is one.</summary>
+    private static bool Stopped(Task<string?> startProblem)
     {
-        if (fontSearch.Result is not { } fontPath || ReadMetrics(fontPath) is not { } metrics) return null;
+        if (startProblem.Result is not { } problem) return false;
+        Console.Error.WriteLine($"Vusk.Desktop: {problem}");
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the preferences, reads the font's letter widths, opens the sound and boots the game;
+    /// for the bench, also opens the table. Null when the program stops at start, or when the font
+    /// found has no tables we can read (or none was found).
+    /// </summary>
+    private (World World, TrueTypeMetrics Metrics, IAudioDevice Audio)? StartGame(Task<string?> startProblem, Task<string?> fontSearch, Func<EngineServices, World> boot)
+    {
+        if (startProblem.Result is not null || fontSearch.Result is not { } fontPath || ReadMetrics(fontPath) is not { } metrics) return null;
+        // The bench plays with a stock of extras the player does not own; none of it may be saved.
+        var prefs = bench is null ? PreferenceStore.Open(PreferenceStore.ProfilePath(options.Profile), log) : PreferenceStore.InMemory();
         var audio = RaylibAudioDevice.Open(log);
         try
         {
@@ -157,7 +177,8 @@ internal sealed class GameWindow
     private bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until the start check has passed, which runs while the window opens.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (bench is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, "Vusk");

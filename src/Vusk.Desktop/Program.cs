@@ -17,15 +17,12 @@ internal static class Program
             Console.WriteLine(OptionsParser.Usage);
             return ExitCodes.Ok;
         }
-        if (GameSetup.StartProblem() is { } problem)
-        {
-            Console.Error.WriteLine($"Vusk.Desktop: {problem}");
-            return ExitCodes.Usage;
-        }
-        // Asking fontconfig, painting the felt and compiling the table take a while; all go on while the window opens.
+        // Checking the secrets (the settings' first reading), asking fontconfig, painting the felt and
+        // compiling the table take a while; all go on while the window opens, hidden until the check has passed.
+        var startProblem = Task.Run(GameSetup.StartProblem);
         var fontPath = Task.Run(FontLocator.Find);
         SpriteCache.PaintAhead();
         CodeWarmUp.Start();
-        return GameWindow.Run(options, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account, !options.IsUnattended));
+        return GameWindow.Run(options, startProblem, fontPath, services => GameSetup.Boot(services, options.Scene, options.Server, options.Account, !options.IsUnattended));
     }
 }
