@@ -1,3 +1,4 @@
+using Vusk.Menus.Account;
 using Vusk.Menus.Login;
 using Vusk.Online.Account;
 using Vusk.Platform;
@@ -155,8 +156,8 @@ public sealed class LoginScreenTests
 
         Assert.True(Settings.IS_LOCKED_ACCOUNT);
         var dialog = stage.Host.Dialog();
-        Assert.Equal(LocalizeManager.ToLineBreaks(LoginStage.Text(LoginGameManager.LockMessageKey)), dialog.message);
-        Assert.Equal(LoginStage.Text(LoginGameManager.LockTitleKey), dialog.title);
+        Assert.Equal(LocalizeManager.ToLineBreaks(LoginStage.Text(AccountLockedMessage.MessageKey)), dialog.message);
+        Assert.Equal(LoginStage.Text(AccountLockedMessage.TitleKey), dialog.title);
         stage.Host.PressKey(Key.Escape);
         stage.Host.Settle();
         Assert.False(stage.Host.World.QuitRequested);
@@ -173,7 +174,7 @@ public sealed class LoginScreenTests
 
         stage.Deliver(MessageTypes.LockAccount, "cheating");
 
-        Assert.Equal(LocalizeManager.ToLineBreaks(LoginStage.Text(LoginGameManager.LockMessageKey) + LoginStage.Text(LoginGameManager.LockReasonKey) + "cheating"),
+        Assert.Equal(LocalizeManager.ToLineBreaks(LoginStage.Text(AccountLockedMessage.MessageKey) + LoginStage.Text(AccountLockedMessage.ReasonKey) + "cheating"),
             stage.ShownMessage);
     }
 

@@ -1,3 +1,4 @@
+using Vusk.Menus.Account;
 using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -15,10 +16,6 @@ public sealed partial class LoginGameManager
     public const string RegisterSuccessKey = "settings_register_success";
     public const string SocialLoginSuccessKey = StartConnectionScript.SocialLoginSuccessKey;
     public const string SystemErrorKey = "settings_system_error";
-    public const string LockTitleKey = "settings_lock_account_title";
-    public const string LockMessageKey = "settings_lock_account_message";
-    public const string LockReasonKey = "settings_lock_account_reason";
-    public const float LockDialogWidth = 580, LockDialogHeight = 318;
 
     protected override void OnFixedStep()
     {
@@ -110,12 +107,7 @@ public sealed partial class LoginGameManager
     public void LockAccount(NetMessage message)
     {
         Settings.IS_LOCKED_ACCOUNT = true;
-        var texts = LocalizeManager.instance;
-        string text = texts.GetValue(LockMessageKey);
-        if (message.Count == 1 && message.TryGetText(0, out var reason)) text += texts.GetValue(LockReasonKey) + reason;
-        StandardDialogs.Message(texts.GetValue(LockTitleKey), text, Settings.ACCEPT_BUTTON, width: LockDialogWidth, height: LockDialogHeight)
-            .SetCloseEscapeButtonPressed(false)
-            .AddOnClosedListener(_ => Engine.World.RequestQuit());
+        AccountLockedMessage.Show(message.Count == 1 && message.TryGetText(0, out var reason) ? reason : null);
     }
 
     /// <summary>

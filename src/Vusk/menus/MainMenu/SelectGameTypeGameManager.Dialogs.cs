@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vusk.Menus.Account;
 using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Shell;
@@ -15,9 +16,6 @@ namespace Vusk.Menus.MainMenu;
 public sealed partial class SelectGameTypeGameManager
 {
     public const string DeleteAccountMessageKey = "settings_delete_account_message";
-    public const string LockTitleKey = "settings_lock_account_title";
-    public const string LockMessageKey = "settings_lock_account_message";
-    public const string LockReasonTextKey = "settings_lock_account_reason";
     public const string TutorialTitleKey = "tut_title";
     public const string TutorialMessageKey = "tut_message";
     public const string PlayButtonKey = "play";
@@ -28,7 +26,7 @@ public sealed partial class SelectGameTypeGameManager
     public const string UpdateTitleKey = "settings_update_available_title";
     public const string UpdateMessageKey = "settings_update_available_message";
 
-    private const float AccountDialogWidth = 580, AccountDialogHeight = 318;
+    private const float AccountDialogWidth = AccountLockedMessage.Width, AccountDialogHeight = AccountLockedMessage.Height;
     private const float TutorialDialogWidth = 480, TutorialDialogHeight = 280;
     private const string ChipsPattern = "### ### ### ###";
 
@@ -130,15 +128,8 @@ public sealed partial class SelectGameTypeGameManager
         StandardDialogs.Message(Settings.MAIN_TITLE, Text(DeleteAccountMessageKey), Settings.ACCEPT_BUTTON,
             width: AccountDialogWidth, height: AccountDialogHeight).SetCloseEscapeButtonPressed(false);
 
-    private static void ShowAccountLocked()
-    {
-        string message = Text(LockMessageKey);
-        if (Engine.Prefs.HasKey(StartConnectionScript.LockReasonKey))
-            message += Text(LockReasonTextKey) + Engine.Prefs.GetString(StartConnectionScript.LockReasonKey, "");
-        StandardDialogs.Message(Text(LockTitleKey), message, Settings.ACCEPT_BUTTON, width: AccountDialogWidth, height: AccountDialogHeight)
-            .SetCloseEscapeButtonPressed(false)
-            .AddOnClosedListener(_ => Engine.World.RequestQuit());
-    }
+    private static void ShowAccountLocked() =>
+        AccountLockedMessage.Show(Engine.Prefs.HasKey(StartConnectionScript.LockReasonKey) ? Engine.Prefs.GetString(StartConnectionScript.LockReasonKey, "") : null);
 
     private static void ShowTutorialOffer() =>
         StandardDialogs.Question(Text(TutorialTitleKey), Text(TutorialMessageKey),
