@@ -43,24 +43,24 @@ public sealed partial class LoginGameManager
                 break;
             case MessageTypes.RegisterFail:
                 string refusal = read.Text();
-                if (Readable(message, read)) ShowMessage(refusal);
+                if (read.Usable()) ShowMessage(refusal);
                 break;
             case MessageTypes.FbRegisterFail:
                 string socialRefusal = read.Text();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Engine.Log.Info("FB_REGISTER_FAIL: " + socialRefusal);
                 ShowMessage(socialRefusal);
                 break;
             case MessageTypes.Error:
                 string fault = read.Text();
-                if (Readable(message, read)) ShowMessage(fault, LocalizeManager.instance.GetValue(SystemErrorKey));
+                if (read.Usable()) ShowMessage(fault, LocalizeManager.instance.GetValue(SystemErrorKey));
                 break;
             case MessageTypes.LockAccount:
                 LockAccount(message);
                 break;
             case MessageTypes.MaxesRatings:
                 int allTime = read.Int(), month = read.Int(), week = read.Int();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Engine.Prefs.SetInt(Settings.MaxRatingKey, allTime);
                 Engine.Prefs.SetInt(Settings.MaxRatingMonthKey, month);
                 Engine.Prefs.SetInt(Settings.MaxRatingWeekKey, week);
@@ -68,7 +68,7 @@ public sealed partial class LoginGameManager
                 break;
             case MessageTypes.Money:
                 long chips = read.Long();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Settings.SetChips(chips);
                 Settings.MONEY_LOADED = true;
                 break;
@@ -92,7 +92,7 @@ public sealed partial class LoginGameManager
         long chips = read.Long();
         int doubles = read.Int(), sixes = read.Int(), untumbras = read.Int(), experience = read.Int(), jockers = read.Int();
         string token = read.Text();
-        if (!Readable(message, read)) return;
+        if (!read.Usable()) return;
         if (registerType is not null)
         {
             Engine.Prefs.SetString(RegisterTypeKey, registerType);
@@ -118,13 +118,6 @@ public sealed partial class LoginGameManager
     {
         var read = new MessageFields(message);
         string dice = read.Text(), cups = read.Text();
-        if (Readable(message, read)) OwnedSkins.Add(OwnedSkins.Keys(dice).Concat(OwnedSkins.Keys(cups)));
-    }
-
-    private static bool Readable(NetMessage message, MessageFields read)
-    {
-        if (read.Ok) return true;
-        Engine.Log.Warning($"Ignored {message}: {read.Problem}.");
-        return false;
+        if (read.Usable()) OwnedSkins.Add(OwnedSkins.Keys(dice).Concat(OwnedSkins.Keys(cups)));
     }
 }

@@ -16,6 +16,14 @@ internal sealed class MessageFields(NetMessage message)
     /// <summary>Which field could not be read, for the log.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>Every field read as its type; otherwise the message is logged as ignored.</summary>
+    public bool Usable()
+    {
+        if (Ok) return true;
+        Engine.Log.Warning($"Ignored {message}: {Problem}.");
+        return false;
+    }
+
     /// <summary>Fields not read yet.</summary>
     public int Remaining => Math.Max(0, message.Count - next);
 

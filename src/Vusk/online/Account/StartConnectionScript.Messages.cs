@@ -24,21 +24,21 @@ public sealed partial class StartConnectionScript
         {
             case MessageTypes.Time:
                 string serverTime = read.Text();
-                if (Readable(message, read) && web.ReceiveTime(serverTime)) OnApplicationRestored?.Invoke(web.BonusesTimes!.LocalTimeSpan);
+                if (read.Usable() && web.ReceiveTime(serverTime)) OnApplicationRestored?.Invoke(web.BonusesTimes!.LocalTimeSpan);
                 break;
             case MessageTypes.BonusTimes:
                 int timeZoneOffset = read.Int();
                 string now = read.Text();
                 var entries = new List<string>();
                 while (read.Remaining > 0) entries.Add(read.Text());
-                if (Readable(message, read)) web.ReceiveBonusTimes(timeZoneOffset, now, entries);
+                if (read.Usable()) web.ReceiveBonusTimes(timeZoneOffset, now, entries);
                 break;
             case MessageTypes.Money:
-                ReceiveMoney(message, read);
+                ReceiveMoney(read);
                 break;
             case MessageTypes.SyncProgressChips:
                 long balance = read.Long();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Settings.LEVEL_BONUS_RECEIVED = 0;
                 Settings.SetChips(balance);
                 Settings.MONEY_LOADED = true;
@@ -46,18 +46,18 @@ public sealed partial class StartConnectionScript
                 break;
             case MessageTypes.WinLoses:
                 int wins = read.Int(), losses = read.Int();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Settings.SetTotalWins(wins);
                 Settings.SetTotalLoses(losses);
                 break;
             case MessageTypes.WeekMonth:
                 int week = read.Int(), month = read.Int();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Settings.SetWeekNumber(week);
                 Settings.SetMonthNumber(month);
                 break;
             case MessageTypes.MaxesRatings:
-                ReceiveRecords(message, read);
+                ReceiveRecords(read);
                 break;
             case MessageTypes.NewMaxRating:
                 Settings.POST_RAITING_MAX = 0;
@@ -71,11 +71,11 @@ public sealed partial class StartConnectionScript
                 break;
             case MessageTypes.LoadWeekRating or MessageTypes.LoadMonthRating or MessageTypes.LoadMaxRating or MessageTypes.LoadChipsRating:
                 string board = read.Text();
-                if (Readable(message, read)) MaxRaitingReceived?.Invoke(board);
+                if (read.Usable()) MaxRaitingReceived?.Invoke(board);
                 break;
             case MessageTypes.NeedUpdate:
                 bool noChoice = read.Bool();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 Settings.IS_NEED_UPDATE = true;
                 Settings.IS_NEED_UPDATE_NO_CHOISE = noChoice;
                 break;
@@ -91,28 +91,28 @@ public sealed partial class StartConnectionScript
                 break;
             case MessageTypes.ShowAdvertFrequency:
                 int frequency = read.Int();
-                if (Readable(message, read)) ReceiveAdvertFrequency(frequency);
+                if (read.Usable()) ReceiveAdvertFrequency(frequency);
                 break;
             case MessageTypes.Vip:
                 bool granted = read.Bool();
-                if (Readable(message, read)) OwnedSkins.SetVip(granted);
+                if (read.Usable()) OwnedSkins.SetVip(granted);
                 break;
             case MessageTypes.BoughtUnits:
                 string diceKeys = read.Text(), cupKeys = read.Text();
-                if (Readable(message, read)) OwnedSkins.Restore(OwnedSkins.Keys(diceKeys), OwnedSkins.Keys(cupKeys));
+                if (read.Usable()) OwnedSkins.Restore(OwnedSkins.Keys(diceKeys), OwnedSkins.Keys(cupKeys));
                 break;
             case MessageTypes.DeleteItems:
                 string keys = read.Text();
-                if (!Readable(message, read)) break;
+                if (!read.Usable()) break;
                 OwnedSkins.Delete(OwnedSkins.Keys(keys));
                 Send(MessageTypes.DeleteItems);
                 break;
             case MessageTypes.FbRegisterSuccess:
-                ReceiveSocialRegistration(message, read);
+                ReceiveSocialRegistration(read);
                 break;
             case MessageTypes.FbRegisterFail:
                 string failure = read.Text();
-                if (Readable(message, read))
+                if (read.Usable())
                     StandardDialogs.Message(Settings.MAIN_TITLE, failure, Settings.ACCEPT_BUTTON);
                 break;
             case MessageTypes.Error:
@@ -127,11 +127,11 @@ public sealed partial class StartConnectionScript
         }
     }
 
-    private void ReceiveMoney(NetMessage message, MessageFields read)
+    private void ReceiveMoney(MessageFields read)
     {
         long chips = read.Long();
         int doubles = read.Int(), sixes = read.Int(), untumbras = read.Int(), jockers = read.Int();
-        if (!Readable(message, read)) return;
+        if (!read.Usable()) return;
         Settings.SetChips(chips);
         Settings.SetExtraDouble(doubles);
         Settings.SetExtraSix(sixes);
@@ -145,10 +145,10 @@ public sealed partial class StartConnectionScript
     }
 
     // A record still to be posted is the player's own and is sent again; otherwise the server's is taken.
-    private void ReceiveRecords(NetMessage message, MessageFields read)
+    private void ReceiveRecords(MessageFields read)
     {
         int allTime = read.Int(), monthRecord = read.Int(), weekRecord = read.Int();
-        if (!Readable(message, read)) return;
+        if (!read.Usable()) return;
         var prefs = Engine.Prefs;
         if (Settings.POST_RAITING_MAX != 0) PostMaxRaiting();
         else prefs.SetInt(Settings.MaxRatingKey, allTime);
@@ -162,7 +162,7 @@ public sealed partial class StartConnectionScript
     private static void ReceiveLock(NetMessage message, MessageFields read)
     {
         string? reason = message.Count > 0 ? read.Text() : null;
-        if (!Readable(message, read)) return;
+        if (!read.Usable()) return;
         Settings.IS_LOCKED_ACCOUNT = true;
         if (reason is null) return;
         if (reason.Trim().Length > 0) Engine.Prefs.SetString(LockReasonKey, reason);
@@ -186,13 +186,13 @@ public sealed partial class StartConnectionScript
         }
     }
 
-    private void ReceiveSocialRegistration(NetMessage message, MessageFields read)
+    private void ReceiveSocialRegistration(MessageFields read)
     {
         string registerType = read.Text(), code = read.Text(), login = read.Text();
         long chips = read.Long();
         int doubles = read.Int(), sixes = read.Int(), untumbras = read.Int(), experience = read.Int(), jockers = read.Int();
         string token = read.Text();
-        if (!Readable(message, read)) return;
+        if (!read.Usable()) return;
         Engine.Prefs.SetString(RegisterTypeKey, registerType);
         Engine.Prefs.Save();
         RegisteredAccount.Store(code, token, login, chips, doubles, sixes, untumbras, experience, jockers);
@@ -205,12 +205,5 @@ public sealed partial class StartConnectionScript
         CancelCall(nameof(Join));
         IsTryingConnect = true;
         Authenticate();
-    }
-
-    private static bool Readable(NetMessage message, MessageFields read)
-    {
-        if (read.Ok) return true;
-        Engine.Log.Warning($"Ignored {message}: {read.Problem}.");
-        return false;
     }
 }
