@@ -30,9 +30,6 @@ public abstract class NetworkGameManagerBase : GameManagerBase
     // The move's points live coded in memory so a memory editor does not find them as plain numbers.
     private const int MoveScoreFactor = 13, MoveScoreOffset = 7919;
 
-    /// <summary>The largest number of dice a throw holds.</summary>
-    private const int MaxThrownDice = 6;
-
     private int moveScore = MoveScoreOffset;
 
     /// <summary>The local player's score card; set by the scene.</summary>
@@ -41,14 +38,13 @@ public abstract class NetworkGameManagerBase : GameManagerBase
     /// <summary>The template of the lost-connection dialog's content; set by the scene.</summary>
     public string TryToConnectPanel { get; set; } = "";
 
-    /// <summary>The authenticated client, kept for reconnecting.</summary>
-    public IMultiplayerClient? client { get; protected set; }
+    private RoomLink? link;
 
-    /// <summary>The open room connection, or none.</summary>
-    public IRoomConnection? connection { get; private set; }
+    /// <summary>The table's room: its connection, its queue and its retries.</summary>
+    public RoomLink Link => link ?? throw new InvalidOperationException($"{GetType().Name} has no room before it is created.");
 
     /// <summary>The incoming messages, taken and dispatched once per fixed step.</summary>
-    public MessageQueue ms { get; } = new();
+    public MessageQueue ms => Link.Queue;
 
     /// <summary>The player is leaving the table: no lost-connection dialog and no reconnecting from now on.</summary>
     public bool IsGameLeaving { get; set; }
@@ -63,14 +59,23 @@ public abstract class NetworkGameManagerBase : GameManagerBase
         set => moveScore = value * MoveScoreFactor + MoveScoreOffset;
     }
 
-    /// <summary>One reconnection attempt: authenticate again and rejoin with the reconnect join data.</summary>
-    public abstract void TryToConnectServer();
+    /// <summary>
+    /// Reconnects: authenticates again and rejoins with the join data the table's request gives at
+    /// that moment (its reconnect data); the link paces what fails.
+    /// </summary>
+    public virtual void TryToConnectServer() => Link.Rejoin();
 
     /// <summary>Tells the room that the local player throws.</summary>
     public abstract void Shake();
 
     /// <summary>Acts on one message of the room; a type the table does not know is ignored.</summary>
     protected abstract void HandleMessage(NetMessage message);
+
+    protected override void OnCreate()
+    {
+        link = Node.Add(new RoomLink(this, HandleMessage));
+        link.Dropped += ConnectionOnDisconnect;
+    }
 
     public override void ResetSettings()
     {
@@ -79,42 +84,22 @@ public abstract class NetworkGameManagerBase : GameManagerBase
         SetUpDice();
     }
 
-    /// <summary>Keeps the room connection just joined and listens to it; one kept before is let go first.</summary>
-    protected void KeepConnection(IRoomConnection joined)
-    {
-        Unsubscribe();
-        connection = joined;
-        joined.MessageReceived += ConnectionOnMessage;
-        joined.Disconnected += ConnectionOnDisconnect;
-    }
+    /// <summary>Joins the table's room; a room or an attempt of before is let go first.</summary>
+    protected void OpenRoom(RoomRequest request) => Link.Open(request);
 
-    /// <summary>Stops listening to the room and closes the connection; the table is done with it.</summary>
-    protected void ReleaseConnection()
-    {
-        var released = connection;
-        Unsubscribe();
-        released?.Disconnect();
-    }
+    /// <summary>The table is done with its room: the connection, and any attempt under way, end.</summary>
+    protected void ReleaseConnection() => link?.Close();
 
-    public void ConnectionOnMessage(IRoomConnection sender, NetMessage message) => ms.Add(message);
+    /// <summary>The room was lost; the subclass's own check runs half a second later, since the call goes by name.</summary>
+    public void ConnectionOnDisconnect(string reason) => CallLater(nameof(CheckInternetConnection), CheckConnectionDelay);
 
-    /// <summary>The subclass's own check runs, since the call goes by name.</summary>
-    public void ConnectionOnDisconnect(IRoomConnection sender, string reason)
-    {
-        Engine.Log.Info($"{GetType().Name}: room connection ended: {reason}");
-        CallLater(nameof(CheckInternetConnection), CheckConnectionDelay);
-    }
-
-    /// <summary>Sends to the room while connected; otherwise the message is dropped.</summary>
-    protected void Send(string type, params ReadOnlySpan<NetField> fields)
-    {
-        if (connection is { Connected: true } open) open.Send(type, fields);
-    }
+    /// <summary>Sends to the room while joined; otherwise the message is dropped.</summary>
+    protected void Send(MessageSpec spec, params ReadOnlySpan<NetField> fields) => Link.Send(spec, fields);
 
     /// <summary>The connection stays lost: reconnect, and offer the way out while it tries.</summary>
     public virtual void CheckInternetConnection()
     {
-        if (IsGameLeaving || connection is { Connected: true }) return;
+        if (IsGameLeaving || Link.IsJoined) return;
         TryToConnectServer();
         Glass.ShakeStop();
         var panel = Engine.Templates.Create(TryToConnectPanel);
@@ -149,7 +134,7 @@ public abstract class NetworkGameManagerBase : GameManagerBase
     public void PriseDrop()
     {
         ClearForFreshDice();
-        if (Settings.IsYourMove) Send(MessageTypes.PriseShake);
+        if (Settings.IsYourMove) Send(TableMessages.PriseShake);
     }
 
     public void ClearPriseDropAndVuskTitles()
@@ -180,95 +165,16 @@ public abstract class NetworkGameManagerBase : GameManagerBase
         Droping.Add(place.Dice);
         SortDice();
         GetPoints();
-        if (Settings.IsYourMove) Send(MessageTypes.ReturnDice, place.Dice.DiceNumber);
+        if (Settings.IsYourMove) Send(TableMessages.ReturnDice, place.Dice.DiceNumber);
     }
 
-    /// <summary>
-    /// The faces of a dice list ("3;5", face 0 the joker), empty entries skipped; null when an
-    /// entry is not a face or there are more dice than a throw holds.
-    /// </summary>
-    public static List<int>? GetDiceFromString(string text)
-    {
-        var faces = new List<int>();
-        foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!int.TryParse(entry, NumberStyles.None, CultureInfo.InvariantCulture, out int face) || face > MaxThrownDice) return null;
-            faces.Add(face);
-        }
-        return faces.Count <= MaxThrownDice ? faces : null;
-    }
-
-    /// <summary>The dice list in field <paramref name="index"/>; false, with the message logged as ignored, when it is not one.</summary>
-    protected static bool TryGetDice(NetMessage message, int index, out List<int> faces)
-    {
-        faces = [];
-        if (!message.TryGetText(index, out var text))
-        {
-            Ignore(message, $"field {index} is not a dice list");
-            return false;
-        }
-        if (GetDiceFromString(text) is not { } read)
-        {
-            Ignore(message, $"\"{text}\" is not a dice list");
-            return false;
-        }
-        faces = read;
-        return true;
-    }
-
-    /// <summary>
-    /// The score in field <paramref name="index"/>: the move's points and the total joined by ";"
-    /// (the points alone at tables with one number); false, with the message logged as ignored, when it is not one.
-    /// </summary>
-    protected static bool TryGetScore(NetMessage message, int index, out string score)
-    {
-        score = "";
-        if (!message.TryGetText(index, out var text) || !IsScore(text))
-        {
-            Ignore(message, $"field {index} is not a score");
-            return false;
-        }
-        score = text;
-        return true;
-    }
-
-    /// <summary>"move;total" or "move", each a decimal integer that may be negative.</summary>
-    public static bool IsScore(string text)
-    {
-        var parts = text.Split(';');
-        return parts.Length <= 2 && parts.All(part => int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _));
-    }
-
-    /// <summary>A message whose fields do not read as the table expects is logged and dropped.</summary>
-    protected static void Ignore(NetMessage message, string why) => Engine.Log.Warning($"Ignored {message}: {why}");
-
-    /// <summary>
-    /// Dispatches what arrived since the last step, in arrival order. A handler's fault costs only
-    /// its own message when the host logs faults instead of stopping.
-    /// </summary>
-    protected override void OnFixedStep()
-    {
-        foreach (var message in ms.TakeAll())
-        {
-            try { HandleMessage(message); }
-            catch (Exception e) when (!World.RethrowComponentErrors)
-            {
-                Engine.Log.Error($"{GetType().Name} could not handle {message}: {e}");
-            }
-        }
-    }
+    /// <summary>The faces of a dice list ("3;5", face 0 the joker), empty entries skipped; null when it is not one.</summary>
+    public static List<int>? GetDiceFromString(string text) => MessageFields.ParseDice(text);
 
     protected override void OnDestroy()
     {
         IsGameLeaving = true;
         ReleaseConnection();
-    }
-
-    private void Unsubscribe()
-    {
-        if (connection is null) return;
-        connection.MessageReceived -= ConnectionOnMessage;
-        connection.Disconnected -= ConnectionOnDisconnect;
-        connection = null;
+        if (link is not null) link.Dropped -= ConnectionOnDisconnect;
     }
 }

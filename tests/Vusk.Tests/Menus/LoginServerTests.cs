@@ -43,7 +43,7 @@ public sealed class LoginServerTests(ServerFixture server) : IDisposable
         host.LoadScene(AccountStage);
         host.StepFrames(1);
         host.LoadScene(nameof(SceneName.login));
-        host.StepUntil(() => Manager.con is { Connected: true }, "the registration room");
+        host.StepUntil(() => Manager.Link.IsJoined, "the registration room");
     }
 
     private void Register(string name)

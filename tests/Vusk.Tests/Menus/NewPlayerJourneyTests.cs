@@ -45,7 +45,7 @@ public sealed class NewPlayerJourneyTests(ServerFixture server) : IDisposable
         GameServer.Launch = new ServerEndpoint("127.0.0.1", server.Port);
         host.LoadScene(AccountStage);
         host.LoadScene(nameof(SceneName.login));
-        host.StepUntil(() => host.All<Vusk.Menus.Login.LoginGameManager>().Single().con is { Connected: true }, "the registration room");
+        host.StepUntil(() => host.All<Vusk.Menus.Login.LoginGameManager>().Single().Link.IsJoined, "the registration room");
 
         string name = "j" + Guid.NewGuid().ToString("N")[..10];
         host.Tap("NameField");

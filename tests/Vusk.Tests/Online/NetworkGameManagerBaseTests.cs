@@ -1,4 +1,6 @@
 using Vusk.Online;
+using Vusk.Tests.Online.Account;
+using Vusk.Protocol;
 using Vusk.Platform;
 using Vusk.Shell.Dialogs;
 using Vusk.Shell.Localization;
@@ -10,8 +12,21 @@ namespace Vusk.Tests.Online;
 
 public sealed class NetworkGameManagerBaseTests
 {
-    private readonly HeadlessHost host = ProbeTable.Open();
+    private readonly FakeMultiplayer service = new();
+    private readonly HeadlessHost host;
+
+    public NetworkGameManagerBaseTests() => host = ProbeTable.Open(service);
+
     private ProbeTable Table => host.All<ProbeTable>().Single();
+
+    /// <summary>The table's room, joined through the scripted service.</summary>
+    private RecordingRoom Joined()
+    {
+        Table.Join();
+        host.StepFrames(2);
+        Assert.True(Table.Link.IsJoined);
+        return service.Room;
+    }
 
     [Theory]
     [InlineData("3;5", "3,5")]
@@ -46,8 +61,8 @@ public sealed class NetworkGameManagerBaseTests
     public void Messages_of_one_step_are_dispatched_in_arrival_order_and_one_queued_during_the_dispatch_waits_for_the_next_step()
     {
         int step = Table.Steps;
-        Table.ConnectionOnMessage(null!, new NetMessage(ProbeTable.EchoType));
-        Table.ConnectionOnMessage(null!, new NetMessage("FirstMove"));
+        Table.ms.Add(new NetMessage(ProbeTable.EchoType));
+        Table.ms.Add(new NetMessage("FirstMove"));
 
         host.StepFrames(2);
 
@@ -65,7 +80,7 @@ public sealed class NetworkGameManagerBaseTests
             new NetMessage("ShakeResult", "0;4;4", 2, 1),
             new NetMessage("SCORE", "-150;2300"),
         })
-            Table.ConnectionOnMessage(null!, message);
+            Table.ms.Add(message);
 
         host.StepFrames(1);
 
@@ -81,8 +96,8 @@ public sealed class NetworkGameManagerBaseTests
     public void In_the_window_a_handlers_fault_costs_only_its_own_message()
     {
         host.World.RethrowComponentErrors = false;
-        Table.ConnectionOnMessage(null!, new NetMessage(ProbeTable.FaultyType));
-        Table.ConnectionOnMessage(null!, new NetMessage("FirstMove"));
+        Table.ms.Add(new NetMessage(ProbeTable.FaultyType));
+        Table.ms.Add(new NetMessage("FirstMove"));
 
         host.StepFrames(2);
 
@@ -107,28 +122,27 @@ public sealed class NetworkGameManagerBaseTests
     public void Messages_of_a_real_room_connection_are_dispatched_in_the_fixed_step_in_order()
     {
         using var peer = new ScriptedPeer();
+        var realHost = ProbeTable.Open(new SocketMultiplayer());
+        GameServer.Launch = peer.Endpoint;
         var script = Task.Run(() =>
         {
             peer.AcceptAuthentication();
             peer.AnswerJoin(first: [new("FirstMove", []), new("ShakeResult", ["1;5;5", 1, 1])]);
         });
-        IRoomConnection? room = null;
-        new SocketMultiplayer().Authenticate(peer.Endpoint, "vusk-desktop", "Public", [new("userId", "A17")],
-            client => client.CreateJoinRoom("A17", "VuskRoom", true, null, joined => { room = joined; Table.Keep(joined); }, e => Assert.Fail(e.ToString())),
-            e => Assert.Fail(e.ToString()));
+        var table = realHost.All<ProbeTable>().Single();
+        table.Join();
 
-        host.StepUntil(() => Table.Journal.Count == 2, "the room's messages");
+        realHost.StepUntil(() => table.Journal.Count == 2, "the room's messages");
 
         // The two may come in different frames; each line's step number shows that the pump dispatched it.
-        Assert.Equal(["FirstMove", "dice 1,5,5"], Table.Journal.Select(line => line[(line.IndexOf(':') + 2)..]));
-        Assert.True(room!.Connected);
+        Assert.Equal(["FirstMove", "dice 1,5,5"], table.Journal.Select(line => line[(line.IndexOf(':') + 2)..]));
+        Assert.True(table.Link.IsJoined);
     }
 
     [Fact]
     public void A_lost_connection_opens_the_dialog_and_starts_reconnecting_half_a_second_later_and_cancel_leads_to_the_menu()
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
 
         room.Drop();
         host.StepSeconds(0.4);
@@ -137,6 +151,9 @@ public sealed class NetworkGameManagerBaseTests
         host.StepSeconds(0.2);
 
         Assert.Equal(["reconnect"], Table.Journal);
+        // A room that dropped soon after its join is rejoined after the link's first pause.
+        host.StepSeconds(RoomLink.FirstPause);
+        Assert.Equal([null, [new(JoinDataKeys.Reconnecting, "1")]], service.JoinData);
         var dialog = host.Dialog();
         Assert.Same(dialog, Table.try_connect_dialog);
         Assert.NotNull(dialog.ContentPanel.Descendants().FirstOrDefault(n => n.Name == ProbeTable.PanelTemplate));
@@ -158,12 +175,11 @@ public sealed class NetworkGameManagerBaseTests
     [MemberData(nameof(NoDialogCases))]
     public void No_dialog_opens_when_the_player_is_leaving_or_the_connection_is_back_within_half_a_second(string why)
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
 
         room.Drop();
         if (why == "leaving") Table.IsGameLeaving = true;
-        else room.Connected = true;
+        else Table.Join();
         host.StepSeconds(1);
 
         Assert.Empty(Table.Journal);
@@ -173,8 +189,7 @@ public sealed class NetworkGameManagerBaseTests
     [Fact]
     public void A_second_lost_connection_replaces_the_open_dialog()
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
         room.Drop();
         host.StepSeconds(0.6);
         var first = Table.try_connect_dialog;
@@ -189,8 +204,7 @@ public sealed class NetworkGameManagerBaseTests
     [Fact]
     public void A_tap_on_a_die_of_a_throw_that_scores_nothing_does_nothing_and_one_that_scores_sets_it_aside()
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
         Table.Throw(2, 2, 3, 4, 6, 6);
 
         Table.ClickedDice(Table.Droping[2]);
@@ -211,8 +225,7 @@ public sealed class NetworkGameManagerBaseTests
     [InlineData(false, null)]
     public void Returning_a_die_tells_the_room_only_on_the_players_own_move(bool yourMove, string? sent)
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
         Table.Throw(1, 5, 3, 4, 6, 6);
         Table.ClickedDice(Table.Droping[1]);
         Vusk.Shell.Settings.IsYourMove = yourMove;
@@ -227,8 +240,7 @@ public sealed class NetworkGameManagerBaseTests
     [Fact]
     public void The_cup_asks_the_room_to_throw_and_a_prize_drop_starts_again_at_the_first_line_on_the_players_move()
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
         Table.dropNumber = 4;
 
         Table.NextDrop();
@@ -242,14 +254,15 @@ public sealed class NetworkGameManagerBaseTests
     [Fact]
     public void The_end_of_the_tables_scene_lets_the_room_go_and_opens_no_dialog()
     {
-        var room = new RecordingRoom();
-        Table.Keep(room);
+        var room = Joined();
+        var link = Table.Link;
 
         host.World.Scenes.Load("main_menu");
         host.StepSeconds(1);
 
         Assert.Equal(1, room.Disconnects);
         Assert.False(room.HasListeners);
+        Assert.Equal(RoomLinkState.Closed, link.State);
         Assert.Empty(host.All<QuorvelDialog>());
     }
 }

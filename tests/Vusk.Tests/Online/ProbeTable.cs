@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vusk.Online;
 using Vusk.Platform;
+using Vusk.Protocol;
 using Vusk.Scenes;
 using Vusk.Table.Cups;
 
@@ -25,14 +26,14 @@ internal sealed class ProbeTable : NetworkGameManagerBase
     /// <summary>Handling this type fails, as a handler with a fault would.</summary>
     public const string FaultyType = "Faulty";
 
-    public static HeadlessHost Open()
+    public static HeadlessHost Open(IMultiplayer? multiplayer = null)
     {
         var host = TestGame.Host((scenes, templates) =>
         {
             GameSetup.Register(scenes, templates);
             scenes.Register(SceneName, Build);
             templates.Register(PanelTemplate, () => new Node(PanelTemplate));
-        });
+        }, multiplayer: multiplayer);
         host.LoadScene(SceneName);
         return host;
     }
@@ -52,7 +53,13 @@ internal sealed class ProbeTable : NetworkGameManagerBase
         });
     }
 
-    public void Keep(IRoomConnection room) => KeepConnection(room);
+    /// <summary>Joins a duel room as the account A17, with "reconnecting" in the join data once a room was lost.</summary>
+    public void Join() => OpenRoom(new RoomRequest("A17", "secret", "A17", RoomTypes.Duel, DuelMessages.ToServer.All)
+    {
+        JoinData = () => lost ? [new(JoinDataKeys.Reconnecting, "1")] : null,
+    });
+
+    private bool lost;
 
     /// <summary>Lays a first throw of <paramref name="faces"/> on the table, as a subclass does with the room's dice.</summary>
     public void Throw(params int[] faces)
@@ -63,21 +70,23 @@ internal sealed class ProbeTable : NetworkGameManagerBase
         ThrowDice(faces);
     }
 
-    public override void TryToConnectServer() => Journal.Add("reconnect");
+    public override void TryToConnectServer()
+    {
+        Journal.Add("reconnect");
+        lost = true;
+        base.TryToConnectServer();
+    }
 
     public override void Shake() => Journal.Add("shake");
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
+        base.OnCreate();
         instance = this;
         ResetSettings();
     }
 
-    protected override void OnFixedStep()
-    {
-        Steps++;
-        base.OnFixedStep();
-    }
+    protected internal override void OnFixedStep() => Steps++;
 
     protected override void HandleMessage(NetMessage message)
     {
@@ -86,15 +95,17 @@ internal sealed class ProbeTable : NetworkGameManagerBase
             case FaultyType:
                 throw new InvalidOperationException("a handler's fault");
             case EchoType:
-                ConnectionOnMessage(connection!, new NetMessage(LateType));
+                ms.Add(new NetMessage(LateType));
                 break;
             case "ShakeResult":
-                if (!TryGetDice(message, 0, out var faces)) return;
-                Journal.Add($"{Steps}: dice {string.Join(",", faces)}");
+                var dice = new MessageFields(message);
+                var faces = dice.Dice();
+                if (dice.Usable()) Journal.Add($"{Steps}: dice {string.Join(",", faces)}");
                 return;
             case "SCORE":
-                if (!TryGetScore(message, 0, out var score)) return;
-                Journal.Add($"{Steps}: score {score}");
+                var fields = new MessageFields(message);
+                string score = fields.Score();
+                if (fields.Usable()) Journal.Add($"{Steps}: score {score}");
                 return;
         }
         Journal.Add($"{Steps}: {message.Type}");

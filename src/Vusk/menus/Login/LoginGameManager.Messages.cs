@@ -1,4 +1,5 @@
 using Vusk.Menus.Account;
+using Vusk.Online;
 using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -17,21 +18,10 @@ public sealed partial class LoginGameManager
     public const string SocialLoginSuccessKey = StartConnectionScript.SocialLoginSuccessKey;
     public const string SystemErrorKey = "settings_system_error";
 
-    protected override void OnFixedStep()
-    {
-        foreach (var message in ms.TakeAll())
-        {
-            try { HandleMessage(message); }
-            catch (Exception e) when (!World.RethrowComponentErrors)
-            {
-                Engine.Log.Error($"{nameof(LoginGameManager)} could not handle {message}: {e}");
-            }
-        }
-    }
-
     private void HandleMessage(NetMessage message)
     {
         var read = new MessageFields(message);
+        if (AnswersRegistration(message.Type)) EndRegistration();
         switch (message.Type)
         {
             case MessageTypes.RegisterSuccess:
@@ -81,6 +71,9 @@ public sealed partial class LoginGameManager
         }
     }
 
+    private static bool AnswersRegistration(string type) => type is MessageTypes.RegisterSuccess or MessageTypes.FbRegisterSuccess
+        or MessageTypes.RegisterFail or MessageTypes.FbRegisterFail or MessageTypes.Error or MessageTypes.LockAccount;
+
     /// <summary>
     /// Both successes go on alike after their first field: code, login, chips, the extras' counts
     /// around the experience, and the account's secret token, which the account connection
@@ -100,7 +93,9 @@ public sealed partial class LoginGameManager
         }
         RegisteredAccount.Store(code, token, login, chips, doubles, sixes, untumbras, experience, jockers);
         StartConnectionScript.Instance?.TryToConnect();
-        StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(successKey), Settings.ACCEPT_BUTTON, LoadMainMenu);
+        // However the dialog closes, the new account's menu is next: this screen is for making one.
+        StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(successKey), Settings.ACCEPT_BUTTON)
+            .AddOnClosingListener(_ => LoadMainMenu());
     }
 
     /// <summary>The account is locked: the player is told, with the reason when the message carries exactly one, and the program ends.</summary>

@@ -35,19 +35,44 @@ public sealed partial class LoginGameManager : Component
     public const string BadCharactersKey = "settings_invalidate_characters";
     public const string UseAnotherNameKey = "settings_use_another_username";
 
+    /// <summary>How long a registration waits for the room's answer before it is sent again, and how often it is sent.</summary>
+    public const double RegistrationTimeout = 10;
+    public const int RegistrationSends = 3;
+    public const string RegisterTimeoutKey = "settings_register_timeout";
+
+    private RoomLink link = null!;
+    // The registration under way, from the tap until the room's answer or the last time-out: sent again as it stands.
+    private NetMessage? registration;
+    private int registrationSends;
+
     /// <summary>The name field; set by the scene.</summary>
     public UiInputField Login { get; set; } = null!;
 
-    /// <summary>The authenticated client, and the registration room's connection once joined.</summary>
-    public IMultiplayerClient? cl { get; private set; }
-    public IRoomConnection? con { get; private set; }
+    /// <summary>The registration room, its queue and its retries.</summary>
+    public RoomLink Link => link;
 
     /// <summary>What the room sent since the last fixed step.</summary>
-    public MessageQueue ms { get; } = new();
+    public MessageQueue ms => link.Queue;
 
     /// <summary>A failed authentication, a failed join, has been reported by this screen.</summary>
     public bool wasErrorConnectServer { get; private set; }
     public bool wasErrorConnectRoom { get; private set; }
+
+    /// <summary>A name is being checked or registered; the register button waits for its answer.</summary>
+    public bool IsRegistering => registration is not null || checkingName;
+
+    private bool checkingName;
+    // The connection's failure was told since the last join; the retries that follow are not.
+    private bool connectionErrorShown;
+
+    protected override void OnCreate()
+    {
+        link = Node.Add(new RoomLink(this, HandleMessage));
+        link.Joined += Joined;
+        link.AttemptFailed += AttemptFailed;
+        link.Refused += Refused;
+        link.Dropped += Dropped;
+    }
 
     protected override void OnStart()
     {
@@ -57,80 +82,64 @@ public sealed partial class LoginGameManager : Component
             ShowMessage(Settings.NO_INTERNET);
             return;
         }
-        Connect();
-    }
-
-    protected override void OnDisable()
-    {
-        if (con is not null) con.MessageReceived -= OnMessage;
-        con?.Disconnect();
-        cl?.Disconnect();
-        con = null;
-        cl = null;
-    }
-
-    private void Connect()
-    {
         QuorvelProgressBarManager.ShowProgressBar(Settings.CONNECT_TO_SERVER, false);
         string guest = GuestPrefix + Engine.Random.Range(0, GuestNumbers);
-        GameServer.Authenticate(guest, token: null, Authenticated, AuthenticationFailed);
+        link.Open(new RoomRequest(guest, Token: null, RoomIds.Register, RoomTypes.Register, RegisterRoomMessages.ToServer.All));
     }
 
-    private void Authenticated(IMultiplayerClient client)
+    protected override void OnDisable() => link.Close();
+
+    protected override void OnDestroy()
     {
-        if (!IsActiveAndEnabled)
-        {
-            client.Disconnect();
-            return;
-        }
-        cl = client;
-        Engine.Log.Info("connecting to room...");
-        GameServer.CreateJoinRoom(client, RoomIds.Register, RoomTypes.Register, null, Joined, JoinFailed);
+        link.Joined -= Joined;
+        link.AttemptFailed -= AttemptFailed;
+        link.Refused -= Refused;
+        link.Dropped -= Dropped;
     }
 
-    private void Joined(IRoomConnection room)
+    private void Joined()
     {
-        if (!IsActiveAndEnabled)
-        {
-            room.Disconnect();
-            return;
-        }
-        con = room;
-        room.MessageReceived += OnMessage;
-        QuorvelProgressBarManager.HideProgressBar();
+        Engine.Log.Info("Connected to room!");
+        connectionErrorShown = false;
+        if (registration is null) QuorvelProgressBarManager.HideProgressBar();
+        else SendRegistration();
     }
 
-    private void AuthenticationFailed(MultiplayerError error)
+    // The room is needed as long as the screen is open; the link paces the rejoin.
+    private void Dropped(string why) => link.Rejoin();
+
+    // The link tries again by itself; the player hears of the first failure of a run of them.
+    private void AttemptFailed(MultiplayerError error, bool whileJoining)
     {
-        if (IsDestroyed) return;
-        QuorvelProgressBarManager.HideProgressBar();
-        if (RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT && !wasErrorConnectServer)
-        {
-            wasErrorConnectServer = true;
-            Report(ServerErrorTitle, error);
-        }
+        if (whileJoining) wasErrorConnectRoom |= ReportOnce(wasErrorConnectRoom, RoomErrorTitle, error);
+        else wasErrorConnectServer |= ReportOnce(wasErrorConnectServer, ServerErrorTitle, error);
+        if (connectionErrorShown) return;
+        connectionErrorShown = true;
+        EndRegistration();
+        ShowMessage(whileJoining ? Settings.ERROR_CONNECT_TO_ROOM : Settings.ERROR_CONNECT_TO_SERVER);
+    }
+
+    private void Refused(MultiplayerError error)
+    {
+        wasErrorConnectServer |= ReportOnce(wasErrorConnectServer, ServerErrorTitle, error);
+        EndRegistration();
         ShowMessage(Settings.ERROR_CONNECT_TO_SERVER);
     }
 
-    private void JoinFailed(MultiplayerError error)
+    /// <summary>Reports the first failure of its kind on this screen when the remote switch allows; true when it went.</summary>
+    private static bool ReportOnce(bool reported, string title, MultiplayerError error)
     {
-        if (IsDestroyed) return;
-        QuorvelProgressBarManager.HideProgressBar();
-        if (RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT && !wasErrorConnectRoom)
-        {
-            wasErrorConnectRoom = true;
-            Report(RoomErrorTitle, error);
-        }
-        ShowMessage(Settings.ERROR_CONNECT_TO_ROOM);
-    }
-
-    private static void Report(string title, MultiplayerError error) =>
+        if (reported || !RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT) return false;
         SendMessageUtil.Instance.SendMessage(AppConfig.SupportAddress, title, error.Message, false, false);
+        return true;
+    }
 
     /// <summary>The register button: the name's own checks, then the name check.</summary>
     public void LoginButtonClick()
     {
         ScreenChange.PlayButtonSound();
+        // An account made here is the stored one from then on; a second would take its charges and records.
+        if (IsRegistering || Engine.Prefs.HasKey(Settings.PrimaryCodeKey)) return;
         string login = Login.Text.Trim();
         string? refusal = login.Length < LoginNames.MinLength ? TooShortKey
             : login.Length > LoginNames.MaxLength ? TooLongKey
@@ -141,6 +150,8 @@ public sealed partial class LoginGameManager : Component
             ShowMessage(LocalizeManager.instance.GetValue(refusal));
             return;
         }
+        checkingName = true;
+        QuorvelProgressBarManager.ShowProgressBar(Settings.CONNECT_TO_SERVER, false);
         StartRoutine(CheckNonvocabularyWords(login, 0));
     }
 
@@ -153,28 +164,78 @@ public sealed partial class LoginGameManager : Component
         yield return Wait.Seconds(delay);
         var check = Engine.Http.PostForm(Settings.BlockMatovLink, new HttpForm().Add(NameCheckField, login));
         yield return check.UntilDone;
+        checkingName = false;
         if (!check.IsSuccess)
         {
             Engine.Log.Info("Error: " + check.Error);
             CheckNonVocabularyWordsLocal(login);
         }
-        else if (check.Text == NameAllowed) SendRegistration(login);
-        else ShowMessage(LocalizeManager.instance.GetValue(UseAnotherNameKey));
+        else if (check.Text == NameAllowed) StartRegistration(login);
+        else RefuseName();
     }
 
     /// <summary>The built-in list of forbidden substrings, in any case.</summary>
     public void CheckNonVocabularyWordsLocal(string login)
     {
-        if (AppConfig.BlockedLoginWords.Any(word => login.Contains(word, StringComparison.OrdinalIgnoreCase)))
-            ShowMessage(LocalizeManager.instance.GetValue(UseAnotherNameKey));
-        else SendRegistration(login);
+        if (AppConfig.BlockedLoginWords.Any(word => login.Contains(word, StringComparison.OrdinalIgnoreCase))) RefuseName();
+        else StartRegistration(login);
     }
 
-    private void SendRegistration(string login)
+    private void RefuseName()
     {
-        if (con is { Connected: true } room)
-            room.Send(MessageTypes.Registration, login, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(), Settings.GetScore());
-        else ShowMessage(Settings.ERROR_CONNECT_TO_SERVER);
+        QuorvelProgressBarManager.HideProgressBar();
+        ShowMessage(LocalizeManager.instance.GetValue(UseAnotherNameKey));
+    }
+
+    /// <summary>
+    /// Sends the registration under the overlay. Its answer may be lost, so after
+    /// <see cref="RegistrationTimeout"/> it goes again as it stands, the same name from the same
+    /// device, which the server answers with the account it made; after the last the player is told.
+    /// </summary>
+    private void StartRegistration(string login)
+    {
+        checkingName = false;
+        if (!link.IsJoined)
+        {
+            QuorvelProgressBarManager.HideProgressBar();
+            ShowMessage(Settings.ERROR_CONNECT_TO_SERVER);
+            return;
+        }
+        registration = new NetMessage(MessageTypes.Registration, login, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(), Settings.GetScore());
+        registrationSends = 0;
+        SendRegistration();
+    }
+
+    // While the room is away the registration waits for the rejoin, which sends it.
+    private void SendRegistration()
+    {
+        if (registration is null) return;
+        QuorvelProgressBarManager.ShowProgressBar(Settings.CONNECT_TO_SERVER, false);
+        registrationSends++;
+        link.Send(RegisterRoomMessages.ToServer.Registration, [.. registration.Fields]);
+        CancelCall(nameof(RegistrationTimedOut));
+        CallLater(nameof(RegistrationTimedOut), RegistrationTimeout);
+    }
+
+    private void RegistrationTimedOut()
+    {
+        if (registration is null) return;
+        if (registrationSends < RegistrationSends)
+        {
+            SendRegistration();
+            return;
+        }
+        EndRegistration();
+        ShowMessage(LocalizeManager.instance.GetValue(RegisterTimeoutKey));
+    }
+
+    /// <summary>The room answered the registration, or it is given up: the overlay goes and the button works again.</summary>
+    private void EndRegistration()
+    {
+        checkingName = false;
+        registration = null;
+        CancelCall(nameof(RegistrationTimedOut));
+        QuorvelProgressBarManager.HideProgressBar();
     }
 
     /// <summary>
@@ -183,16 +244,12 @@ public sealed partial class LoginGameManager : Component
     /// </summary>
     public void FbRegister(string firstName, string lastName, string fbCode, string email, string gender, string picture, string socialToken)
     {
-        if (con is not { Connected: true } room) return;
-        room.Send(MessageTypes.FbRegistration, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(),
+        link.Send(RegisterRoomMessages.ToServer.FbRegistration, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(),
             firstName, lastName, fbCode, email, gender, picture, Settings.GetScore(), socialToken);
     }
 
     /// <summary>Back to the main menu after the button's delay.</summary>
     public void LoadMainMenu() => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay);
-
-    /// <summary>The room's message event; it may run beside the main loop, so it only queues.</summary>
-    public void OnMessage(IRoomConnection sender, NetMessage message) => ms.Add(message);
 
     private static void ShowMessage(string message, string? title = null) =>
         StandardDialogs.Message(title ?? Settings.MAIN_TITLE, message, Settings.ACCEPT_BUTTON);

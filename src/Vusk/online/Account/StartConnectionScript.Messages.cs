@@ -80,7 +80,7 @@ public sealed partial class StartConnectionScript
                 Settings.IS_NEED_UPDATE_NO_CHOISE = noChoice;
                 break;
             case MessageTypes.LockAccount:
-                ReceiveLock(message, read);
+                ReceiveLock(message);
                 break;
             case MessageTypes.DeleteAccount:
                 Engine.Prefs.SetInt(DeleteAccountKey, 1);
@@ -105,7 +105,7 @@ public sealed partial class StartConnectionScript
                 string keys = read.Text();
                 if (!read.Usable()) break;
                 OwnedSkins.Delete(OwnedSkins.Keys(keys));
-                Send(MessageTypes.DeleteItems);
+                Send(StartRoomMessages.ToServer.DeleteItems);
                 break;
             case MessageTypes.FbRegisterSuccess:
                 ReceiveSocialRegistration(read);
@@ -159,12 +159,16 @@ public sealed partial class StartConnectionScript
         prefs.Save();
     }
 
-    private static void ReceiveLock(NetMessage message, MessageFields read)
+    // A lock always locks: a reason that does not read as a text only keeps the stored one.
+    private static void ReceiveLock(NetMessage message)
     {
-        string? reason = message.Count > 0 ? read.Text() : null;
-        if (!read.Usable()) return;
         Settings.IS_LOCKED_ACCOUNT = true;
-        if (reason is null) return;
+        if (message.Count == 0) return;
+        if (!message.TryGetText(0, out var reason))
+        {
+            Engine.Log.Warning($"The lock's reason in {message} is not a text; the stored one stays.");
+            return;
+        }
         if (reason.Trim().Length > 0) Engine.Prefs.SetString(LockReasonKey, reason);
         else Engine.Prefs.DeleteKey(LockReasonKey);
         Engine.Prefs.Save();
@@ -200,10 +204,6 @@ public sealed partial class StartConnectionScript
             () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.main_menu, ScreenChange.ButtonDelay));
 
         // The new account's own room from now on.
-        Disconnect();
-        CancelCall(nameof(Authenticate));
-        CancelCall(nameof(Join));
-        IsTryingConnect = true;
-        Authenticate();
+        TryToConnect();
     }
 }

@@ -5,6 +5,7 @@ using Vusk.Protocol;
 using Vusk.Shell;
 using Vusk.Shell.Device;
 using Vusk.Shell.Navigation;
+using ToServer = Vusk.Protocol.StartRoomMessages.ToServer;
 
 namespace Vusk.Online.Account;
 
@@ -26,44 +27,44 @@ public sealed partial class StartConnectionScript
 
     public void PostMaxRaiting()
     {
-        if (Settings.POST_RAITING_MAX == 1) Send(MessageTypes.NewMaxRating, Settings.MAX_RAITING);
+        if (Settings.POST_RAITING_MAX == 1) Send(ToServer.NewMaxRating, Settings.MAX_RAITING);
     }
 
     public void PostMaxMonthRaiting()
     {
-        if (Settings.POST_RAITING_MONTH_MAX == 1) Send(MessageTypes.NewMaxMonthRating, Settings.MAX_RAITING_MONTH);
+        if (Settings.POST_RAITING_MONTH_MAX == 1) Send(ToServer.NewMaxMonthRating, Settings.MAX_RAITING_MONTH);
     }
 
     public void PostMaxWeekRaiting()
     {
-        if (Settings.POST_RAITING_WEEK_MAX == 1) Send(MessageTypes.NewMaxWeekRating, Settings.MAX_RAITING_WEEK);
+        if (Settings.POST_RAITING_WEEK_MAX == 1) Send(ToServer.NewMaxWeekRating, Settings.MAX_RAITING_WEEK);
     }
 
-    public void PostUserScore() => Send(MessageTypes.UserScore, Settings.GetScore());
+    public void PostUserScore() => Send(ToServer.UserScore, Settings.GetScore());
 
     /// <summary>Reports the level-up chips not yet reported; the server pays what the experience earned.</summary>
     public void SyncGameProgressChips()
     {
         int chips = Settings.LEVEL_BONUS_RECEIVED;
-        if (chips > 0) Send(MessageTypes.SyncProgressChips, chips);
+        if (chips > 0) Send(ToServer.SyncProgressChips, chips);
     }
 
     /// <summary>Restarts a bonus timer on the server; the daily bonus carries its streak.</summary>
     public void UpdateBonus(string bonusType)
     {
-        if (bonusType == DailyBonusTimer) Send(MessageTypes.UpdateBonus, bonusType, Settings.DAILY_BONUS_DAYS_COUNT);
-        else Send(MessageTypes.UpdateBonus, bonusType);
+        if (bonusType == DailyBonusTimer) Send(ToServer.UpdateBonus, bonusType, Settings.DAILY_BONUS_DAYS_COUNT);
+        else Send(ToServer.UpdateBonus, bonusType);
     }
 
     /// <summary>Claims a bonus's reward; the server credits only what that bonus may pay.</summary>
     public void RewardedChipsAndDices(int chips_count, int six, int doubl, int untumbra, int jocker) =>
-        Send(MessageTypes.RewardedChipsAndDices, chips_count, six, doubl, untumbra, jocker);
+        Send(ToServer.RewardedChipsAndDices, chips_count, six, doubl, untumbra, jocker);
 
-    public void WriteOffMoney(int Price) => Send(MessageTypes.WriteOff, Price);
+    public void WriteOffMoney(int Price) => Send(ToServer.WriteOff, Price);
 
-    public void BuyItem(string itemType, string itemName, bool isPurchase) => Send(MessageTypes.BuyItem, itemType, itemName, isPurchase);
+    public void BuyItem(string itemType, string itemName, bool isPurchase) => Send(ToServer.BuyItem, itemType, itemName, isPurchase);
 
-    public void UpdateDiceAndGlasses() => Send(MessageTypes.UpdateDiceGlass);
+    public void UpdateDiceAndGlasses() => Send(ToServer.UpdateDiceGlass);
 
     /// <summary>Claims a push bonus waiting on this machine; the key and its mark go only once the claim went out.</summary>
     public void UpdatePushBonus()
@@ -71,7 +72,7 @@ public sealed partial class StartConnectionScript
         var prefs = Engine.Prefs;
         if (!prefs.HasKey(PushBonusKey) || !IsConnected) return;
         string stored = prefs.GetString(PushBonusKey, "");
-        if (TryReadPushBonus(stored, out int amount)) Send(MessageTypes.PushBonusReceived, amount);
+        if (TryReadPushBonus(stored, out int amount)) Send(ToServer.PushBonusReceived, amount);
         else Engine.Log.Warning($"The push bonus '{stored}' is not a number; it is dropped.");
         prefs.DeleteKey(PushBonusKey);
         prefs.DeleteKey(PushBonusAddedKey);
@@ -88,24 +89,24 @@ public sealed partial class StartConnectionScript
         if (fcmSent || !IsConnected) return;
         string provider = Engine.Prefs.GetString(NotificationProviderKey, "");
         if (provider.Length == 0) return;
-        Send(MessageTypes.FcmRegId, provider, Engine.Prefs.GetString(PushTokenKey, ""));
+        Send(ToServer.FcmRegId, provider, Engine.Prefs.GetString(PushTokenKey, ""));
         fcmSent = true;
     }
 
     /// <summary>Links or makes the social network's account; the token is the network's signed proof of the profile.</summary>
     public void FBRegister(string FirstName, string LastName, string FBCode, string Email, string Gender, string Picture, string socialToken) =>
-        Send(MessageTypes.FbRegistration, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(),
+        Send(ToServer.FbRegistration, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(),
             FirstName, LastName, FBCode, Email, Gender, "", Settings.GetScore(), socialToken);
 
-    public void PressExtraDouble() => Send(MessageTypes.DoublePoints);
-    public void PressPlusSix() => Send(MessageTypes.PlusSix);
-    public void PressUnTumbra() => Send(MessageTypes.Untumbra);
-    public void PressJocker() => Send(MessageTypes.Jocker);
+    public void PressExtraDouble() => Send(ToServer.DoublePoints);
+    public void PressPlusSix() => Send(ToServer.PlusSix);
+    public void PressUnTumbra() => Send(ToServer.Untumbra);
+    public void PressJocker() => Send(ToServer.Jocker);
 
-    public void GetWeekRainting() => Send(MessageTypes.LoadWeekRating);
-    public void GetMonthRainting() => Send(MessageTypes.LoadMonthRating);
-    public void GetMaxRainting() => Send(MessageTypes.LoadMaxRating);
-    public void GetChipsRainting() => Send(MessageTypes.LoadChipsRating);
+    public void GetWeekRainting() => Send(ToServer.LoadWeekRating);
+    public void GetMonthRainting() => Send(ToServer.LoadMonthRating);
+    public void GetMaxRainting() => Send(ToServer.LoadMaxRating);
+    public void GetChipsRainting() => Send(ToServer.LoadChipsRating);
 
     /// <summary>The next account to connect in this run has not had the push token or the build reported yet.</summary>
     public static void ForgetOncePerRunReports()
@@ -118,12 +119,12 @@ public sealed partial class StartConnectionScript
     public void SendAppInformation()
     {
         if (!IsConnected) return;
-        Send(MessageTypes.CodeVersion, currentGooglePlayBundleVersion, Settings.CurrentAppStore.ToString(), RuntimeInformation.OSDescription, AppVersion.Version);
+        Send(ToServer.CodeVersion, currentGooglePlayBundleVersion, Settings.CurrentAppStore.ToString(), RuntimeInformation.OSDescription, AppVersion.Version);
         Settings.SENT_APPLICATION_INFORMATION = true;
     }
 
     /// <summary>Asks the server's time, which re-bases the bonus timers.</summary>
-    public void GetCurrentTime() => Send(MessageTypes.Time);
+    public void GetCurrentTime() => Send(ToServer.Time);
 
     /// <summary>Withdraws every owned skin; logging out asks it.</summary>
     public void RemoveDiceAndGlass() => OwnedSkins.RemoveAll();
@@ -133,12 +134,9 @@ public sealed partial class StartConnectionScript
     public void SendReportOfNotificationClicked() => web.SendReportOfNotificationClicked();
 
     public void SendUserLocation(string city, string country, string countryCode) =>
-        Send(MessageTypes.UserLocation, city, country, false, countryCode);
+        Send(ToServer.UserLocation, city, country, false, countryCode);
 
-    public void SendUserTimeZone(int offsetSeconds, string offset) => Send(MessageTypes.UserTimeZone, offsetSeconds, offset);
+    public void SendUserTimeZone(int offsetSeconds, string offset) => Send(ToServer.UserTimeZone, offsetSeconds, offset);
 
-    private void Send(string type, params ReadOnlySpan<NetField> fields)
-    {
-        if (connection is { Connected: true } open) open.Send(type, fields);
-    }
+    private void Send(MessageSpec spec, params ReadOnlySpan<NetField> fields) => link.Send(spec, fields);
 }

@@ -21,18 +21,13 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     public const string RoomErrorTitle = "StartRoom: ERROR CONNECT ROOM: Tumbra";
     public const string MainTitleKey = "main_title";
 
-    /// <summary>A failed step is tried again after this long, without limit.</summary>
-    public const double RetrySeconds = 1;
     public const double AppInformationDelay = 1;
     public const double LocationLookupDelay = 1;
 
     private static StartConnectionScript? current;
 
     private AccountWebRequests web = null!;
-    // The account the attempt under way authenticated as.
-    private string attemptCode = "";
-    // The connection this side closed itself; its end is not a drop to recover from.
-    private IRoomConnection? closedHere;
+    private RoomLink link = null!;
 
     /// <summary>The one instance; every caller tests it before use.</summary>
     public static StartConnectionScript? Instance => LiveInstance.Of(current);
@@ -49,25 +44,26 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     /// <summary>Progress and error texts go to the log.</summary>
     public bool isDebug { get; init; }
 
-    /// <summary>The client of the last successful authentication.</summary>
-    public IMultiplayerClient? client { get; private set; }
-
-    /// <summary>The account room's connection; it stays after a drop (then not connected) until the next join replaces it.</summary>
-    public IRoomConnection? connection { get; private set; }
+    /// <summary>The account room: its connection, its queue and its retries.</summary>
+    public RoomLink Link => link;
 
     /// <summary>What the room sent since the last fixed step.</summary>
-    public MessageQueue ms { get; } = new();
+    public MessageQueue ms => link.Queue;
 
-    /// <summary>An attempt (authentication, then the join) is under way.</summary>
-    public bool IsTryingConnect { get; private set; }
+    /// <summary>An attempt (authentication, then the join) is under way or waits for its pause.</summary>
+    public bool IsTryingConnect => link.State is RoomLinkState.Connecting or RoomLinkState.Waiting;
+
+    /// <summary>The server refused the stored account's token; nothing is tried until the player asks.</summary>
+    public bool IsRefused => link.State == RoomLinkState.Refused;
 
     /// <summary>A failed authentication, a failed join, has been reported in this run.</summary>
     public bool wasErrorConnectServer { get; private set; }
     public bool wasErrorConnectRoom { get; private set; }
 
-    public bool IsConnected => connection is { Connected: true };
+    public bool IsConnected => link.IsJoined;
 
-    public bool HasConnection => connection is not null;
+    /// <summary>The account room has been joined at least once in this run.</summary>
+    public bool HasConnection { get; private set; }
 
     /// <summary>The bonus list and the server's bonus timers, kept by the account's web requests.</summary>
     public Bonuses? Bonus => web.Bonus;
@@ -82,6 +78,9 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     public event Action? OnDisconnected;
 
     public event Action? ConnectionChanged;
+
+    /// <summary>The server refused the stored account's token: its data no longer knows this account.</summary>
+    public event Action? AccountRefused;
 
     /// <summary>A new balance was stored.</summary>
     public event Action? OnBalanceReceived;
@@ -114,6 +113,11 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
         Settings.LocalHost = localhost;
         Settings.DevelopmentServer = devserver;
         web = Node.Add(new AccountWebRequests(this) { IsDebug = isDebug });
+        link = Node.Add(new RoomLink(this, HandleMessage));
+        link.Joined += Joined;
+        link.AttemptFailed += AttemptFailed;
+        link.Refused += AuthenticationRefused;
+        link.Dropped += ConnectionOnDisconnect;
         Engine.UseAccount(this);
     }
 
@@ -128,124 +132,120 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     {
         if (!ReferenceEquals(current, this)) return;
         CancelAllCalls();
-        Close();
+        link.Close();
     }
 
     protected override void OnDestroy()
     {
         if (!ReferenceEquals(current, this)) return;
         current = null;
+        link.Joined -= Joined;
+        link.AttemptFailed -= AttemptFailed;
+        link.Refused -= AuthenticationRefused;
+        link.Dropped -= ConnectionOnDisconnect;
         Engine.UseAccount(null);
     }
 
-    /// <summary>Starts an attempt when an account is stored, none is under way and the room is not joined; otherwise nothing.</summary>
+    /// <summary>
+    /// Starts an attempt for the stored account when none is under way and its room is not joined;
+    /// an attempt or a room of an account that is no longer the stored one is let go first. Nothing
+    /// happens without a stored account, or after the server refused this account's token, which
+    /// only <see cref="TryAgainAfterRefusal"/> tries again.
+    /// </summary>
     public void TryToConnect()
     {
-        if (!Engine.Prefs.HasKey(Settings.PrimaryCodeKey) || IsTryingConnect || IsConnected) return;
+        if (!Engine.Prefs.HasKey(Settings.PrimaryCodeKey)) return;
         CancelCall(nameof(ReconnectAfterDrop));
-        IsTryingConnect = true;
-        Authenticate();
+        if (!IsForStoredAccount)
+        {
+            OpenStoredAccount();
+            return;
+        }
+        switch (link.State)
+        {
+            case RoomLinkState.Closed:
+                OpenStoredAccount();
+                break;
+            case RoomLinkState.Dropped:
+                link.Rejoin();
+                break;
+        }
     }
 
-    /// <summary>Closes the room's connection when it is up; a table with a room of its own asks this when it opens.</summary>
+    /// <summary>The player asked to try the refused account again.</summary>
+    public void TryAgainAfterRefusal()
+    {
+        if (link.State != RoomLinkState.Refused) return;
+        link.Close();
+        TryToConnect();
+    }
+
+    /// <summary>
+    /// Ends the account's room and any attempt under way; a table with a room of its own asks this
+    /// when it opens, and logging out does.
+    /// </summary>
     public void Disconnect()
     {
         CancelCall(nameof(ReconnectAfterDrop));
-        if (connection is not { Connected: true } open) return;
-        closedHere = open;
-        open.Disconnect();
+        bool wasConnected = IsConnected;
+        link.Close();
+        if (wasConnected) NotifyDisconnected();
     }
 
     /// <summary>The program came back from the background: the server's time re-bases the bonus timers, or a dropped connection outside a game is made again.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused || connection is null) return;
+        if (paused || !HasConnection) return;
         if (IsConnected) GetCurrentTime();
         else if (!SceneManagerUtils.IsGame()) TryToConnect();
     }
 
-    // Step 2, again after each failure: the account code is read afresh every time.
-    private void Authenticate()
+    private bool IsForStoredAccount =>
+        link.Request is { } request && Engine.Prefs.HasKey(Settings.PrimaryCodeKey) && request.UserId == Settings.PRIMARY_CODE;
+
+    // The account code and token are read afresh: a registration or a logout may have changed them.
+    private void OpenStoredAccount()
     {
-        if (!Engine.Prefs.HasKey(Settings.PrimaryCodeKey))
-        {
-            IsTryingConnect = false;
-            return;
-        }
-        attemptCode = Settings.PRIMARY_CODE;
+        string code = Settings.PRIMARY_CODE;
         Debug("connecting to room...");
-        GameServer.Authenticate(attemptCode, Settings.AUTH_TOKEN, Authenticated, AuthenticationFailed);
+        link.Open(new RoomRequest(code, Settings.AUTH_TOKEN, RoomIds.Start(code), RoomTypes.Start, StartRoomMessages.ToServer.All));
     }
 
-    private void Authenticated(IMultiplayerClient authenticated)
+    private void AttemptFailed(MultiplayerError error, bool whileJoining)
     {
-        if (IsDestroyed)
+        Debug((whileJoining ? "CreateRoom Error: " : "ConnectServer Error: ") + error);
+        if (!IsForStoredAccount)
         {
-            authenticated.Disconnect();
+            FollowStoredAccount();
             return;
         }
-        client = authenticated;
-        Debug("Connected to server!");
-        Join();
+        if (whileJoining) wasErrorConnectRoom |= ReportOnce(wasErrorConnectRoom, RoomErrorTitle, error);
+        else wasErrorConnectServer |= ReportOnce(wasErrorConnectServer, ServerErrorTitle, error);
     }
 
-    private void AuthenticationFailed(MultiplayerError error)
+    private void AuthenticationRefused(MultiplayerError error)
     {
-        if (IsDestroyed) return;
         Debug("ConnectServer Error: " + error);
-        if (!wasErrorConnectServer && RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT)
+        if (!IsForStoredAccount)
         {
-            wasErrorConnectServer = true;
-            Report(ServerErrorTitle, error);
-        }
-        CallLater(nameof(Authenticate), RetrySeconds);
-    }
-
-    // Step 4, again after each failure, on the same client while its connection lasts.
-    private void Join()
-    {
-        if (client is not { } joining) return;
-        if (GaveUp()) return;
-        if (!joining.IsConnected)
-        {
-            Authenticate();
+            FollowStoredAccount();
             return;
         }
-        GameServer.CreateJoinRoom(joining, RoomIds.Start(attemptCode), RoomTypes.Start, null, Joined, JoinFailed);
+        wasErrorConnectServer |= ReportOnce(wasErrorConnectServer, ServerErrorTitle, error);
+        AccountRefused?.Invoke();
     }
 
-    private void JoinFailed(MultiplayerError error)
+    private void Joined()
     {
-        if (IsDestroyed) return;
-        Debug("CreateRoom Error: " + error);
-        if (!wasErrorConnectRoom && RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT)
+        if (!IsForStoredAccount)
         {
-            wasErrorConnectRoom = true;
-            Report(RoomErrorTitle, error);
-        }
-        CallLater(nameof(Join), RetrySeconds);
-    }
-
-    private void Joined(IRoomConnection room)
-    {
-        if (IsDestroyed)
-        {
-            room.Disconnect();
+            FollowStoredAccount();
             return;
         }
-        if (GaveUp())
-        {
-            room.Disconnect();
-            return;
-        }
-        Unsubscribe();
-        connection = room;
-        room.MessageReceived += ConnectionOnMessage;
-        room.Disconnected += ConnectionOnDisconnect;
         Debug("Connected to room!");
+        HasConnection = true;
         OnConnected?.Invoke();
         ConnectionChanged?.Invoke();
-        IsTryingConnect = false;
 
         if (!web.info_received) web.StartLocationLookup(LocationLookupDelay);
         web.LoadBonuses(false);
@@ -253,65 +253,39 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
         if (!Settings.SENT_APPLICATION_INFORMATION) CallLater(nameof(SendAppInformation), AppInformationDelay);
     }
 
-    /// <summary>
-    /// The account the attempt is for is no longer the stored one (logged out, or another came in):
-    /// the attempt ends, and one for the account now stored, if any, starts.
-    /// </summary>
-    private bool GaveUp()
+    /// <summary>The link was for an account that is no longer the stored one (logged out, or another came in): it ends, and the stored one, if any, connects.</summary>
+    private void FollowStoredAccount()
     {
-        if (Engine.Prefs.HasKey(Settings.PrimaryCodeKey) && Settings.PRIMARY_CODE == attemptCode) return false;
-        Debug($"The account {attemptCode} is no longer stored; its attempt ends.");
-        client?.Disconnect();
-        client = null;
-        IsTryingConnect = false;
+        Debug($"The account {link.Request?.UserId} is no longer stored; its connection ends.");
+        link.Close();
         TryToConnect();
-        return true;
     }
 
-    private void ConnectionOnMessage(IRoomConnection sender, NetMessage message) => ms.Add(message);
-
-    private void ConnectionOnDisconnect(IRoomConnection sender, string reason)
+    private void ConnectionOnDisconnect(string reason)
     {
-        if (!ReferenceEquals(sender, connection)) return;
-        bool asked = ReferenceEquals(sender, closedHere);
-        closedHere = null;
         Debug("The account room's connection ended: " + reason);
+        NotifyDisconnected();
+        ReconnectAfterDrop();
+    }
+
+    private void NotifyDisconnected()
+    {
         OnDisconnected?.Invoke();
         ConnectionChanged?.Invoke();
-        if (!asked && !IsDestroyed) CallLater(nameof(ReconnectAfterDrop), RetrySeconds);
     }
 
-    /// <summary>A drop nobody asked for is made good outside the games, whose tables hold rooms of their own.</summary>
+    /// <summary>A drop nobody asked for is made good outside the games, whose tables hold rooms of their own; the link paces it.</summary>
     private void ReconnectAfterDrop()
     {
         if (!SceneManagerUtils.IsGame()) TryToConnect();
     }
 
-    /// <summary>The room's messages of the last step, in arrival order; one that cannot be handled costs only itself.</summary>
-    protected override void OnFixedStep()
+    /// <summary>Reports the first failure of its kind in the run when the remote switch allows; true when it went.</summary>
+    private static bool ReportOnce(bool reported, string title, MultiplayerError error)
     {
-        foreach (var message in ms.TakeAll())
-        {
-            try { HandleMessage(message); }
-            catch (Exception e) when (!World.RethrowComponentErrors)
-            {
-                Engine.Log.Error($"{nameof(StartConnectionScript)} could not handle {message}: {e}");
-            }
-        }
-    }
-
-    private void Close()
-    {
-        if (connection is { Connected: true } open) closedHere = open;
-        connection?.Disconnect();
-        client?.Disconnect();
-    }
-
-    private void Unsubscribe()
-    {
-        if (connection is null) return;
-        connection.MessageReceived -= ConnectionOnMessage;
-        connection.Disconnected -= ConnectionOnDisconnect;
+        if (reported || !RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT) return false;
+        Report(title, error);
+        return true;
     }
 
     private static void Report(string title, MultiplayerError error) =>

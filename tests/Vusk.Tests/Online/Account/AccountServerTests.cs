@@ -110,18 +110,26 @@ public sealed class AccountServerTests(ServerFixture server) : IDisposable
     }
 
     [Fact]
-    public async Task Without_its_token_the_account_is_refused_and_tried_again_every_second()
+    public async Task Without_its_token_the_account_is_refused_once_and_not_tried_again_until_asked()
     {
         await Connect(withToken: false);
+        StepUntil(() => Script.IsRefused, "the refusal");
         StepGently(3.5);
 
         Assert.False(Script.IsConnected);
-        Assert.True(multiplayer.Authentications.Count >= 3);
+        Assert.Single(multiplayer.Authentications);
         Assert.False(Settings.MONEY_LOADED);
+
+        Script.TryToConnect();
+        StepGently(0.5);
+        Assert.Single(multiplayer.Authentications);
+
+        Script.TryAgainAfterRefusal();
+        StepUntil(() => multiplayer.Authentications.Count == 2 && Script.IsRefused, "the second refusal");
     }
 
     [Fact]
-    public async Task A_dropped_connection_is_tried_again_every_second_until_the_server_answers()
+    public async Task A_dropped_connection_is_tried_again_with_a_growing_pause_until_the_server_answers()
     {
         await Connect();
         StepUntil(() => Settings.MONEY_LOADED, "the balance");
@@ -131,14 +139,17 @@ public sealed class AccountServerTests(ServerFixture server) : IDisposable
 
         multiplayer.Down = true;
         double cut = stage.Host.World.Time;
-        Script.connection!.Disconnect();
-        StepGently(4.6);
+        Script.Link.Connection!.Disconnect();
+        StepGently(9.5);
 
         var retries = multiplayer.Authentications.Where(t => t > cut).ToList();
         Assert.Equal(1, drops);
         Assert.False(Engine.Account.IsConnected);
-        Assert.InRange(retries.Count, 3, 5);
-        Assert.All(retries.Zip(retries.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.99, 1.3));
+        Assert.InRange(retries.Count, 2, 4);
+        Assert.InRange(retries[0] - cut, 0.99, 2.5);
+        var gaps = retries.Zip(retries.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, gap => Assert.InRange(gap, 0.99, RoomLink.LongestPause + 0.5));
+        Assert.All(gaps.Zip(gaps.Skip(1), (a, b) => b - a), growth => Assert.True(growth > 0.5, "each pause is longer than the one before"));
 
         multiplayer.Down = false;
         StepUntil(() => balances > 0 && Engine.Account.IsConnected, "the balance after the reconnection");

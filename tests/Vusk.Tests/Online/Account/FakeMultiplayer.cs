@@ -13,6 +13,7 @@ internal sealed class FakeMultiplayer : IMultiplayer
     public bool RefuseJoin { get; set; }
     public List<(double Time, IReadOnlyList<KeyValuePair<string, string>> Arguments)> Authentications { get; } = [];
     public List<(double Time, string RoomId)> Joins { get; } = [];
+    public List<IReadOnlyList<KeyValuePair<string, string>>?> JoinData { get; } = [];
     public List<RecordingRoom> Rooms { get; } = [];
     public RecordingRoom Room => Rooms[^1];
 
@@ -38,6 +39,7 @@ internal sealed class FakeMultiplayer : IMultiplayer
         {
             var world = Engine.World;
             service.Joins.Add((world.Time, roomId));
+            service.JoinData.Add(joinData is null ? null : [.. joinData]);
             bool refuse = service.RefuseJoin;
             world.Post(() =>
             {

@@ -62,26 +62,46 @@ public sealed class StartConnectionScriptTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_refused_authentication_is_tried_again_every_second_and_reported_once_when_asked_to(bool report)
+    public void A_refused_authentication_ends_the_attempts_says_so_and_is_reported_once_when_asked_to(bool report)
     {
         service.RefuseAuthentication = true;
+        int refusals = 0;
         var stage = AccountStage.Open(service, prefs =>
         {
             AccountStage.Account("A17")(prefs);
             RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT = report;
         });
-        stage.Host.StepSeconds(4.5);
+        stage.Script.AccountRefused += () => refusals++;
+        stage.Host.StepSeconds(12);
         stage.Script.TryToConnect();
-        stage.Host.StepFrames(1);
+        stage.Host.StepSeconds(2);
 
-        var times = service.Authentications.Select(a => a.Time).ToList();
-        Assert.Equal(5, times.Count);
-        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.99, 1.1));
+        Assert.Single(service.Authentications);
+        Assert.True(stage.Script.IsRefused);
+        Assert.False(stage.Script.IsTryingConnect);
         Assert.Equal(report, stage.Script.wasErrorConnectServer);
+
+        service.RefuseAuthentication = false;
+        stage.Script.TryAgainAfterRefusal();
+        stage.Host.StepFrames(3);
+        Assert.True(stage.Script.IsConnected);
     }
 
     [Fact]
-    public void A_join_that_keeps_failing_gives_up_once_the_account_is_logged_out()
+    public void Failed_attempts_are_tried_again_after_pauses_that_grow_to_ten_seconds()
+    {
+        service.RefuseJoin = true;
+        var stage = AccountStage.Open(service, AccountStage.Account("A17"));
+        stage.Host.StepSeconds(40);
+
+        var times = service.Joins.Select(j => j.Time).ToList();
+        var gaps = times.Zip(times.Skip(1), (a, b) => Math.Round(b - a)).ToList();
+        Assert.Equal([1, 2, 4, 8, 10, 10], gaps.Take(6));
+        Assert.True(stage.Script.IsTryingConnect);
+    }
+
+    [Fact]
+    public void A_join_that_keeps_failing_gives_up_at_its_next_failure_once_the_account_is_logged_out()
     {
         service.RefuseJoin = true;
         var stage = AccountStage.Open(service, AccountStage.Account("A17"));
@@ -89,27 +109,42 @@ public sealed class StartConnectionScriptTests
         int joins = service.Joins.Count;
 
         Engine.Prefs.DeleteKey(Settings.PrimaryCodeKey);
-        stage.Host.StepSeconds(3);
+        stage.Host.StepSeconds(20);
 
-        Assert.Equal(joins, service.Joins.Count);
+        Assert.InRange(service.Joins.Count, joins, joins + 1);
         Assert.False(stage.Script.IsTryingConnect);
     }
 
     [Fact]
-    public void A_join_for_an_account_that_was_replaced_gives_up_and_the_new_account_connects()
+    public void A_table_opening_ends_an_attempt_under_way_so_the_account_room_stays_out_of_the_game()
+    {
+        service.RefuseJoin = true;
+        var stage = AccountStage.Open(service, AccountStage.Account("A17"));
+        stage.Host.StepSeconds(0.5);
+        service.RefuseJoin = false;
+
+        stage.Script.Disconnect();
+        stage.Host.StepSeconds(20);
+
+        Assert.Single(service.Joins);
+        Assert.False(stage.Script.IsTryingConnect);
+        Assert.False(stage.Script.IsConnected);
+    }
+
+    [Fact]
+    public void An_account_that_was_replaced_lets_its_room_go_and_the_new_account_connects()
     {
         service.RefuseJoin = true;
         var stage = AccountStage.Open(service, AccountStage.Account("A17"));
         stage.Host.StepSeconds(1.5);
 
         Settings.PRIMARY_CODE = "B42";
-        double changed = stage.Host.World.Time;
         service.RefuseJoin = false;
-        stage.Host.StepSeconds(1.5);
+        stage.Host.StepSeconds(2);
 
         Assert.Equal("START_B42", service.Joins[^1].RoomId);
-        Assert.DoesNotContain(service.Joins, j => j.Time > changed && j.RoomId == "START_A17");
         Assert.True(stage.Script.IsConnected);
+        Assert.All(service.Rooms.SkipLast(1), room => Assert.Equal((false, 0), (room.Connected, room.Sent.Count)));
     }
 
     [Fact]
@@ -119,12 +154,16 @@ public sealed class StartConnectionScriptTests
         var stage = AccountStage.Open(service, AccountStage.Account("A17"));
         stage.Script.TryToConnect();
         stage.Script.TryToConnect();
+        stage.Host.StepFrames(2);
+        Assert.Single(service.Authentications);
+
         service.RefuseJoin = false;
         stage.Host.StepSeconds(1.5);
         stage.Script.TryToConnect();
         stage.Host.StepFrames(2);
 
-        Assert.Single(service.Authentications);
+        Assert.Equal(2, service.Authentications.Count);
+        Assert.True(stage.Script.IsConnected);
     }
 
     [Fact]
@@ -346,7 +385,6 @@ public sealed class StartConnectionScriptTests
     [InlineData(MessageTypes.SyncProgressChips, new object[] { 5 })]
     [InlineData(MessageTypes.BonusTimes, new object[] { 0, "3/10/2027 15:00:00", 7 })]
     [InlineData(MessageTypes.Time, new object[] { 5 })]
-    [InlineData(MessageTypes.LockAccount, new object[] { true })]
     [InlineData(MessageTypes.FbRegisterSuccess, new object[] { "fb", "fb_1", "Ann", 10L, 1, 1, 1, 0, 1 })]
     public void A_message_with_a_field_that_does_not_read_is_logged_and_changes_nothing(string type, object[] values)
     {
@@ -384,7 +422,8 @@ public sealed class StartConnectionScriptTests
     [InlineData(new object[] { " reason " }, true, " reason ")]
     [InlineData(new object[] { "   " }, true, null)]
     [InlineData(new object[0], true, "kept")]
-    public void A_lock_keeps_its_reason_as_it_came_drops_a_blank_one_and_without_a_field_keeps_the_stored_one(
+    [InlineData(new object[] { true }, true, "kept")]
+    public void A_lock_keeps_its_reason_as_it_came_drops_a_blank_one_and_without_a_readable_one_keeps_the_stored_one(
         object[] values, bool locked, string? reason)
     {
         var stage = Connected(prefs => prefs.SetString(StartConnectionScript.LockReasonKey, "kept"));
