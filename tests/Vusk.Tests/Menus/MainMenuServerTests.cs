@@ -4,6 +4,7 @@ using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
 using Vusk.Shell.Storage;
 using Vusk.Tests.Platform;
 using Vusk.Tests.Server;
@@ -186,5 +187,37 @@ public sealed class MainMenuServerTests(ServerFixture server) : IDisposable
 
         StepUntil(() => multiplayer.Sent.Count(t => t == MessageTypes.CodeVersion) == 2 && multiplayer.Sent.Count(t => t == MessageTypes.FcmRegId) == 2,
             "the second account's reports");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_account_the_server_refuses_is_told_once_and_offers_to_try_again_or_to_log_out(bool logOut)
+    {
+        var (code, _) = await server.CreateAccountAsync();
+        Launch((code, "a-token-from-before-the-reset"));
+        StepUntil(() => Account.IsRefused && host.Dialogs().Count == 1, "the refusal's dialog");
+        var dialog = host.Dialog();
+        Assert.Equal(LocalizeManager.instance.GetValue(AccountRefusedDialog.MessageKey), dialog.message);
+        int authentications = multiplayer.Authentications;
+
+        host.Answer(dialog, LocalizeManager.instance.GetValue(logOut ? AccountRefusedDialog.LogoutKey : AccountRefusedDialog.TryAgainKey));
+        host.StepSeconds(1);
+
+        if (logOut)
+        {
+            Assert.False(Engine.Prefs.HasKey(Settings.PrimaryCodeKey));
+            return;
+        }
+        StepUntil(() => multiplayer.Authentications == authentications + 1 && Account.IsRefused && host.Dialogs().Count == 1, "the second refusal, told");
+        host.Answer(host.Dialog(), LocalizeManager.instance.GetValue(AccountRefusedDialog.TryAgainKey));
+        StepUntil(() => multiplayer.Authentications == authentications + 2 && Account.IsRefused, "the third refusal");
+
+        // Told while the menu was open: another opening neither tells it again nor tries again.
+        Reopen();
+        host.StepSeconds(12);
+        Assert.Empty(host.Dialogs());
+        Assert.Equal(authentications + 2, multiplayer.Authentications);
+        Assert.Equal(code, Settings.PRIMARY_CODE);
     }
 }

@@ -12,9 +12,15 @@ internal sealed class SendsRecordingMultiplayer(IMultiplayer inner) : IMultiplay
     /// <summary>Sent on the main loop only.</summary>
     public List<string> Sent { get; } = [];
 
+    /// <summary>How many authentications were asked for.</summary>
+    public int Authentications { get; private set; }
+
     public void Authenticate(ServerEndpoint endpoint, string gameId, string connectionId, IReadOnlyList<KeyValuePair<string, string>> arguments,
-        Action<IMultiplayerClient> onSuccess, Action<MultiplayerError> onFailure) =>
+        Action<IMultiplayerClient> onSuccess, Action<MultiplayerError> onFailure)
+    {
+        Authentications++;
         inner.Authenticate(endpoint, gameId, connectionId, arguments, client => onSuccess(new Client(client, Sent)), onFailure);
+    }
 
     private sealed class Client(IMultiplayerClient inner, List<string> sent) : IMultiplayerClient
     {

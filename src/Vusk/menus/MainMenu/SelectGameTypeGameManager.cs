@@ -68,7 +68,11 @@ public sealed partial class SelectGameTypeGameManager : Component
 
     protected override void OnDestroy()
     {
-        if (StartConnectionScript.Instance is { } account) account.OnConnected -= StartConnection_Connected;
+        if (StartConnectionScript.Instance is { } account)
+        {
+            account.OnConnected -= StartConnection_Connected;
+            account.AccountRefused -= TellAccountRefused;
+        }
         if (ReferenceEquals(current, this)) current = null;
     }
 
@@ -105,6 +109,7 @@ public sealed partial class SelectGameTypeGameManager : Component
         {
             if (account.IsConnected) ReportProgress(account);
             else account.OnConnected += StartConnection_Connected;
+            account.AccountRefused += TellAccountRefused;
             account.TryToConnect();
         }
         // The event it names is for the analytics, which this build has none of; the mark is spent all the same.
@@ -125,7 +130,8 @@ public sealed partial class SelectGameTypeGameManager : Component
     private void ShowPendingDialog()
     {
         var prefs = Engine.Prefs;
-        if (TutorialOfferDue()) ShowTutorialOffer();
+        if (StartConnectionScript.Instance?.TakeUntoldRefusal() == true) ShowAccountRefused();
+        else if (TutorialOfferDue()) ShowTutorialOffer();
         else if (prefs.HasKey(FeedbackAnswerKey)) FeedbackReceived();
         else if (prefs.HasKey(StartConnectionScript.PushBonusKey)) BonusReceived();
         else if (prefs.HasKey(UrlLinkKey)) OpenUrlDialog();
@@ -134,6 +140,15 @@ public sealed partial class SelectGameTypeGameManager : Component
         else if (Settings.IS_NEED_UPDATE) ShowUpdateDialog();
         else CallLater(nameof(ShowFacebookLoginSuggestion), SuggestionDelaySeconds);
     }
+
+    /// <summary>The server refused the account while the menu is open: it is told now, once.</summary>
+    private void TellAccountRefused()
+    {
+        if (StartConnectionScript.Instance?.TakeUntoldRefusal() == true) ShowAccountRefused();
+    }
+
+    private void ShowAccountRefused() =>
+        AccountRefusedDialog.Show(() => StartConnectionScript.Instance?.TryAgainAfterRefusal(), () => Logout(true));
 
     private static bool TutorialOfferDue() =>
         Settings.PRIMARY_CODE.Length > 0 && Settings.GetScore() <= 0 && !PlayerPrefsSafe.HasKey(TutorialPassedKey);

@@ -28,6 +28,7 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
 
     private AccountWebRequests web = null!;
     private RoomLink link = null!;
+    private bool refusalUntold;
 
     /// <summary>The one instance; every caller tests it before use.</summary>
     public static StartConnectionScript? Instance => LiveInstance.Of(current);
@@ -172,6 +173,14 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
         }
     }
 
+    /// <summary>True once after each refusal, for the one screen that tells the player of it.</summary>
+    public bool TakeUntoldRefusal()
+    {
+        bool untold = refusalUntold && IsRefused;
+        refusalUntold = false;
+        return untold;
+    }
+
     /// <summary>The player asked to try the refused account again.</summary>
     public void TryAgainAfterRefusal()
     {
@@ -232,6 +241,7 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
             return;
         }
         wasErrorConnectServer |= ReportOnce(wasErrorConnectServer, ServerErrorTitle, error);
+        refusalUntold = true;
         AccountRefused?.Invoke();
     }
 
