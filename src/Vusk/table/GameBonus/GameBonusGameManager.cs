@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vusk.Online.Account;
 using Vusk.Platform;
+using Vusk.Rules;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
@@ -50,7 +51,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
             return;
         }
         // The server restarts the bonus's timer and opens the window in which it pays the move.
-        StartConnectionScript.Instance?.UpdateBonus(StartConnectionScript.GameBonusTimer);
+        StartConnectionScript.Instance?.UpdateBonus(BonusTimerNames.Game);
         CallLater(nameof(AllowDrop), StartDelay);
         WasUnTumbra = !HoldsUnTumbra;
         SubscribeToCup();
