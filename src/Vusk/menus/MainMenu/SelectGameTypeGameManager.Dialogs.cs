@@ -8,6 +8,7 @@ using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Storage;
 using SceneName = Vusk.Shell.Navigation.Scenes;
+using Vusk.Protocol;
 
 namespace Vusk.Menus.MainMenu;
 
@@ -28,7 +29,6 @@ public sealed partial class SelectGameTypeGameManager
 
     private const float AccountDialogWidth = AccountLockedMessage.Width, AccountDialogHeight = AccountLockedMessage.Height;
     private const float TutorialDialogWidth = 480, TutorialDialogHeight = 280;
-    private const string ChipsPattern = "### ### ### ###";
 
     private static string Text(string key) => LocalizeManager.instance.GetValue(key);
 
@@ -64,7 +64,7 @@ public sealed partial class SelectGameTypeGameManager
             prefs.SetString(StartConnectionScript.PushBonusAddedKey, stored);
             Settings.SetChips(Settings.GetChips() + amount);
         }
-        string chips = amount.ToString(ChipsPattern, CultureInfo.InvariantCulture).Trim();
+        string chips = AmountText.Grouped(amount);
         StandardDialogs.Message(Text(BonusTitleKey), string.Format(CultureInfo.InvariantCulture, Text(BonusMessageKey), chips), Settings.ACCEPT_BUTTON,
             () => StartConnectionScript.Instance?.UpdatePushBonus());
     }
