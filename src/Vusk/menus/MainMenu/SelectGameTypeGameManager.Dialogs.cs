@@ -44,15 +44,16 @@ public sealed partial class SelectGameTypeGameManager
     /// <summary>
     /// Adds the pushed chips to the balance shown, once for each bonus however often the menu
     /// opens before its claim goes out, and shows them; the claim goes out from the dialog's
-    /// button, and the server's next balance replaces the local one. A value that is no amount is dropped.
+    /// button, and the server's next balance replaces the local one. A value that is no amount of
+    /// chips, zero or below included, is dropped: nothing is added, shown or claimed.
     /// </summary>
     public void BonusReceived()
     {
         var prefs = Engine.Prefs;
         string stored = prefs.GetString(StartConnectionScript.PushBonusKey, "");
-        if (!StartConnectionScript.TryReadPushBonus(stored, out int amount))
+        if (!StartConnectionScript.TryReadPushBonus(stored, out int amount) || amount <= 0)
         {
-            Engine.Log.Warning($"The push bonus '{stored}' is not a number; it is dropped.");
+            Engine.Log.Warning($"The push bonus '{stored}' is no amount of chips; it is dropped.");
             prefs.DeleteKey(StartConnectionScript.PushBonusKey);
             prefs.DeleteKey(StartConnectionScript.PushBonusAddedKey);
             prefs.Save();
