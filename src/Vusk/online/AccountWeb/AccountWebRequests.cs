@@ -202,7 +202,11 @@ public sealed class AccountWebRequests : Component
     private Location? ReadLocation(string reply)
     {
         const string where = "Location";
-        if (IsRefusal(reply, where)) return null;
+        if (IsRefusal(reply))
+        {
+            LogRefusal(reply, where);
+            return null;
+        }
         if (ReplyJson.Object(reply) is not { } o)
         {
             Engine.Log.Warning($"{where}: the reply '{ReplyJson.Shorten(reply)}' is not a JSON object; it is ignored.");
@@ -216,12 +220,15 @@ public sealed class AccountWebRequests : Component
     }
 
     // "NO DATA", an error text or nothing at all: the server has no answer, which ends the request.
-    private bool IsRefusal(string reply, string where)
+    private static bool IsRefusal(string reply)
     {
         string text = reply.Trim();
-        if (text.Length > 0 && text != WebReplyTexts.NoData && !text.StartsWith(WebReplyTexts.ErrorPrefix, StringComparison.Ordinal)) return false;
-        if (IsDebug) Engine.Log.Info($"{where}: the web server answered '{ReplyJson.Shorten(text)}'.");
-        return true;
+        return text.Length == 0 || text == WebReplyTexts.NoData || text.StartsWith(WebReplyTexts.ErrorPrefix, StringComparison.Ordinal);
+    }
+
+    private void LogRefusal(string reply, string where)
+    {
+        if (IsDebug) Engine.Log.Info($"{where}: the web server answered '{ReplyJson.Shorten(reply.Trim())}'.");
     }
 
     private static void ForgetOldLocation()
@@ -245,7 +252,12 @@ public sealed class AccountWebRequests : Component
             Engine.Log.Warning($"The time zone could not be asked for ({op.Error}).");
             yield break;
         }
-        if (IsRefusal(op.Text, "Time zone") || TimeZoneSettings.Parse(op.Text) is not { } settings) yield break;
+        if (IsRefusal(op.Text))
+        {
+            LogRefusal(op.Text, "Time zone");
+            yield break;
+        }
+        if (TimeZoneSettings.Parse(op.Text) is not { } settings) yield break;
         time = settings;
         if (account.HasConnection) yield return SendWhenConnected(() => account.SendUserTimeZone(settings.utc_offset_seconds, settings.utc_offset));
     }
