@@ -45,7 +45,7 @@ internal sealed class GameWindow
     {
         if (DisplayProbe.Problem() is { } problem)
         {
-            if (Stopped(startProblem)) return ExitCodes.Usage;
+            if (ReportStartProblem(startProblem)) return ExitCodes.Usage;
             Console.Error.WriteLine($"Could not open a window: {problem}.");
             return ExitCodes.Failure;
         }
@@ -58,13 +58,13 @@ internal sealed class GameWindow
             // Opening the sound device quietens the error stream for a moment; the message comes after.
             game.Wait();
             rasterising.Result?.Dispose();
-            if (Stopped(startProblem)) return ExitCodes.Usage;
+            if (ReportStartProblem(startProblem)) return ExitCodes.Usage;
             Console.Error.WriteLine("Could not open a window: the display offers no OpenGL 3.3.");
             return ExitCodes.Failure;
         }
         try
         {
-            if (Stopped(startProblem))
+            if (ReportStartProblem(startProblem))
             {
                 rasterising.Result?.Dispose();
                 return ExitCodes.Usage;
@@ -106,8 +106,8 @@ internal sealed class GameWindow
         }
     }
 
-    /// <summary>Says the problem that stops the program, if there is one.</summary>
-    private static bool Stopped(Task<string?> startProblem)
+    /// <summary>Writes out the problem that stops the program, if there is one; true when there was.</summary>
+    private static bool ReportStartProblem(Task<string?> startProblem)
     {
         if (startProblem.Result is not { } problem) return false;
         Console.Error.WriteLine($"Vusk.Desktop: {problem}");

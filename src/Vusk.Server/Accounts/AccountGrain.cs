@@ -65,7 +65,7 @@ public sealed class AccountGrain(
             Experience = Math.Clamp(experience, 0, StartingExperienceCap),
             ExperienceAcceptedAt = now,
             OwnedSkins = SkinCatalogue.Free.Select(skin => skin.OwnedKey).ToList(),
-            BonusDue = BonusTimers.Names.ToDictionary(timer => timer, _ => now),
+            BonusDue = BonusTimerNames.All.ToDictionary(timer => timer, _ => now),
         };
         await stored.WriteStateAsync();
         return token;
@@ -133,7 +133,7 @@ public sealed class AccountGrain(
         switch (message.Type)
         {
             case MessageTypes.Time:
-                replies.Add(ToClient.Time.Create(BonusTimers.Format(now)));
+                replies.Add(ToClient.Time.Create(ServerTime.Write(now)));
                 changed = false;
                 break;
             case MessageTypes.DoublePoints:
@@ -294,7 +294,7 @@ public sealed class AccountGrain(
 
     public Task<bool> DeleteSkins(string[] ownedKeys) => Change(() =>
     {
-        var deleted = ownedKeys.Where(key => key.EndsWith(Skin.OwnedSuffix, StringComparison.Ordinal) && Account.OwnedSkins.Remove(key)).ToArray();
+        var deleted = ownedKeys.Where(key => Skin.IsOwnedKey(key) && Account.OwnedSkins.Remove(key)).ToArray();
         return deleted.Length > 0 ? [ToClient.DeleteItems.Create(string.Join(';', deleted))] : [];
     });
 
@@ -436,10 +436,10 @@ public sealed class AccountGrain(
 
     private GameMessage BonusTimes(DateTimeOffset now)
     {
-        var fields = new List<Field> { 0, BonusTimers.Format(now) };
-        foreach (var timer in BonusTimers.Names)
+        var fields = new List<Field> { 0, ServerTime.Write(now) };
+        foreach (var timer in BonusTimerNames.All)
         {
-            fields.Add($"{timer}|{BonusTimers.Format(Account.BonusDue.GetValueOrDefault(timer, now))}");
+            fields.Add($"{timer}|{ServerTime.Write(Account.BonusDue.GetValueOrDefault(timer, now))}");
         }
         fields.Add(Bonuses.Streak(now).ToString(CultureInfo.InvariantCulture));
         return ToClient.BonusTimes.Create([.. fields]);

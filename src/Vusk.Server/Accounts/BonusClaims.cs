@@ -12,13 +12,13 @@ public sealed class BonusClaims(AccountState account, BonusCooldowns cooldowns)
     /// <summary>A due timer restarts its cooldown and opens its reward; a timer not yet due changes nothing.</summary>
     public bool Start(string timer, DateTimeOffset now)
     {
-        if (!BonusTimers.IsTimer(timer) || account.BonusDue.GetValueOrDefault(timer) > now)
+        if (!BonusTimerNames.IsTimer(timer) || account.BonusDue.GetValueOrDefault(timer) > now)
         {
             return false;
         }
         account.BonusDue[timer] = now + cooldowns.Cooldown(timer);
         // The panel pays the video bonuses before it restarts them; those were claimed already.
-        if (timer is not (BonusTimers.Daily or BonusTimers.Hourly))
+        if (timer is not (BonusTimerNames.Daily or BonusTimerNames.Hourly))
         {
             account.OpenClaims[timer] = new ClaimWindow { Until = now + BonusTimers.ClaimWindow };
         }
@@ -40,7 +40,7 @@ public sealed class BonusClaims(AccountState account, BonusCooldowns cooldowns)
         {
             if (Fits(timer, window, claim))
             {
-                if (timer == BonusTimers.Game && window.FirstChips is null)
+                if (timer == BonusTimerNames.Game && window.FirstChips is null)
                 {
                     window.FirstChips = claim.Chips;
                 }
@@ -53,16 +53,16 @@ public sealed class BonusClaims(AccountState account, BonusCooldowns cooldowns)
         }
         // The video bonuses are paid while their timer is due, just before the client restarts it.
         var streak = Streak(now);
-        if (IsDue(BonusTimers.Daily, now) && claim.Fits(streak * BonusPrizes.DailyChipsPerDay, streak))
+        if (IsDue(BonusTimerNames.Daily, now) && claim.Fits(streak * BonusPrizes.DailyChipsPerDay, streak))
         {
-            account.BonusDue[BonusTimers.Daily] = now + cooldowns.Cooldown(BonusTimers.Daily);
+            account.BonusDue[BonusTimerNames.Daily] = now + cooldowns.Cooldown(BonusTimerNames.Daily);
             account.DailyStreak = Math.Min(BonusPrizes.DailyStreakMax, streak + 1);
             account.LastDailyClaim = now;
             return Credit(claim);
         }
-        if (IsDue(BonusTimers.Hourly, now) && claim.Fits(BonusPrizes.HourlyChips, 0))
+        if (IsDue(BonusTimerNames.Hourly, now) && claim.Fits(BonusPrizes.HourlyChips, 0))
         {
-            account.BonusDue[BonusTimers.Hourly] = now + cooldowns.Cooldown(BonusTimers.Hourly);
+            account.BonusDue[BonusTimerNames.Hourly] = now + cooldowns.Cooldown(BonusTimerNames.Hourly);
             return Credit(claim);
         }
         return false;
@@ -70,12 +70,12 @@ public sealed class BonusClaims(AccountState account, BonusCooldowns cooldowns)
 
     private static bool Fits(string timer, ClaimWindow window, Reward claim) => timer switch
     {
-        BonusTimers.Fortune => claim.ExtrasAre(0) && BonusPrizes.FortuneWheel.Contains(claim.Chips),
-        BonusTimers.ExtraWheels => claim.Chips == 0
+        BonusTimerNames.Fortune => claim.ExtrasAre(0) && BonusPrizes.FortuneWheel.Contains(claim.Chips),
+        BonusTimerNames.ExtraWheels => claim.Chips == 0
             && new[] { claim.PlusSix, claim.Double, claim.Untumbra, claim.Joker }.All(BonusPrizes.ExtraDiceWheel.Contains),
-        BonusTimers.Cell => (claim.ExtrasAre(0) && BonusPrizes.CellChips.Contains(claim.Chips))
+        BonusTimerNames.Cell => (claim.ExtrasAre(0) && BonusPrizes.CellChips.Contains(claim.Chips))
             || (claim.Chips == 0 && BonusPrizes.CellExtraDice.Any(claim.ExtrasAre)),
-        BonusTimers.Game => claim.ExtrasAre(0)
+        BonusTimerNames.Game => claim.ExtrasAre(0)
             && (window.FirstChips is { } first ? claim.Chips == first : claim.Chips <= BonusPrizes.GameBonusMoveMax),
         _ => false,
     };

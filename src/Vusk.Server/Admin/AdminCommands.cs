@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vusk.Rules;
 using Vusk.Server.Accounts;
 
 namespace Vusk.Server.Admin;
@@ -56,7 +57,7 @@ public sealed class AdminCommands(IGrainFactory grains, TimeProvider clock)
             : throw new AdminException($"a positive amount, not {amount}");
 
     private static string Timer(string timer) =>
-        BonusTimers.IsTimer(timer) ? timer : throw new AdminException($"no bonus timer {timer}");
+        BonusTimerNames.IsTimer(timer) ? timer : throw new AdminException($"no bonus timer {timer}");
 
     private DateTimeOffset When(string when)
     {

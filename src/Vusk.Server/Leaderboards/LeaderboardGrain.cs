@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Vusk.Protocol;
 using Vusk.Server.Hosting;
 
 namespace Vusk.Server.Leaderboards;
@@ -64,7 +65,7 @@ public sealed class LeaderboardGrain(
         foreach (var (entry, rank) in Entries.Take(Shown).Select((entry, rank) => (entry, rank)))
         {
             var row = new JsonObject { ["l"] = entry.Login };
-            row[chips ? "m" : "r"] = chips ? entry.Score.ToString(CultureInfo.InvariantCulture) : JsonValue.Create(entry.Score);
+            row[chips ? "m" : "r"] = chips ? AmountText.Grouped(entry.Score) : JsonValue.Create(entry.Score);
             // Only the game's own social accounts have an avatar the client can fetch.
             row["f"] = entry.Code.StartsWith("fb_", StringComparison.Ordinal) ? entry.Code : "";
             board[rank.ToString(CultureInfo.InvariantCulture)] = row;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Server.Web;
 
@@ -10,25 +11,23 @@ namespace Vusk.Server.Web;
 /// </summary>
 internal static class TimeZoneAnswer
 {
-    public const string NoData = "NO DATA";
-
     public static string For(string? zoneName, ServedLocation? location, DateTimeOffset now)
     {
-        if (string.IsNullOrEmpty(zoneName)) return NoData;
+        if (string.IsNullOrEmpty(zoneName)) return WebReplyTexts.NoData;
         var zone = Find(zoneName);
-        if (zone is null) return IsZoneName(zoneName) ? NoData : "ERROR: not a time-zone name";
+        if (zone is null) return IsZoneName(zoneName) ? WebReplyTexts.NoData : WebReplyTexts.ErrorPrefix + "not a time-zone name";
 
         var offset = zone.GetUtcOffset(now);
         var daylight = zone.IsDaylightSavingTime(now) ? offset - zone.BaseUtcOffset : TimeSpan.Zero;
         return JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["country_code"] = location?.TimeZone == zoneName ? location.CountryCode : "",
-            ["zone_name"] = zoneName,
-            ["zone_status"] = "OK",
-            ["utc_offset"] = OffsetText(offset),
-            ["utc_offset_seconds"] = (int)offset.TotalSeconds,
-            ["utc_dst_offset"] = OffsetText(daylight),
-            ["utc_dst_offset_seconds"] = (int)daylight.TotalSeconds,
+            [TimeZoneKeys.CountryCode] = location?.TimeZone == zoneName ? location.CountryCode : "",
+            [TimeZoneKeys.ZoneName] = zoneName,
+            [TimeZoneKeys.ZoneStatus] = "OK",
+            [TimeZoneKeys.UtcOffset] = OffsetText(offset),
+            [TimeZoneKeys.UtcOffsetSeconds] = (int)offset.TotalSeconds,
+            [TimeZoneKeys.UtcDstOffset] = OffsetText(daylight),
+            [TimeZoneKeys.UtcDstOffsetSeconds] = (int)daylight.TotalSeconds,
         });
     }
 

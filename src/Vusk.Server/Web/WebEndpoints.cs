@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Server.Web;
 
@@ -39,7 +40,7 @@ public static class WebEndpoints
             BonusList.Json(form["lang"].ToString(), settings.Cooldowns), JsonText));
 
         app.MapPost("/time_zone/get_current_location.php", (HttpContext http) => Answer(http, _ =>
-            settings.Location is { } location ? LocationJson(location) : TimeZoneAnswer.NoData));
+            settings.Location is { } location ? LocationJson(location) : WebReplyTexts.NoData));
 
         app.MapPost("/time_zone/time_zone.php", (HttpContext http) => Answer(http, form =>
             TimeZoneAnswer.For(form["zone_name"].ToString(), settings.Location, settings.Clock.GetUtcNow())));
@@ -82,10 +83,10 @@ public static class WebEndpoints
 
     private static string LocationJson(ServedLocation location) => JsonSerializer.Serialize(new Dictionary<string, string>
     {
-        ["city"] = location.City,
-        ["country"] = location.Country,
-        ["timezone"] = location.TimeZone,
-        ["countryCode"] = location.CountryCode,
+        [LocationKeys.City] = location.City,
+        [LocationKeys.Country] = location.Country,
+        [LocationKeys.TimeZone] = location.TimeZone,
+        [LocationKeys.CountryCode] = location.CountryCode,
     });
 
     private static string RemoteSettingsJson(WebSettings settings, HttpRequest request) => JsonSerializer.Serialize(new Dictionary<string, object>

@@ -102,6 +102,9 @@ public sealed class LoginScreenTests
     [InlineData("mrfuck", false, 500)]
     [InlineData("MrFUCK", false, 500)]
     [InlineData("xBlYaTx", false, null)]
+    // The server's words count on the game's side too, not only those the game once listed.
+    [InlineData("Dolboeb_1", false, null)]
+    [InlineData("shluha77", false, 500)]
     public void When_the_name_check_fails_the_local_list_decides_in_any_case(string name, bool sent, int? status)
     {
         using var stage = LoginStage.Open(webServer: status is not null);

@@ -1,4 +1,5 @@
 using Vusk.Menus.MainMenu;
+using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Navigation;
@@ -81,7 +82,9 @@ public sealed class MainMenuPushTests
     [InlineData("1e3")]
     [InlineData("99999999999")]
     [InlineData("")]
-    public void A_bonus_that_is_no_32_bit_decimal_number_is_dropped_unseen(string value)
+    [InlineData("0")]
+    [InlineData("-500")]
+    public void A_bonus_that_is_no_positive_32_bit_decimal_number_is_dropped_unseen_and_unclaimed(string value)
     {
         var host = OpenMenu(prefs =>
         {
@@ -91,7 +94,7 @@ public sealed class MainMenuPushTests
 
         Assert.Empty(host.Dialogs());
         Assert.Equal(1_000, Settings.GetChips());
-        Assert.False(host.Prefs.HasKey(BonusKey));
+        Assert.False(host.Prefs.HasKey(BonusKey) || host.Prefs.HasKey(StartConnectionScript.PushBonusAddedKey));
     }
 
     private static Action<PreferenceStore> Link(string address) => prefs =>

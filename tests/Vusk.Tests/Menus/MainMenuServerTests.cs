@@ -85,6 +85,19 @@ public sealed class MainMenuServerTests(ServerFixture server) : IDisposable
     }
 
     [Fact]
+    public async Task A_pushed_chip_bonus_of_nothing_is_neither_shown_nor_claimed_while_the_connection_is_up()
+    {
+        Launch(await server.CreateAccountAsync(), () => Engine.Prefs.SetString(StartConnectionScript.PushBonusKey, "0"));
+        StepUntil(() => Settings.MONEY_LOADED && Account.IsConnected, "the account's balance");
+        host.StepSeconds(1);
+
+        Assert.DoesNotContain(host.Dialogs(), d => d.title == "Congratulations!");
+        Assert.DoesNotContain(MessageTypes.PushBonusReceived, multiplayer.Sent);
+        Assert.False(host.Prefs.HasKey(StartConnectionScript.PushBonusKey));
+        Assert.Equal(10_000, Settings.GetChips());
+    }
+
+    [Fact]
     public async Task A_pushed_chip_bonus_is_claimed_from_its_dialog_and_the_balance_is_the_servers()
     {
         var account = await server.CreateAccountAsync();

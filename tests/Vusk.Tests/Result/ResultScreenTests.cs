@@ -157,15 +157,6 @@ public sealed class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(7, "7")]
-    [InlineData(1000, "1 000")]
-    [InlineData(1_234_567, "1 234 567")]
-    [InlineData(int.MaxValue, "2 147 483 647")]
-    [InlineData(-25_050, "-25 050")]
-    public void Numbers_show_in_groups_of_three_digits(long value, string shown) =>
-        Assert.Equal(shown, ResultGameManager.FormatNumber(value));
-
-    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_menu_button_and_the_back_key_lead_to_the_main_menu(bool backKey)

@@ -28,7 +28,7 @@ public sealed class LeaderboardTests(ServerFixture server)
 
         Assert.Equal(["second" + tag + " r600000 f", "first" + tag + " r500000 f"], allTime);
         Assert.Equal(["first" + tag + " r400000 f"], week);
-        Assert.Equal(["second" + tag + " m5010000 f", "first" + tag + " m10000 f"], chips);
+        Assert.Equal(["second" + tag + " m5 010 000 f", "first" + tag + " m10 000 f"], chips);
     }
 
     /// <summary>The rows of this test's accounts, in board order, as "login r|m value f avatar".</summary>

@@ -199,10 +199,4 @@ public sealed class GameBonusTests
         Assert.Equal(expected, id);
         Assert.True(id >= 0);
     }
-
-    [Theory]
-    [InlineData(450, "450")]
-    [InlineData(1234567, "1 234 567")]
-    public void The_prize_is_written_in_groups_of_three(int prize, string expected) =>
-        Assert.Equal(expected, GameBonusGameManager.FormatPrize(prize));
 }

@@ -8,6 +8,7 @@ using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Storage;
 using SceneName = Vusk.Shell.Navigation.Scenes;
+using Vusk.Protocol;
 
 namespace Vusk.Menus.MainMenu;
 
@@ -28,7 +29,6 @@ public sealed partial class SelectGameTypeGameManager
 
     private const float AccountDialogWidth = AccountLockedMessage.Width, AccountDialogHeight = AccountLockedMessage.Height;
     private const float TutorialDialogWidth = 480, TutorialDialogHeight = 280;
-    private const string ChipsPattern = "### ### ### ###";
 
     private static string Text(string key) => LocalizeManager.instance.GetValue(key);
 
@@ -44,15 +44,16 @@ public sealed partial class SelectGameTypeGameManager
     /// <summary>
     /// Adds the pushed chips to the balance shown, once for each bonus however often the menu
     /// opens before its claim goes out, and shows them; the claim goes out from the dialog's
-    /// button, and the server's next balance replaces the local one. A value that is no amount is dropped.
+    /// button, and the server's next balance replaces the local one. A value that is no amount of
+    /// chips, zero or below included, is dropped: nothing is added, shown or claimed.
     /// </summary>
     public void BonusReceived()
     {
         var prefs = Engine.Prefs;
         string stored = prefs.GetString(StartConnectionScript.PushBonusKey, "");
-        if (!StartConnectionScript.TryReadPushBonus(stored, out int amount))
+        if (!StartConnectionScript.TryReadPushBonus(stored, out int amount) || amount <= 0)
         {
-            Engine.Log.Warning($"The push bonus '{stored}' is not a number; it is dropped.");
+            Engine.Log.Warning($"The push bonus '{stored}' is no amount of chips; it is dropped.");
             prefs.DeleteKey(StartConnectionScript.PushBonusKey);
             prefs.DeleteKey(StartConnectionScript.PushBonusAddedKey);
             prefs.Save();
@@ -64,7 +65,7 @@ public sealed partial class SelectGameTypeGameManager
             prefs.SetString(StartConnectionScript.PushBonusAddedKey, stored);
             Settings.SetChips(Settings.GetChips() + amount);
         }
-        string chips = amount.ToString(ChipsPattern, CultureInfo.InvariantCulture).Trim();
+        string chips = AmountText.Grouped(amount);
         StandardDialogs.Message(Text(BonusTitleKey), string.Format(CultureInfo.InvariantCulture, Text(BonusMessageKey), chips), Settings.ACCEPT_BUTTON,
             () => StartConnectionScript.Instance?.UpdatePushBonus());
     }

@@ -10,6 +10,7 @@ using Vusk.Shell.Messages;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Toasts;
 using Vusk.Table.GameBonus;
+using Vusk.Protocol;
 
 namespace Vusk.Menus.Result;
 
@@ -49,8 +50,6 @@ public sealed class ResultGameManager : Component
     public const float RateDialogWidth = 750, RateDialogHeight = 380;
     /// <summary>The sending overlay stays this long after the answer, so it never just flickers.</summary>
     public const double VoteAnswerPause = 1;
-
-    private const string NumberPattern = "# ### ### ### ###";
 
     // Objects of the scene.
     public UiText Title { get; init; } = null!;
@@ -114,14 +113,6 @@ public sealed class ResultGameManager : Component
         if (offeredPanel is not null) offeredPanel.OnSendReviewEvent -= RatePanel_OnSendReviewEvent;
     }
 
-    /// <summary>Digits in groups of three, "12 345"; a negative total keeps its minus in front.</summary>
-    public static string FormatNumber(long value) => value switch
-    {
-        0 => "0",
-        < 0 => "-" + FormatNumber(-value),
-        _ => value.ToString(NumberPattern, CultureInfo.InvariantCulture).Trim(),
-    };
-
     private static bool Registered => Engine.Prefs.HasKey(Settings.PrimaryCodeKey);
 
     private void ShowSoloGame(int total, (bool AllTime, bool Month, bool Week) record)
@@ -145,17 +136,17 @@ public sealed class ResultGameManager : Component
             if (key is not null)
             {
                 var sprite = record.AllTime ? RaitingGlobalSprite : record.Month ? RaitingMonthSprite : RaitingWeekSprite;
-                ShowCup(key, FormatNumber(total), PointsKey, sprite);
+                ShowCup(key, AmountText.Grouped(total), PointsKey, sprite);
                 if (record.AllTime) ShowRateDialog();
                 return;
             }
         }
-        resultTitle = Format(NoRecordKey, FormatNumber(total));
+        resultTitle = Format(NoRecordKey, AmountText.Grouped(total));
     }
 
     private void ShowWin(string titleKey)
     {
-        ShowCup(titleKey, FormatNumber(Settings.WinChipsCount), GameBonusGameManager.ChipsKey, WinPot);
+        ShowCup(titleKey, AmountText.Grouped(Settings.WinChipsCount), GameBonusGameManager.ChipsKey, WinPot);
         ShowRateDialog();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Protocol.Web;
 using Vusk.Shell;
 
 namespace Vusk.Online.AccountWeb;
@@ -20,10 +21,6 @@ public sealed class AccountWebRequests : Component
     public const string CityKey = "CITY";
     public const string CountryKey = "COUNTRY";
     public const string CountryCodeKey = "COUNTRY_CODE";
-
-    /// <summary>The web server's answer when it knows nothing, and the start of its error answers.</summary>
-    public const string NoData = "NO DATA";
-    public const string ErrorPrefix = "ERROR: ";
 
     /// <summary>The report's title: the game server's name, a blank and the word Admin.</summary>
     public const string DefaultReportTitle = "Vusk Server Admin";
@@ -133,12 +130,7 @@ public sealed class AccountWebRequests : Component
 
     private static DateTime LocalNow() => Engine.Clock.GetLocalNow().DateTime;
 
-    /// <summary>The language as the web server names it: "ENG", "UA", "GER", "ESP" or "RU".</summary>
-    private static string LanguageName()
-    {
-        var language = (Languages)Settings.LANG;
-        return (Enum.IsDefined(language) ? language : Languages.Eng).ToString().ToUpperInvariant();
-    }
+    private static string LanguageName() => LanguageCodes.Of(Settings.LANG);
 
     private static Bonuses? StoredList()
     {
@@ -210,26 +202,33 @@ public sealed class AccountWebRequests : Component
     private Location? ReadLocation(string reply)
     {
         const string where = "Location";
-        if (IsRefusal(reply, where)) return null;
+        if (IsRefusal(reply))
+        {
+            LogRefusal(reply, where);
+            return null;
+        }
         if (ReplyJson.Object(reply) is not { } o)
         {
             Engine.Log.Warning($"{where}: the reply '{ReplyJson.Shorten(reply)}' is not a JSON object; it is ignored.");
             return null;
         }
         return new Location(
-            ReplyJson.Text(o, "city", "", where),
-            ReplyJson.Text(o, "country", "", where),
-            ReplyJson.Text(o, "timezone", "", where),
-            ReplyJson.Text(o, "countryCode", "", where));
+            ReplyJson.Text(o, LocationKeys.City, "", where),
+            ReplyJson.Text(o, LocationKeys.Country, "", where),
+            ReplyJson.Text(o, LocationKeys.TimeZone, "", where),
+            ReplyJson.Text(o, LocationKeys.CountryCode, "", where));
     }
 
     // "NO DATA", an error text or nothing at all: the server has no answer, which ends the request.
-    private bool IsRefusal(string reply, string where)
+    private static bool IsRefusal(string reply)
     {
         string text = reply.Trim();
-        if (text.Length > 0 && text != NoData && !text.StartsWith(ErrorPrefix, StringComparison.Ordinal)) return false;
-        if (IsDebug) Engine.Log.Info($"{where}: the web server answered '{ReplyJson.Shorten(text)}'.");
-        return true;
+        return text.Length == 0 || text == WebReplyTexts.NoData || text.StartsWith(WebReplyTexts.ErrorPrefix, StringComparison.Ordinal);
+    }
+
+    private void LogRefusal(string reply, string where)
+    {
+        if (IsDebug) Engine.Log.Info($"{where}: the web server answered '{ReplyJson.Shorten(reply.Trim())}'.");
     }
 
     private static void ForgetOldLocation()
@@ -253,7 +252,12 @@ public sealed class AccountWebRequests : Component
             Engine.Log.Warning($"The time zone could not be asked for ({op.Error}).");
             yield break;
         }
-        if (IsRefusal(op.Text, "Time zone") || TimeZoneSettings.Parse(op.Text) is not { } settings) yield break;
+        if (IsRefusal(op.Text))
+        {
+            LogRefusal(op.Text, "Time zone");
+            yield break;
+        }
+        if (TimeZoneSettings.Parse(op.Text) is not { } settings) yield break;
         time = settings;
         if (account.HasConnection) yield return SendWhenConnected(() => account.SendUserTimeZone(settings.utc_offset_seconds, settings.utc_offset));
     }

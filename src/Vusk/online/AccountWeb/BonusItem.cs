@@ -1,13 +1,12 @@
 using System.Text.Json;
+using Vusk.Protocol.Web;
+using Vusk.Rules;
 
 namespace Vusk.Online.AccountWeb;
 
 /// <summary>One bonus of the list: what it gives, how the panel offers it, and the server timer it goes by.</summary>
 public sealed class BonusItem : IEquatable<BonusItem>
 {
-    public const string OpenSceneAction = "open_scene";
-    public const string WatchVideoAction = "watch_video";
-
     public string title { get; init; } = "";
     public string message { get; init; } = "";
     public int money { get; init; }
@@ -17,7 +16,7 @@ public sealed class BonusItem : IEquatable<BonusItem>
     public int extra_jocker { get; init; }
     /// <summary>The longest daily streak, in days, of the daily bonus.</summary>
     public int max_value { get; init; } = 1;
-    /// <summary><see cref="OpenSceneAction"/>, <see cref="WatchVideoAction"/>, or empty for no action button.</summary>
+    /// <summary><see cref="BonusOffer.OpenScene"/>, <see cref="BonusOffer.WatchVideo"/>, or empty for no action button.</summary>
     public string action { get; init; } = "";
     public string scene_name { get; init; } = "";
     public string button_title { get; init; } = "";
@@ -33,22 +32,22 @@ public sealed class BonusItem : IEquatable<BonusItem>
     /// <summary>Reads one item of the list; <paramref name="where"/> names it in the log.</summary>
     internal static BonusItem Read(JsonElement o, string where) => new()
     {
-        title = ReplyJson.Text(o, nameof(title), "", where),
-        message = ReplyJson.Text(o, nameof(message), "", where),
-        money = ReplyJson.Int(o, nameof(money), 0, where),
-        extra_double = ReplyJson.Int(o, nameof(extra_double), 0, where),
-        extra_six = ReplyJson.Int(o, nameof(extra_six), 0, where),
-        extra_untumbra = ReplyJson.Int(o, nameof(extra_untumbra), 0, where),
-        extra_jocker = ReplyJson.Int(o, nameof(extra_jocker), 0, where),
-        max_value = ReplyJson.Int(o, nameof(max_value), 1, where),
-        action = ReplyJson.Text(o, nameof(action), "", where),
-        scene_name = ReplyJson.Text(o, nameof(scene_name), "", where),
-        button_title = ReplyJson.Text(o, nameof(button_title), "", where),
-        timer_name = ReplyJson.Text(o, nameof(timer_name), "", where),
-        add_time = ReplyJson.Int(o, nameof(add_time), 0, where),
-        reward_image = ReplyJson.Text(o, nameof(reward_image), "", where),
-        is_visible = ReplyJson.Bool(o, nameof(is_visible), false, where),
-        bonus_build = ReplyJson.Int(o, nameof(bonus_build), 0, where),
+        title = ReplyJson.Text(o, BonusListKeys.ItemTitle, "", where),
+        message = ReplyJson.Text(o, BonusListKeys.Message, "", where),
+        money = ReplyJson.Int(o, BonusListKeys.Money, 0, where),
+        extra_double = ReplyJson.Int(o, BonusListKeys.ExtraDouble, 0, where),
+        extra_six = ReplyJson.Int(o, BonusListKeys.ExtraSix, 0, where),
+        extra_untumbra = ReplyJson.Int(o, BonusListKeys.ExtraUntumbra, 0, where),
+        extra_jocker = ReplyJson.Int(o, BonusListKeys.ExtraJocker, 0, where),
+        max_value = ReplyJson.Int(o, BonusListKeys.MaxValue, 1, where),
+        action = ReplyJson.Text(o, BonusListKeys.Action, "", where),
+        scene_name = ReplyJson.Text(o, BonusListKeys.SceneName, "", where),
+        button_title = ReplyJson.Text(o, BonusListKeys.ButtonTitle, "", where),
+        timer_name = ReplyJson.Text(o, BonusListKeys.TimerName, "", where),
+        add_time = ReplyJson.Int(o, BonusListKeys.AddTime, 0, where),
+        reward_image = ReplyJson.Text(o, BonusListKeys.RewardImage, "", where),
+        is_visible = ReplyJson.Bool(o, BonusListKeys.IsVisible, false, where),
+        bonus_build = ReplyJson.Int(o, BonusListKeys.BonusBuild, 0, where),
     };
 
     // One bonus is one timer, whatever the rest says.

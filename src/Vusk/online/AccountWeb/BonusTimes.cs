@@ -1,14 +1,12 @@
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Protocol;
 
 namespace Vusk.Online.AccountWeb;
 
 /// <summary>The server's bonus timers and its clock, as of the last "BONUS_TIMES" or "TIME".</summary>
 public sealed class BonusTimes
 {
-    /// <summary>How the server writes its times (invariant culture).</summary>
-    public const string TimeFormat = "M/d/yyyy HH:mm:ss";
-
     private BonusTimes(int timeZoneOffset, DateTime currentTime, DateTime localNow)
     {
         TimeZoneOffset = timeZoneOffset;
@@ -26,10 +24,6 @@ public sealed class BonusTimes
 
     public List<BonusTimer> Timers { get; } = [];
 
-    /// <summary>A time in the server's form; false for any other text.</summary>
-    public static bool TryParseTime(string text, out DateTime time) =>
-        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
-
     /// <summary>
     /// The timers of a "BONUS_TIMES": its time-zone offset, the server's time, then its further
     /// texts, each a timer ("Name|time") or the daily streak (a decimal number). Null, with a log
@@ -39,9 +33,9 @@ public sealed class BonusTimes
     public static BonusTimes? Read(int timeZoneOffset, string serverTime, IReadOnlyList<string> fields, DateTime localNow, out int? streak)
     {
         streak = null;
-        if (!TryParseTime(serverTime, out var current))
+        if (!ServerTime.TryRead(serverTime, out var current))
         {
-            Engine.Log.Warning($"BONUS_TIMES: the server time '{ReplyJson.Shorten(serverTime)}' is not in the form {TimeFormat}; the message is ignored.");
+            Engine.Log.Warning($"BONUS_TIMES: the server time '{ReplyJson.Shorten(serverTime)}' is not in the form {ServerTime.Format}; the message is ignored.");
             return null;
         }
         var times = new BonusTimes(timeZoneOffset, current, localNow);
@@ -50,8 +44,8 @@ public sealed class BonusTimes
             string[] parts = field.Split('|');
             if (parts.Length == 2)
             {
-                if (TryParseTime(parts[1], out var value)) times.Timers.Add(new BonusTimer(parts[0], value));
-                else Engine.Log.Warning($"BONUS_TIMES: the timer '{ReplyJson.Shorten(field)}' has no time in the form {TimeFormat}; it is skipped.");
+                if (ServerTime.TryRead(parts[1], out var value)) times.Timers.Add(new BonusTimer(parts[0], value));
+                else Engine.Log.Warning($"BONUS_TIMES: the timer '{ReplyJson.Shorten(field)}' has no time in the form {ServerTime.Format}; it is skipped.");
             }
             else if (int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int days))
             {
@@ -68,9 +62,9 @@ public sealed class BonusTimes
     /// <summary>Takes the server's time of a "TIME"; false, with a log line, when it cannot be read.</summary>
     public bool Rebase(string serverTime, DateTime localNow)
     {
-        if (!TryParseTime(serverTime, out var current))
+        if (!ServerTime.TryRead(serverTime, out var current))
         {
-            Engine.Log.Warning($"TIME: the server time '{ReplyJson.Shorten(serverTime)}' is not in the form {TimeFormat}; it is ignored.");
+            Engine.Log.Warning($"TIME: the server time '{ReplyJson.Shorten(serverTime)}' is not in the form {ServerTime.Format}; it is ignored.");
             return false;
         }
         Rebase(current, localNow);

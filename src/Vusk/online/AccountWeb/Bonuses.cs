@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vusk.Platform;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Online.AccountWeb;
 
@@ -16,7 +17,7 @@ public sealed class Bonuses
     public static Bonuses? Parse(string text)
     {
         if (ReplyJson.Object(text) is not { } root
-            || !root.TryGetProperty(nameof(bonus_list), out var list)
+            || !root.TryGetProperty(BonusListKeys.BonusList, out var list)
             || list.ValueKind != JsonValueKind.Array)
             return null;
 
@@ -28,6 +29,6 @@ public sealed class Bonuses
             if (entry.ValueKind == JsonValueKind.Object) items.Add(BonusItem.Read(entry, where));
             else Engine.Log.Warning($"{where} is {ReplyJson.Shorten(entry.GetRawText())}, not an object; it is left out.");
         }
-        return new Bonuses { title = ReplyJson.Text(root, nameof(title), "", "Bonus list"), bonus_list = items };
+        return new Bonuses { title = ReplyJson.Text(root, BonusListKeys.Title, "", "Bonus list"), bonus_list = items };
     }
 }

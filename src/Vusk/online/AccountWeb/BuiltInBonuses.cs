@@ -1,3 +1,4 @@
+using Vusk.Rules;
 using Vusk.Shell;
 
 namespace Vusk.Online.AccountWeb;
@@ -7,7 +8,13 @@ internal static class BuiltInBonuses
 {
     private sealed record Texts(string ListTitle, string WatchVideo, string Open, string[] Titles, string[] Messages);
 
-    // Item texts in the order of the list: daily, fortune, extra, hourly, cell, game.
+    // Each language's item texts are written in this order.
+    private static readonly string[] TextOrder =
+    [
+        BonusTimerNames.Daily, BonusTimerNames.Fortune, BonusTimerNames.ExtraWheels,
+        BonusTimerNames.Hourly, BonusTimerNames.Cell, BonusTimerNames.Game,
+    ];
+
     private static readonly Texts English = new("Bonuses", "Watch Video", "Open",
         ["Daily Bonus", "Fortune Bonus", "Extra Bonus", "Hourly Bonus", "Cell Bonus", "Game Bonus"],
         [
@@ -77,47 +84,31 @@ internal static class BuiltInBonuses
         return new Bonuses
         {
             title = texts.ListTitle,
-            bonus_list =
-            [
-                Video(texts, 0, "Dl", money: 1000, extras: 1, maxValue: 7, addTime: 72000),
-                Screen(texts, 1, "Ftn", "bonus_hourly", addTime: 14400, image: "fortune_wheel", build: 1),
-                Screen(texts, 2, "FtEx", "bonus_hourly_dice", addTime: 28800, image: "fortune_wheel_dice", build: 3),
-                Video(texts, 3, "Hrl", money: 1000, extras: 0, maxValue: 1, addTime: 3600),
-                Screen(texts, 4, "Cel", "bonus_cell", addTime: 21600, image: "cell_bonus", build: 2),
-                Screen(texts, 5, "Gm", "bonus_game", addTime: 21600, image: "game_bonus", build: 2),
-            ],
+            bonus_list = [.. BonusOffers.All.Select(offer => Item(texts, offer))],
         };
     }
 
-    private static BonusItem Video(Texts texts, int index, string timer, int money, int extras, int maxValue, int addTime) => new()
+    private static BonusItem Item(Texts texts, BonusOffer offer)
     {
-        title = texts.Titles[index],
-        message = texts.Messages[index],
-        money = money,
-        extra_double = extras,
-        extra_six = extras,
-        extra_untumbra = extras,
-        extra_jocker = extras,
-        max_value = maxValue,
-        action = BonusItem.WatchVideoAction,
-        button_title = texts.WatchVideo,
-        timer_name = timer,
-        add_time = addTime,
-        is_visible = true,
-        bonus_build = 1,
-    };
-
-    private static BonusItem Screen(Texts texts, int index, string timer, string scene, int addTime, string image, int build) => new()
-    {
-        title = texts.Titles[index],
-        message = texts.Messages[index],
-        action = BonusItem.OpenSceneAction,
-        scene_name = scene,
-        button_title = texts.Open,
-        timer_name = timer,
-        add_time = addTime,
-        reward_image = image,
-        is_visible = true,
-        bonus_build = build,
-    };
+        int index = Array.IndexOf(TextOrder, offer.TimerName);
+        return new()
+        {
+            title = texts.Titles[index],
+            message = texts.Messages[index],
+            money = offer.Money,
+            extra_double = offer.EachExtra,
+            extra_six = offer.EachExtra,
+            extra_untumbra = offer.EachExtra,
+            extra_jocker = offer.EachExtra,
+            max_value = offer.MaxValue,
+            action = offer.Action,
+            scene_name = offer.SceneName,
+            button_title = offer.Action == BonusOffer.WatchVideo ? texts.WatchVideo : texts.Open,
+            timer_name = offer.TimerName,
+            add_time = offer.AddTime,
+            reward_image = offer.RewardImage,
+            is_visible = true,
+            bonus_build = offer.BonusBuild,
+        };
+    }
 }

@@ -1,4 +1,5 @@
 using Vusk.Platform;
+using Vusk.Protocol.Web;
 
 namespace Vusk.Online.AccountWeb;
 
@@ -25,20 +26,20 @@ public sealed record TimeZoneSettings
             Engine.Log.Warning($"{where}: the reply '{ReplyJson.Shorten(text)}' is not a JSON object; it is ignored.");
             return null;
         }
-        if (!o.TryGetProperty(nameof(utc_offset_seconds), out var seconds) || !ReplyJson.TryInt(seconds, out int offsetSeconds))
+        if (!o.TryGetProperty(TimeZoneKeys.UtcOffsetSeconds, out var seconds) || !ReplyJson.TryInt(seconds, out int offsetSeconds))
         {
-            Engine.Log.Warning($"{where}: the reply has no whole number '{nameof(utc_offset_seconds)}'; it is ignored.");
+            Engine.Log.Warning($"{where}: the reply has no whole number '{TimeZoneKeys.UtcOffsetSeconds}'; it is ignored.");
             return null;
         }
         return new TimeZoneSettings
         {
-            country_code = ReplyJson.Text(o, nameof(country_code), "", where),
-            zone_name = ReplyJson.Text(o, nameof(zone_name), "", where),
-            zone_status = ReplyJson.Text(o, nameof(zone_status), "", where),
-            utc_offset = ReplyJson.Text(o, nameof(utc_offset), "", where),
+            country_code = ReplyJson.Text(o, TimeZoneKeys.CountryCode, "", where),
+            zone_name = ReplyJson.Text(o, TimeZoneKeys.ZoneName, "", where),
+            zone_status = ReplyJson.Text(o, TimeZoneKeys.ZoneStatus, "", where),
+            utc_offset = ReplyJson.Text(o, TimeZoneKeys.UtcOffset, "", where),
             utc_offset_seconds = offsetSeconds,
-            utc_dst_offset = ReplyJson.Text(o, nameof(utc_dst_offset), "", where),
-            utc_dst_offset_seconds = ReplyJson.Int(o, nameof(utc_dst_offset_seconds), 0, where),
+            utc_dst_offset = ReplyJson.Text(o, TimeZoneKeys.UtcDstOffset, "", where),
+            utc_dst_offset_seconds = ReplyJson.Int(o, TimeZoneKeys.UtcDstOffsetSeconds, 0, where),
         };
     }
 }

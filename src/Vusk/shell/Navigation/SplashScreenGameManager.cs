@@ -1,5 +1,7 @@
 using Vusk.Platform;
+using Vusk.Rules;
 using Vusk.Shell.Sound;
+using Vusk.Table.Skins;
 
 namespace Vusk.Shell.Navigation;
 
@@ -11,10 +13,10 @@ namespace Vusk.Shell.Navigation;
 /// </summary>
 public sealed class SplashScreenGameManager : Component
 {
-    public const string RedBoughtKey = "RED_BOUGHT";
-    public const string LeatherBoughtKey = "LEATHER_BOUGHT";
-    public const string GreenBoughtKey = "GREEN_BOUGHT";
-    public const string BlueBoughtKey = "BLUE_BOUGHT";
+    public const string RedBoughtKey = DiceSkins.Default + Skin.OwnedSuffix;
+    public const string LeatherBoughtKey = CupSkins.Default + Skin.OwnedSuffix;
+    public const string GreenBoughtKey = "GREEN" + Skin.OwnedSuffix;
+    public const string BlueBoughtKey = "BLUE" + Skin.OwnedSuffix;
     // Keys of older versions: owned skins under other names, and two that nothing reads any more.
     public const string OldGreenBoughtKey = "DICE_GREEN_BOUGHT";
     public const string OldBlueBoughtKey = "DICE_BLUE_BOUGHT";

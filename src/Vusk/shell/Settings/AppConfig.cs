@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vusk.Platform;
+using Vusk.Protocol;
 
 namespace Vusk.Shell;
 
@@ -18,8 +19,8 @@ internal static class AppConfig
     public static string GameId { get; } = Text("gameId");
     /// <summary>The maker's support address, which the game's own failure reports are sent as.</summary>
     public static string SupportAddress { get; } = Text("supportAddress");
-    /// <summary>The substrings that refuse a chosen name when the web server's name check cannot be reached.</summary>
-    public static IReadOnlyList<string> BlockedLoginWords { get; } = Texts("blockedLoginWords");
+    /// <summary>The substrings that refuse a chosen name when the web server's name check cannot be reached: the server's own.</summary>
+    public static IReadOnlyList<string> BlockedLoginWords => LoginNames.BlockedWords;
     /// <summary>The game server's address, "HOST:PORT".</summary>
     public static ServerEndpoint GameServerAddress { get; } = Endpoint("gameServer", "address");
     /// <summary>The development endpoints' hosts that the development switches choose between.</summary>
@@ -55,10 +56,6 @@ internal static class AppConfig
         ServerEndpoint.TryParse(Text(path), out var endpoint)
             ? endpoint.Value
             : throw new InvalidOperationException($"{ResourceName}: {string.Join('.', path)} is not HOST:PORT.");
-
-    private static string[] Texts(string name) =>
-        Root[name]?.AsArray().Select(node => node!.GetValue<string>()).ToArray()
-            ?? throw new InvalidOperationException($"{ResourceName} has no list {name}.");
 
     private static string Text(params string[] path)
     {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
 
 namespace Vusk.Table.Extras;
 
@@ -27,8 +27,8 @@ public sealed class ExtraDicesCount : Component
 
     protected override void OnStart()
     {
-        if (IsWinsPercentage) Show(Grouped(Settings.GetWinsPercent()) + "%");
-        else if (Count() is { } count) Show(Grouped(count));
+        if (IsWinsPercentage) Show(CultureNumbers.Grouped(Settings.GetWinsPercent()) + "%");
+        else if (Count() is { } count) Show(CultureNumbers.Grouped(count));
     }
 
     private int? Count() =>
@@ -42,9 +42,6 @@ public sealed class ExtraDicesCount : Component
         : IsMaxRaitingMonth ? Settings.MAX_RAITING_MONTH
         : IsMaxRaitingWeek ? Settings.MAX_RAITING_WEEK
         : null;
-
-    // Player-facing: grouped the way the player's own culture writes numbers.
-    private static string Grouped(int value) => value.ToString("N0", CultureInfo.CurrentCulture).Trim();
 
     private void Show(string text)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vusk.Online.Account;
 using Vusk.Platform;
+using Vusk.Rules;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
@@ -9,6 +10,7 @@ using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Local;
+using Vusk.Protocol;
 
 namespace Vusk.Table.GameBonus;
 
@@ -50,7 +52,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
             return;
         }
         // The server restarts the bonus's timer and opens the window in which it pays the move.
-        StartConnectionScript.Instance?.UpdateBonus(StartConnectionScript.GameBonusTimer);
+        StartConnectionScript.Instance?.UpdateBonus(BonusTimerNames.Game);
         CallLater(nameof(AllowDrop), StartDelay);
         WasUnTumbra = !HoldsUnTumbra;
         SubscribeToCup();
@@ -107,7 +109,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         ads.OnRewardVideoClosed += VideoClosed;
         var texts = LocalizeManager.instance;
         string message = string.Format(CultureInfo.InvariantCulture,
-            texts.GetValue(DoubleMessageKey).Replace("\\n", "\n"), PrizeOpen + FormatPrize(prize) + PrizeClose);
+            texts.GetValue(DoubleMessageKey).Replace("\\n", "\n"), PrizeOpen + AmountText.Grouped(prize) + PrizeClose);
         Unanswerable(StandardDialogs.Question(texts.GetValue(DoubleTitleKey), message,
             StandardDialogs.No(Settings.CANCEL_BUTTON, ToMainMenu), StandardDialogs.Yes(texts.GetValue(DoubleButtonKey), WatchVideo),
             DialogWidth, DialogHeight));
@@ -158,8 +160,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         if (videoWatched || moveLost) ClaimChips(Settings.TotalScore);
         var texts = LocalizeManager.instance;
         string title = prize == 0 ? texts.GetValue(NothingWonTitleKey) : texts.GetValue(DoubleTitleKey);
-        string amount = prize == 0 ? "0" : FormatPrize(prize);
-        Unanswerable(StandardDialogs.Message(title, PrizeOpen + amount + PrizeClose + "\n\n" + texts.GetValue(ChipsKey),
+        Unanswerable(StandardDialogs.Message(title, PrizeOpen + AmountText.Grouped(prize) + PrizeClose + "\n\n" + texts.GetValue(ChipsKey),
             Settings.ACCEPT_BUTTON, ToMainMenu, DialogWidth, DialogHeight));
     }
 
@@ -185,9 +186,6 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
         long id = random + (long)(secondsRunning * 1000);
         return (int)(id % int.MaxValue);
     }
-
-    /// <summary>The prize as "# ### ###", e.g. "1 234 567" or "450".</summary>
-    public static string FormatPrize(int value) => value.ToString("# ### ###", CultureInfo.InvariantCulture).Trim();
 
     private static void ClaimChips(int chips) => StartConnectionScript.Instance?.RewardedChipsAndDices(chips, 0, 0, 0, 0);
 

@@ -9,6 +9,7 @@ using Vusk.Shell.Sound;
 using Vusk.Shell.Toasts;
 using Vusk.Table.Art;
 using Vusk.Shell.Art;
+using Vusk.Protocol;
 
 namespace Vusk.Table.LevelBar;
 
@@ -29,7 +30,6 @@ public sealed class ProgressScript : Component
     public const float ToastSeconds = 3f;
 
     private const int FirstLevelPoints = 1000;
-    private const string ChipsPattern = "# ### ### ### ### ###";
     // 1000 × 2^21 is the last bound an int holds; every level above shares it, so levels end one past it.
     private const int LastDoublingLevel = 21;
     private const int TopLevel = LastDoublingLevel + 1;
@@ -219,7 +219,7 @@ public sealed class ProgressScript : Component
 
     private static void ShowLevelBonusToast(int bonus)
     {
-        string chips = bonus.ToString(ChipsPattern, CultureInfo.InvariantCulture).Trim();
+        string chips = AmountText.Grouped(bonus);
         string text = string.Format(CultureInfo.InvariantCulture, LocalizeManager.instance.GetValue(ChipsForNewLevelKey), chips);
         QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText(text).SetDuraion(ToastSeconds);
     }
