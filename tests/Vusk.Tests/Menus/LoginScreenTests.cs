@@ -262,4 +262,76 @@ public sealed class LoginScreenTests
 
         Assert.Equal(nameof(Vusk.Shell.Navigation.Scenes.main_menu), stage.Host.World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_second_tap_while_a_registration_is_under_way_sends_nothing_and_the_overlay_holds_until_the_answer()
+    {
+        using var stage = LoginStage.Open();
+
+        stage.Register("Vasyl_77");
+        stage.Host.Tap("RegisterButton");
+        stage.Host.StepSeconds(1);
+
+        Assert.StartsWith(MessageTypes.Registration + "(", Assert.Single(stage.Sent));
+        Assert.True(NavigationStage.OverlayShowing);
+        Assert.Empty(stage.Host.Dialogs());
+
+        stage.Deliver(MessageTypes.RegisterFail, "This name is taken.");
+        Assert.False(NavigationStage.OverlayShowing);
+        Assert.Equal("This name is taken.", stage.ShownMessage);
+    }
+
+    [Fact]
+    public void A_registration_whose_answer_is_lost_goes_again_as_it_was_and_after_the_last_the_player_is_told()
+    {
+        using var stage = LoginStage.Open();
+
+        stage.Register("Vasyl_77");
+        stage.Host.StepSeconds(LoginGameManager.RegistrationTimeout * LoginGameManager.RegistrationSends - 0.5);
+        Assert.Equal(LoginGameManager.RegistrationSends, stage.Sent.Count);
+        Assert.Single(stage.Sent.Distinct());
+        Assert.True(NavigationStage.OverlayShowing);
+        Assert.Empty(stage.Host.Dialogs());
+
+        stage.Host.StepSeconds(1);
+        stage.Host.Settle();
+
+        Assert.False(NavigationStage.OverlayShowing);
+        Assert.Equal(LoginStage.Text(LoginGameManager.RegisterTimeoutKey), stage.ShownMessage);
+        Assert.Equal(LoginGameManager.RegistrationSends, stage.Sent.Count);
+    }
+
+    [Fact]
+    public void The_answer_to_a_registration_sent_again_ends_the_wait()
+    {
+        using var stage = LoginStage.Open();
+        stage.Register("Vasyl_77");
+        stage.Host.StepSeconds(LoginGameManager.RegistrationTimeout + 0.5);
+
+        stage.Deliver(MessageTypes.RegisterSuccess, "", "c0ffee", "Vasyl_77", 10_000L, 1, 2, 3, 2_500, 4, "secret-token");
+        stage.Host.StepSeconds(LoginGameManager.RegistrationTimeout * 2);
+
+        Assert.Equal(2, stage.Sent.Count);
+        Assert.Equal("c0ffee", Settings.PRIMARY_CODE);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void However_the_success_dialog_closes_the_new_accounts_menu_follows_and_the_button_makes_no_second_account(bool escape)
+    {
+        using var stage = LoginStage.Open();
+        stage.Register("Vasyl_77");
+        stage.Deliver(MessageTypes.RegisterSuccess, "", "c0ffee", "Vasyl_77", 10_000L, 1, 2, 3, 2_500, 4, "secret-token");
+
+        stage.Host.Tap("RegisterButton");
+        stage.Host.StepSeconds(1);
+        Assert.Single(stage.Sent);
+
+        if (escape) stage.Host.PressKey(Key.Escape);
+        else stage.Host.Answer(stage.Host.Dialog(), Settings.ACCEPT_BUTTON);
+        stage.Host.StepSeconds(1);
+
+        Assert.Equal(nameof(Vusk.Shell.Navigation.Scenes.main_menu), stage.Host.World.Scenes.ActiveSceneName);
+    }
 }

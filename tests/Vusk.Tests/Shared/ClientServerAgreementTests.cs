@@ -60,11 +60,4 @@ public sealed class ClientServerAgreementTests : AccountWebStage, IAsyncLifetime
     [MemberData(nameof(AllLanguages))]
     public void Each_language_of_the_game_has_its_web_code(Languages language) =>
         Assert.Equal(language.ToString().ToUpperInvariant(), LanguageCodes.Of((int)language));
-
-    [Fact]
-    public void The_account_connections_own_bonus_names_are_the_shared_ones()
-    {
-        Assert.Equal(BonusTimerNames.Daily, StartConnectionScript.DailyBonusTimer);
-        Assert.Equal(BonusTimerNames.Game, StartConnectionScript.GameBonusTimer);
-    }
 }

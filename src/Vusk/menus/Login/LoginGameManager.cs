@@ -177,7 +177,7 @@ public sealed partial class LoginGameManager : Component
     /// <summary>The built-in list of forbidden substrings, in any case.</summary>
     public void CheckNonVocabularyWordsLocal(string login)
     {
-        if (AppConfig.BlockedLoginWords.Any(word => login.Contains(word, StringComparison.OrdinalIgnoreCase))) RefuseName();
+        if (LoginNames.HasBlockedWord(login)) RefuseName();
         else StartRegistration(login);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Vusk.Platform;
 using Vusk.Protocol;
+using Vusk.Rules;
 using Vusk.Shell;
 using Vusk.Shell.Device;
 using Vusk.Shell.Navigation;
@@ -18,9 +19,6 @@ public sealed partial class StartConnectionScript
     public const string PushBonusKey = "PUSH_BONUS_RECEIVED";
     /// <summary>The push bonus already added to the local balance, so a bonus waiting for its claim is added once.</summary>
     public const string PushBonusAddedKey = "PUSH_BONUS_ADDED";
-    /// <summary>The server's timers of the daily bonus, whose restart carries the streak, and of the game bonus.</summary>
-    public const string DailyBonusTimer = "Dl";
-    public const string GameBonusTimer = "Gm";
 
     /// <summary>The push token has gone to the server in this run.</summary>
     public bool fcmSent { get; private set; }
@@ -52,7 +50,8 @@ public sealed partial class StartConnectionScript
     /// <summary>Restarts a bonus timer on the server; the daily bonus carries its streak.</summary>
     public void UpdateBonus(string bonusType)
     {
-        if (bonusType == DailyBonusTimer) Send(ToServer.UpdateBonus, bonusType, Settings.DAILY_BONUS_DAYS_COUNT);
+        // The daily bonus's restart carries the streak.
+        if (bonusType == BonusTimerNames.Daily) Send(ToServer.UpdateBonus, bonusType, Settings.DAILY_BONUS_DAYS_COUNT);
         else Send(ToServer.UpdateBonus, bonusType);
     }
 

@@ -19,8 +19,6 @@ internal static class AppConfig
     public static string GameId { get; } = Text("gameId");
     /// <summary>The maker's support address, which the game's own failure reports are sent as.</summary>
     public static string SupportAddress { get; } = Text("supportAddress");
-    /// <summary>The substrings that refuse a chosen name when the web server's name check cannot be reached: the server's own.</summary>
-    public static IReadOnlyList<string> BlockedLoginWords => LoginNames.BlockedWords;
     /// <summary>The game server's address, "HOST:PORT".</summary>
     public static ServerEndpoint GameServerAddress { get; } = Endpoint("gameServer", "address");
     /// <summary>The development endpoints' hosts that the development switches choose between.</summary>

@@ -1,6 +1,8 @@
+using Vusk.Menus.Account;
 using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Protocol;
+using Vusk.Rules;
 using Vusk.Services.Advertising;
 using Vusk.Services.RemoteConfig;
 using Vusk.Shell;
@@ -462,4 +464,61 @@ public sealed class StartConnectionScriptTests
         long wide => wide,
         _ => throw new ArgumentException($"no field of {value.GetType()}"),
     };
+
+    [Fact]
+    public void What_the_room_sent_just_before_a_logout_is_dropped_not_written_into_the_guests_preferences()
+    {
+        var stage = Connected();
+        service.Room.Deliver(new NetMessage(MessageTypes.Money, 25_000L, 5, 5, 5, 5));
+        service.Room.Deliver(new NetMessage(MessageTypes.MaxesRatings, 1_200, 800, 300));
+
+        AccountSignOut.Run();
+        stage.Host.StepFrames(2);
+
+        Assert.Equal((0L, 0, 0), (Settings.GetChips(), Settings.GetExtraDoule(), Settings.MAX_RAITING));
+        Assert.False(Settings.MONEY_LOADED);
+    }
+
+    public static TheoryData<string, Action<StartConnectionScript>> EverySend => new()
+    {
+        { MessageTypes.NewMaxRating, account => { Settings.POST_RAITING_MAX = 1; account.PostMaxRaiting(); } },
+        { MessageTypes.NewMaxMonthRating, account => { Settings.POST_RAITING_MONTH_MAX = 1; account.PostMaxMonthRaiting(); } },
+        { MessageTypes.NewMaxWeekRating, account => { Settings.POST_RAITING_WEEK_MAX = 1; account.PostMaxWeekRaiting(); } },
+        { MessageTypes.UserScore, account => account.PostUserScore() },
+        { MessageTypes.SyncProgressChips, account => { Settings.LEVEL_BONUS_RECEIVED = 100; account.SyncGameProgressChips(); } },
+        { MessageTypes.UpdateBonus, account => account.UpdateBonus(BonusTimerNames.Daily) },
+        { MessageTypes.UpdateBonus, account => account.UpdateBonus(BonusTimerNames.Hourly) },
+        { MessageTypes.RewardedChipsAndDices, account => account.RewardedChipsAndDices(100, 1, 0, 0, 0) },
+        { MessageTypes.WriteOff, account => account.WriteOffMoney(500) },
+        { MessageTypes.BuyItem, account => account.BuyItem("DICE", "GREEN_BOUGHT", false) },
+        { MessageTypes.UpdateDiceGlass, account => account.UpdateDiceAndGlasses() },
+        { MessageTypes.PushBonusReceived, account => { Engine.Prefs.SetString(StartConnectionScript.PushBonusKey, "300"); account.UpdatePushBonus(); } },
+        { MessageTypes.FcmRegId, account => { Engine.Prefs.SetString(StartConnectionScript.NotificationProviderKey, "local"); account.SendGcmInfo(); } },
+        { MessageTypes.FbRegistration, account => account.FBRegister("Olena", "Koval", "1234", "o@example.com", "", "", "signed") },
+        { MessageTypes.DoublePoints, account => account.PressExtraDouble() },
+        { MessageTypes.PlusSix, account => account.PressPlusSix() },
+        { MessageTypes.Untumbra, account => account.PressUnTumbra() },
+        { MessageTypes.Jocker, account => account.PressJocker() },
+        { MessageTypes.LoadWeekRating, account => account.GetWeekRainting() },
+        { MessageTypes.LoadMonthRating, account => account.GetMonthRainting() },
+        { MessageTypes.LoadMaxRating, account => account.GetMaxRainting() },
+        { MessageTypes.LoadChipsRating, account => account.GetChipsRainting() },
+        { MessageTypes.CodeVersion, account => account.SendAppInformation() },
+        { MessageTypes.Time, account => account.GetCurrentTime() },
+        { MessageTypes.UserLocation, account => account.SendUserLocation("Kyiv", "Ukraine", "UA") },
+        { MessageTypes.UserTimeZone, account => account.SendUserTimeZone(7200, "+02:00") },
+    };
+
+    [Theory]
+    [MemberData(nameof(EverySend))]
+    public void Every_report_goes_out_as_the_account_rooms_signature_says(string type, Action<StartConnectionScript> send)
+    {
+        var stage = Connected();
+
+        send(stage.Script);
+
+        string sent = Assert.Single(service.Room.Sent);
+        Assert.StartsWith(type + "(", sent);
+        Assert.True(StartRoomMessages.ToServer.All.TryGet(type, out _));
+    }
 }
