@@ -50,6 +50,7 @@ public sealed class SocketMultiplayer : IMultiplayer
     private async Task<(TcpClient? Tcp, MultiplayerError? Error)> Connect(ServerEndpoint endpoint)
     {
         var tcp = new TcpClient { NoDelay = true };
+        KeepAlive.Apply(tcp.Client);
         using var cancel = new CancellationTokenSource(connectTimeout);
         try
         {
