@@ -89,7 +89,7 @@ internal sealed class GameWindow
                     return ExitCodes.NoFont;
                 }
                 if (options.StartsLocalServer)
-                    EmbeddedServer.StartWhenNoneAnswers(GameServer.Endpoint(), Settings.WebBaseAddress, log);
+                    EmbeddedServer.StartWhenNoneAnswers(GameServerAddress.Endpoint(), Settings.WebBaseAddress, log);
                 using var renderer = new Renderer(font, metrics, log);
                 int code = Loop(world, renderer, audio as RaylibAudioDevice);
                 Engine.Prefs.Save();
@@ -139,7 +139,7 @@ internal sealed class GameWindow
                 GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
                 Multiplayer = new SocketMultiplayer(),
                 Browser = new SystemBrowser(log),
-                Network = new SystemNetworkStatus(GameServer.Endpoint),
+                Network = new SystemNetworkStatus(GameServerAddress.Endpoint),
                 RethrowComponentErrors = false,
                 TextMeasure = metrics,
             });

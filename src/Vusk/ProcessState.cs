@@ -32,7 +32,7 @@ public static class ProcessState
     {
         Settings.Reset();
         RemoteConfigVariables.Reset();
-        GameServer.Reset();
+        GameServerAddress.Reset();
         LocalizeManager.Reset();
         SendMessageUtil.Reset();
         SceneManagerUtils.Reset();

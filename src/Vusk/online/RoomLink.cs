@@ -132,7 +132,7 @@ public sealed class RoomLink : Component
         if (Request is not { } request || !OwnerAlive) return;
         int number = ++attempt;
         State = RoomLinkState.Connecting;
-        Engine.Multiplayer.Authenticate(GameServer.Endpoint(), Settings.game_id, AuthArguments.PublicConnection, request.Credentials(),
+        Engine.Multiplayer.Authenticate(GameServerAddress.Endpoint(), Settings.game_id, AuthArguments.PublicConnection, request.Credentials(),
             authenticated => Authenticated(number, authenticated),
             error => Failed(number, error, whileJoining: false));
     }

@@ -53,7 +53,7 @@ public static class GameSetup
     {
         Register(services.Scenes, services.Templates, chosenScreen);
         var world = Start(services);
-        GameServer.Launch = server;
+        GameServerAddress.Launch = server;
         if (account is var (code, token))
         {
             Settings.PRIMARY_CODE = code;

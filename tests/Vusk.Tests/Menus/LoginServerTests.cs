@@ -39,7 +39,7 @@ public sealed class LoginServerTests(ServerFixture server) : IDisposable
             GameSetup.Register(scenes, templates);
             scenes.Register(AccountStage, root => new Node(nameof(StartConnectionScript), root).Add(new StartConnectionScript { isDebug = true }));
         }, prefs: TestGame.WebBase($"http://127.0.0.1:{server.Server.HttpPort}"), multiplayer: new SocketMultiplayer());
-        GameServer.Launch = new ServerEndpoint("127.0.0.1", server.Port);
+        GameServerAddress.Launch = new ServerEndpoint("127.0.0.1", server.Port);
         host.LoadScene(AccountStage);
         host.StepFrames(1);
         host.LoadScene(nameof(SceneName.login));

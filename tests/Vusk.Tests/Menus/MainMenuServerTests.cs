@@ -42,7 +42,7 @@ public sealed class MainMenuServerTests(ServerFixture server) : IDisposable
         PlayerPrefsSafe.SetInt(SelectGameTypeGameManager.TutorialPassedKey, 1);
         if (account is var (code, token)) Store(code, token);
         before?.Invoke();
-        GameServer.Launch = new ServerEndpoint("127.0.0.1", server.Port);
+        GameServerAddress.Launch = new ServerEndpoint("127.0.0.1", server.Port);
         host.LoadScene("preload");
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == "main_menu" && SelectGameTypeGameManager.instance is not null, "the main menu");
     }

@@ -42,7 +42,7 @@ public sealed class NewPlayerJourneyTests(ServerFixture server) : IDisposable
         }, prefs: TestGame.WebBase($"http://127.0.0.1:{server.Server.HttpPort}"), multiplayer: new SocketMultiplayer());
         // The game's clock is the server's, so both count the same weeks and months.
         ((ManualTimeProvider)Engine.Clock).UtcNow = server.Clock.GetUtcNow();
-        GameServer.Launch = new ServerEndpoint("127.0.0.1", server.Port);
+        GameServerAddress.Launch = new ServerEndpoint("127.0.0.1", server.Port);
         host.LoadScene(AccountStage);
         host.LoadScene(nameof(SceneName.login));
         host.StepUntil(() => host.All<Vusk.Menus.Login.LoginGameManager>().Single().Link.IsJoined, "the registration room");

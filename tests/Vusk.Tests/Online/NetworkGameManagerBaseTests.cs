@@ -123,7 +123,7 @@ public sealed class NetworkGameManagerBaseTests
     {
         using var peer = new ScriptedPeer();
         var realHost = ProbeTable.Open(new SocketMultiplayer());
-        GameServer.Launch = peer.Endpoint;
+        GameServerAddress.Launch = peer.Endpoint;
         var script = Task.Run(() =>
         {
             peer.AcceptAuthentication();

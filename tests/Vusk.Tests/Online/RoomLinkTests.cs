@@ -1,6 +1,7 @@
 using Vusk.Online;
 using Vusk.Platform;
 using Vusk.Protocol;
+using Vusk.Tests.Platform;
 
 namespace Vusk.Tests.Online;
 
@@ -203,6 +204,31 @@ public sealed class RoomLinkTests
         Assert.Throws<ArgumentException>(() => Link.Send(StartRoomMessages.ToServer.WriteOff, 100));
 
         Assert.Equal(["PlaceDice(i5)"], room.Sent);
+    }
+
+    [Theory]
+    [InlineData("A17", "secret")]
+    [InlineData("Player4711", null)]
+    public async Task Over_the_wire_it_authenticates_with_the_games_identifier_and_the_credentials_and_joins_its_room_visibly(string user, string? token)
+    {
+        using var peer = new ScriptedPeer();
+        var wired = TestGame.Host((scenes, _) => scenes.Register(SceneName, root => new Node("Owner", root).Add(new Owner())), multiplayer: new SocketMultiplayer());
+        wired.LoadScene(SceneName);
+        GameServerAddress.Launch = peer.Endpoint;
+        var script = Task.Run(() => (peer.AcceptAuthentication(), peer.AnswerJoin()));
+        var link = wired.All<Owner>().Single().Link;
+
+        link.Open(new RoomRequest(user, token, RoomIds.Start(user), RoomTypes.Start, StartRoomMessages.ToServer.All)
+        {
+            JoinData = () => [new(JoinDataKeys.Reconnecting, JoinValues.Flag(true))],
+        });
+        wired.StepUntil(() => link.IsJoined && script.IsCompleted, "the join");
+
+        var (hello, join) = await script;
+        KeyValuePair<string, string>[] credentials = token is null ? [new("userId", user)] : [new("userId", user), new("auth", token)];
+        Assert.Equal(new Authenticate(Vusk.Shell.Settings.game_id, "Public", credentials), hello);
+        Assert.Equal(new Join(RoomIds.Start(user), "StartRoom", true, [new("reconnecting", "1")]), join);
+        Assert.DoesNotContain(token ?? "no token", link.Request!.ToString());
     }
 
     /// <summary>Steps game time until an attempt after the first <paramref name="asked"/> starts, at most a minute.</summary>

@@ -56,7 +56,7 @@ public sealed class ResultRecordsServerTests(ServerFixture server) : IDisposable
         ((ManualTimeProvider)Engine.Clock).UtcNow = server.Clock.GetUtcNow();
         Settings.PRIMARY_CODE = code;
         Settings.AUTH_TOKEN = token;
-        GameServer.Launch = new ServerEndpoint("127.0.0.1", server.Port);
+        GameServerAddress.Launch = new ServerEndpoint("127.0.0.1", server.Port);
         new Node(nameof(StartConnectionScript), host.World.SceneRoot).Add(new StartConnectionScript());
         host.StepUntil(() => Settings.MONEY_LOADED, "the account's balance");
     }

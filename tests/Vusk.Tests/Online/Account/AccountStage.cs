@@ -37,7 +37,7 @@ internal sealed class AccountStage
         }, prefs: prefs, multiplayer: multiplayer);
         // Engine.Prefs is the store now, so the accessors of Settings write into it.
         store?.Invoke(prefs);
-        GameServer.Launch = server ?? new ServerEndpoint("127.0.0.1", Vusk.Protocol.Wire.DefaultPort);
+        GameServerAddress.Launch = server ?? new ServerEndpoint("127.0.0.1", Vusk.Protocol.Wire.DefaultPort);
         host.LoadScene(Stage.Name);
         host.StepFrames(1);
         return new AccountStage(host);
