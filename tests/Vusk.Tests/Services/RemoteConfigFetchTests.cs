@@ -30,6 +30,9 @@ public sealed class RemoteConfigFetchTests : IDisposable
     /// <summary>Where the stand-in fetches from: the build's own web server, played by a test server.</summary>
     private string settingsServer = "";
 
+    /// <summary>The host's start of the game server; started long ago unless a test says otherwise.</summary>
+    private Task serverStarting = Task.CompletedTask;
+
     /// <summary>A run of the program: its start screen's two managers over the stand-in, the web server at <paramref name="baseAddress"/> in use and serving the settings.</summary>
     private void Run(string baseAddress)
     {
@@ -40,16 +43,21 @@ public sealed class RemoteConfigFetchTests : IDisposable
     /// <summary>A run on the preferences a run before left.</summary>
     private void Run(PreferenceStore prefs)
     {
+        Open(prefs);
+        host.StepUntil(() => responses.Count > 0, "the remote settings");
+    }
+
+    private void Open(PreferenceStore prefs)
+    {
         responses.Clear();
         host = TestGame.Host((scenes, _) => scenes.Register("start", root =>
         {
-            var services = new LocalGameServices(() => Settings.RemoteConfigLinkUnder(settingsServer), CacheFile);
+            var services = new LocalGameServices(() => Settings.RemoteConfigLinkUnder(settingsServer), CacheFile, serverStarting);
             services.RemoteConfigFetched += responses.Add;
             new Node(nameof(GameServicesManager), root).Add(new GameServicesManager { Services = services });
             new Node(nameof(RemoteConfigManager), root).Add(new RemoteConfigManager());
         }), prefs: prefs);
         host.LoadScene("start");
-        host.StepUntil(() => responses.Count > 0, "the remote settings");
     }
 
     private void Keep(string json)
@@ -93,6 +101,28 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Equal(RemoteConfigOrigin.Cached, answer.Origin);
         Assert.True(answer.Config.TryGetInt("gm", out int kept) && kept == 600);
         Assert.Contains("No settings loaded this session; using cached values from a previous session.", host.Log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
+    public void The_first_fetch_waits_for_the_server_the_host_is_starting()
+    {
+        web.RemoteConfig = """{"cel":7200}""";
+        var started = new TaskCompletionSource();
+        serverStarting = started.Task;
+        // Until the server is up, nothing answers at its address.
+        settingsServer = LoopbackServer.RefusingAddress();
+
+        Open(TestGame.WebBase(web.BaseAddress));
+        host.StepSeconds(3);
+        Assert.Empty(responses);
+        settingsServer = web.BaseAddress;
+        started.SetResult();
+        host.StepUntil(() => responses.Count > 0, "the remote settings");
+
+        Assert.Equal(RemoteConfigOrigin.Remote, responses.Single().Origin);
+        Assert.Equal(7200, RemoteConfigVariables.CELL_BONUS_COUNT_SECONDS);
+        Assert.Empty(host.Log.Warnings);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]

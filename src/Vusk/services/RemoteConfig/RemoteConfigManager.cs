@@ -22,6 +22,7 @@ public sealed class RemoteConfigManager : Component
     private GameServicesManager? servicesManager;
     private IGameServices? services;
     private bool isInitialized;
+    private bool fetchLogged;
     private DateTimeOffset reloadTime = Engine.Clock.GetLocalNow();
     private DateTimeOffset pauseDate = Engine.Clock.GetLocalNow();
 
@@ -89,7 +90,9 @@ public sealed class RemoteConfigManager : Component
 
     private void ApplyRemoteSettings(RemoteConfigResponse response)
     {
-        Engine.Log.Info($"Remote config fetched: {response.Config.ToJson()}");
+        // Once a run: after the interval every main menu fetches, and the log would repeat the same settings.
+        if (!fetchLogged) Engine.Log.Info($"Remote config fetched: {response.Config.ToJson()}");
+        fetchLogged = true;
         switch (response.Origin)
         {
             case RemoteConfigOrigin.Default:
