@@ -2,10 +2,11 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// Our own stand-in for the game-services platform. Initialisation and the anonymous sign-in
-/// always succeed; initialisation waits for the web server when the host is still starting it,
-/// so the first fetch does not race the server's start. A fetch reads the remote configuration as one flat JSON object from the web
-/// server's address (remote) and keeps it in a file; when the server cannot be reached or sends
-/// no JSON object, the kept file answers (cached), and without one, nothing does (default).
+/// always succeed; initialisation waits for the web server while the host is still starting it,
+/// so the first fetch does not race the server's start. A fetch reads the remote configuration
+/// as one flat JSON object from the web server's address (remote) and keeps it in a file; when
+/// the server cannot be reached or sends no JSON object, the kept file answers (cached), and
+/// without one, nothing does (default).
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {

@@ -9,7 +9,8 @@ namespace Vusk.Services.RemoteConfig;
 /// Fetches the remote configuration once the game services are ready, again when the main menu
 /// asks after <see cref="RemoteConfigVariables.FETCH_REMOTE_CONFIG_INTERVAL"/> since the start of
 /// the run, and on a return from a long pause. Only values that really came from the remote
-/// service are applied; a fetch that is not fresh changes nothing.
+/// service are applied, a web address only once it has answered; a fetch that is not fresh
+/// changes nothing.
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
