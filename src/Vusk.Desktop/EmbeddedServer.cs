@@ -22,6 +22,9 @@ public static class EmbeddedServer
     public const string ServerAssembly = "Vusk.Server.dll";
     public static readonly string ProjectInCheckout = Path.Combine("src", "Vusk.Server", "Vusk.Server.csproj");
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan ProbePause = TimeSpan.FromMilliseconds(200);
+    /// <summary>Long enough for <c>dotnet run</c> to build the server first in a development checkout.</summary>
+    public static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(2);
 
 #if DEBUG
     private const string Configuration = "Debug";
@@ -32,13 +35,19 @@ public static class EmbeddedServer
     // Kept for the run so the relay of its output goes on; the server is never stopped from here.
     private static Process? started;
 
-    /// <summary>Off the main loop: when nothing answers at <paramref name="endpoint"/>, a loopback address, starts the server there. Returns at once.</summary>
-    public static void StartWhenNoneAnswers(ServerEndpoint endpoint, string webBaseAddress, ILog log)
+    /// <summary>
+    /// Off the main loop: when nothing answers at <paramref name="endpoint"/>, a loopback address,
+    /// starts the server there. Returns at once; the task completes once the server answers, on
+    /// its web port when it serves <paramref name="webBaseAddress"/>, or once it surely will not.
+    /// </summary>
+    public static Task StartWhenNoneAnswers(ServerEndpoint endpoint, string webBaseAddress, ILog log)
     {
         // A server elsewhere that does not answer is down; one started here would not be reached at its address.
-        if (!IsLoopback(endpoint.Host)) return;
+        if (!IsLoopback(endpoint.Host)) return Task.CompletedTask;
         var arguments = Arguments(endpoint, webBaseAddress, DataFolder());
-        _ = Task.Run(async () =>
+        // Its game port opens a moment before its web port, which the first web requests need.
+        var ready = WebPort(webBaseAddress) is { } web ? new ServerEndpoint(endpoint.Host, web) : endpoint;
+        return Task.Run(async () =>
         {
             if (await Answers(endpoint, ProbeTimeout).ConfigureAwait(false)) return;
             if (Command(AppContext.BaseDirectory, arguments) is not { } command)
@@ -46,8 +55,22 @@ public static class EmbeddedServer
                 log.Warning($"No game server answers at {endpoint} and none was found to start: the game stays offline.");
                 return;
             }
-            Start(command, endpoint, log);
+            if (Start(command, endpoint, log) is not { } process) return;
+            if (!await WhenAnswers(ready, () => !process.HasExited, StartLimit).ConfigureAwait(false))
+                log.Warning($"The game server this program started does not answer at {ready}.");
         });
+    }
+
+    /// <summary>True once something answers at <paramref name="endpoint"/>; false once <paramref name="stillStarting"/> says no or <paramref name="limit"/> has passed.</summary>
+    public static async Task<bool> WhenAnswers(ServerEndpoint endpoint, Func<bool> stillStarting, TimeSpan limit)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < limit && stillStarting())
+        {
+            if (await Answers(endpoint, ProbeTimeout).ConfigureAwait(false)) return true;
+            await Task.Delay(ProbePause).ConfigureAwait(false);
+        }
+        return false;
     }
 
     /// <summary>Whether something accepts a TCP connection there within <paramref name="timeout"/>.</summary>
@@ -76,11 +99,14 @@ public static class EmbeddedServer
     public static List<string> Arguments(ServerEndpoint endpoint, string webBaseAddress, string dataFolder)
     {
         var arguments = new List<string> { "--port", endpoint.Port.ToString(CultureInfo.InvariantCulture) };
-        if (Uri.TryCreate(webBaseAddress, UriKind.Absolute, out var web) && web.Scheme == Uri.UriSchemeHttp && IsLoopback(web.Host))
-            arguments.AddRange(["--http-port", web.Port.ToString(CultureInfo.InvariantCulture)]);
+        if (WebPort(webBaseAddress) is { } web) arguments.AddRange(["--http-port", web.ToString(CultureInfo.InvariantCulture)]);
         arguments.AddRange(["--data", dataFolder, "--exit-when-idle", IdleExitSeconds.ToString(CultureInfo.InvariantCulture)]);
         return arguments;
     }
+
+    /// <summary>The port of a loopback web base address, which a server started here serves; null for any other address.</summary>
+    private static int? WebPort(string webBaseAddress) =>
+        Uri.TryCreate(webBaseAddress, UriKind.Absolute, out var web) && web.Scheme == Uri.UriSchemeHttp && IsLoopback(web.Host) ? web.Port : null;
 
     /// <summary>How to run the server from <paramref name="baseDirectory"/>, this program's folder; null when it is nowhere to be found.</summary>
     public static ProcessStartInfo? Command(string baseDirectory, IReadOnlyList<string> serverArguments)
@@ -123,7 +149,7 @@ public static class EmbeddedServer
     private static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static void Start(ProcessStartInfo command, ServerEndpoint endpoint, ILog log)
+    private static Process? Start(ProcessStartInfo command, ServerEndpoint endpoint, ILog log)
     {
         var process = new Process { StartInfo = command, EnableRaisingEvents = true };
         // Its lines go to this program's console; once this program has ended they go nowhere.
@@ -138,11 +164,12 @@ public static class EmbeddedServer
         {
             log.Warning($"Could not start the game server ({command.FileName}): {e.Message}. The game stays offline.");
             process.Dispose();
-            return;
+            return null;
         }
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         started = process;
         log.Info($"No game server answered at {endpoint}; started one (process {process.Id}).");
+        return process;
     }
 }

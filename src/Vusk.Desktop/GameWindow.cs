@@ -23,6 +23,8 @@ internal sealed class GameWindow
     private readonly DesktopOptions options;
     private readonly ILog log;
     private readonly FrameBench? bench;
+    /// <summary>Done once a game server this program starts answers, or surely will not; the remote settings wait for it.</summary>
+    private readonly TaskCompletionSource serverStarted = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private GameWindow(DesktopOptions options, ILog log)
     {
@@ -88,8 +90,10 @@ internal sealed class GameWindow
                     Console.Error.WriteLine($"Could not read the letter widths of the font {fontPath}.");
                     return ExitCodes.NoFont;
                 }
-                if (options.StartsLocalServer)
-                    EmbeddedServer.StartWhenNoneAnswers(GameServerAddress.Endpoint(), Settings.WebBaseAddress, log);
+                var serverStart = options.StartsLocalServer
+                    ? EmbeddedServer.StartWhenNoneAnswers(GameServerAddress.Endpoint(), Settings.WebBaseAddress, log)
+                    : Task.CompletedTask;
+                serverStart.ContinueWith(_ => serverStarted.TrySetResult(), TaskScheduler.Default);
                 using var renderer = new Renderer(font, metrics, log);
                 int code = Loop(world, renderer, audio as RaylibAudioDevice);
                 Engine.Prefs.Save();
@@ -136,7 +140,7 @@ internal sealed class GameWindow
                 Clock = TimeProvider.System,
                 Ads = new LocalAdvertising(new AdLayerPresenter()),
                 // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
-                GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile()),
+                GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile(), serverStarted.Task),
                 Multiplayer = new SocketMultiplayer(),
                 Browser = new SystemBrowser(log),
                 Network = new SystemNetworkStatus(GameServerAddress.Endpoint),

@@ -2,22 +2,27 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// Our own stand-in for the game-services platform. Initialisation and the anonymous sign-in
-/// always succeed. A fetch reads the remote configuration as one flat JSON object from the web
-/// server's address (remote) and keeps it in a file; when the server cannot be reached or sends
-/// no JSON object, the kept file answers (cached), and without one, nothing does (default).
+/// always succeed; initialisation waits for the web server while the host is still starting it,
+/// so the first fetch does not race the server's start. A fetch reads the remote configuration
+/// as one flat JSON object from the web server's address (remote) and keeps it in a file; when
+/// the server cannot be reached or sends no JSON object, the kept file answers (cached), and
+/// without one, nothing does (default).
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
     private readonly Func<string>? documentAddress;
     private readonly string? cacheFile;
+    private readonly Task serverStarting;
     private bool initialized;
 
     /// <param name="documentAddress">Gives the configuration's address at each fetch; without it every fetch gives what is kept.</param>
     /// <param name="cacheFile">Where the last fetched configuration is kept between runs; without it nothing is kept.</param>
-    public LocalGameServices(Func<string>? documentAddress = null, string? cacheFile = null)
+    /// <param name="serverStarting">Completes once the web server that the host is starting answers, or surely will not; without it the server is taken to be up.</param>
+    public LocalGameServices(Func<string>? documentAddress = null, string? cacheFile = null, Task? serverStarting = null)
     {
         this.documentAddress = documentAddress;
         this.cacheFile = cacheFile;
+        this.serverStarting = serverStarting ?? Task.CompletedTask;
     }
 
     public bool IsSignedIn { get; private set; }
@@ -27,11 +32,13 @@ public sealed class LocalGameServices : IGameServices
     public GameServicesOperation Initialize(string environment)
     {
         var op = new GameServicesOperation();
-        Engine.World.Post(() =>
+        var world = Engine.World;
+        // On the thread that ends the wait, which only posts; at once when there is nothing to wait for.
+        serverStarting.ContinueWith(_ => world.Post(() =>
         {
             initialized = true;
             op.Complete(null);
-        });
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return op;
     }
 

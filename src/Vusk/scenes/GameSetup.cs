@@ -1,3 +1,4 @@
+using Vusk.Menus.Account;
 using Vusk.Online;
 using Vusk.Platform;
 using Vusk.Services.Advertising;
@@ -54,14 +55,18 @@ public static class GameSetup
         Register(services.Scenes, services.Templates, chosenScreen);
         var world = Start(services);
         GameServerAddress.Launch = server;
-        if (account is var (code, token))
-        {
-            Settings.PRIMARY_CODE = code;
-            Settings.AUTH_TOKEN = token;
-        }
+        if (account is var (code, token)) StoreAccount(code, token);
         ShowReclame.LocalWebServer = localServer;
         world.Scenes.Load(FirstScene);
         return world;
+    }
+
+    // A profile that held another account keeps nothing of it: not its name, balance, records or skins.
+    private static void StoreAccount(string code, string token)
+    {
+        if (Engine.Prefs.HasKey(Settings.PrimaryCodeKey) && Settings.PRIMARY_CODE != code) AccountSignOut.Run();
+        Settings.PRIMARY_CODE = code;
+        Settings.AUTH_TOKEN = token;
     }
 
     /// <summary>Starts the engine with the host's services, the game's statics reset as in a new process.</summary>

@@ -20,7 +20,6 @@ public static class SettingsScene
     public const string MusicKey = "settings_music";
     public const string NotificationSoundKey = "settings_notification_sound";
     public const string AccountKey = "settings_account";
-    public const string LogoutKey = "settings_logout";
 
     private const float PanelWidth = 1160;
     private const float RowHeight = 120;
@@ -88,7 +87,7 @@ public static class SettingsScene
         var logout = MenuWidgets.Button(row, "LogoutButton", Beside(300, 90), MenuWidgets.DarkFace, 38);
         logout.Node.Add(new CheckLogin { IsShowWhenLogin = true });
         logout.Node.Add(new LogoutButton());
-        Localized(logout.Label, LogoutKey);
+        Localized(logout.Label, LogoutButton.LogoutKey);
         var login = MenuWidgets.Button(row, "LoginButton", Beside(300, 90), UiSprites.Button("gold"), 38);
         login.Node.Add(new CheckLogin { IsShowWhenLogin = false });
         login.Node.Add(new LoadSceneButton { ButtonTextObject = login.Label, Key = MainMenuScene.LoginKey, SubscribeLanguageCangedEvent = true, LoadSceneName = nameof(SceneName.login) });

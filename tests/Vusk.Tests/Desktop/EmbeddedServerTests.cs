@@ -73,6 +73,48 @@ public sealed class EmbeddedServerTests : IDisposable
         Assert.False(await EmbeddedServer.Answers(endpoint, TimeSpan.FromSeconds(5)));
     }
 
+    [Fact]
+    public async Task The_wait_for_a_starting_server_ends_once_its_port_opens()
+    {
+        var endpoint = new ServerEndpoint("127.0.0.1", FreePort());
+
+        var waiting = EmbeddedServer.WhenAnswers(endpoint, () => true, TimeSpan.FromSeconds(30));
+        await Task.Delay(600);
+        Assert.False(waiting.IsCompleted);
+        var server = new TcpListener(IPAddress.Loopback, endpoint.Port);
+        server.Start();
+        try
+        {
+            Assert.True(await waiting.WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task The_wait_ends_without_an_answer_once_the_server_has_stopped_starting()
+    {
+        var exited = false;
+        var endpoint = new ServerEndpoint("127.0.0.1", FreePort());
+
+        var waiting = EmbeddedServer.WhenAnswers(endpoint, () => !exited, TimeSpan.FromSeconds(30));
+        await Task.Delay(300);
+        exited = true;
+
+        Assert.False(await waiting.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     private static string MakeProject(string root)
     {
         string project = Path.Combine(root, EmbeddedServer.ProjectInCheckout);

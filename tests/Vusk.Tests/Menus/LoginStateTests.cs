@@ -2,6 +2,7 @@ using Vusk.Menus.Account;
 using Vusk.Menus.MainMenu;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
 using Vusk.Shell.Storage;
 using Vusk.Tests.Platform;
 using Vusk.Tests.Shell;
@@ -54,27 +55,74 @@ public sealed class LoginStateTests
         Assert.Equal(shown, Shown(host));
     }
 
-    private static void Registered(PreferenceStore prefs)
+    private static void Registered(PreferenceStore prefs) => Registered(prefs, "A1B2");
+
+    private static void Registered(PreferenceStore prefs, string code)
     {
-        Settings.PRIMARY_CODE = "A1B2";
+        Settings.PRIMARY_CODE = code;
         Settings.USER_LOGIN = "dicemaster";
+        Settings.AUTH_TOKEN = "secret";
         PlayerPrefsSafe.SetInt(SelectGameTypeGameManager.TutorialPassedKey, 1);
     }
 
-    [Fact]
-    public void The_settings_logout_forgets_the_account_and_leaves_a_hidden_object_hidden_until_the_screen_opens_again()
+    private static HeadlessHost SettingsOfARichAccount(string code = "A1B2")
     {
         var host = Open("settings", prefs =>
         {
-            Registered(prefs);
+            Registered(prefs, code);
             Settings.SetChips(5_000);
             Settings.SetExtraJocker(2);
             Settings.MONEY_LOADED = true;
         });
         host.StepFrames(1);
+        return host;
+    }
+
+    private static string Text(string key) => LocalizeManager.instance.GetValue(key);
+
+    // Every stored value as each of its possible types reads it.
+    private static Dictionary<string, (string, int, float)> Stored(PreferenceStore prefs) =>
+        prefs.Keys.ToDictionary(k => k, k => (prefs.GetString(k), prefs.GetInt(k), prefs.GetFloat(k)));
+
+    [Theory]
+    [InlineData("A1B2", LogoutButton.NameAccountMessageKey)]
+    [InlineData("fb_1234", LogoutButton.SocialAccountMessageKey)]
+    public void The_settings_logout_first_asks_in_the_words_of_how_the_account_was_made(string code, string messageKey)
+    {
+        var host = SettingsOfARichAccount(code);
+
+        host.Tap("LogoutButton");
+        host.Settle();
+
+        var question = host.Dialog();
+        Assert.Equal(LocalizeManager.ToLineBreaks(Text(messageKey).Replace("{0}", "dicemaster")), question.message);
+        Assert.Equal([Text(LogoutButton.LogoutKey), Settings.CANCEL_BUTTON], question.RowButtons().Select(b => b.Label!.Text));
+        Assert.Equal(code, Settings.PRIMARY_CODE);
+    }
+
+    [Fact]
+    public void Cancelling_the_settings_logout_keeps_everything()
+    {
+        var host = SettingsOfARichAccount();
+        var before = Stored(host.Prefs);
+
+        host.Tap("LogoutButton");
+        host.Answer(host.Dialog(), Settings.CANCEL_BUTTON);
+
+        Assert.Equal(before, Stored(host.Prefs));
+        Assert.Equal(("secret", 5_000L, true), (Settings.AUTH_TOKEN, Settings.GetChips(), Settings.MONEY_LOADED));
+        Assert.True(host.Find("LogoutButton").ActiveInHierarchy);
+        Assert.Throws<InvalidOperationException>(() => host.Find("LoginButton"));
+    }
+
+    [Fact]
+    public void The_settings_logout_forgets_the_account_and_leaves_a_hidden_object_hidden_until_the_screen_opens_again()
+    {
+        var host = SettingsOfARichAccount();
         Assert.Throws<InvalidOperationException>(() => host.Find("LoginButton"));
 
         host.Tap("LogoutButton");
+        host.Answer(host.Dialog(), Text(LogoutButton.LogoutKey));
 
         Assert.False(host.Prefs.HasKey(Settings.PrimaryCodeKey) || host.Prefs.HasKey(Settings.LoginKey));
         Assert.Equal((0L, 0, false), (Settings.GetChips(), Settings.GetExtraJocker(), Settings.MONEY_LOADED));

@@ -1,3 +1,4 @@
+using Vusk.Menus.Account;
 using Vusk.Menus.Result;
 using Vusk.Online;
 using Vusk.Online.Account;
@@ -5,6 +6,7 @@ using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Scenes;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
 using Vusk.Table.Local;
 using Vusk.Tests.Platform;
 using Vusk.Tests.Result;
@@ -88,6 +90,7 @@ public sealed class NewPlayerJourneyTests(ServerFixture server) : IDisposable
         Reach(SceneName.settings);
         host.Settle();
         host.Tap("LogoutButton");
+        host.Answer(host.Dialog(), LocalizeManager.instance.GetValue(LogoutButton.LogoutKey));
         host.StepUntil(() => !Engine.Account.IsConnected, "the closed account room");
 
         Assert.False(Engine.Prefs.HasKey(Settings.PrimaryCodeKey) || Engine.Prefs.HasKey(Settings.AccountTokenKey) || Engine.Prefs.HasKey(Settings.MaxRatingKey));

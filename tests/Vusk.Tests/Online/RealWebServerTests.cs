@@ -57,7 +57,7 @@ public sealed class RealWebServerTests : AccountWebStage, IAsyncLifetime
         var fetched = new List<RemoteConfigResponse>();
         Host = Stage.Start(root =>
         {
-            var services = new LocalGameServices(() => Settings.RemoteConfigLink);
+            var services = new LocalGameServices(() => Settings.RemoteConfigLinkUnder(server.BaseAddress));
             services.RemoteConfigFetched += fetched.Add;
             new Node(nameof(GameServicesManager), root).Add(new GameServicesManager { Services = services });
             new Node(nameof(RemoteConfigManager), root).Add(new RemoteConfigManager());

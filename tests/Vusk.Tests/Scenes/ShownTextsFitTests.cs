@@ -1,4 +1,5 @@
 using Vusk.Desktop;
+using Vusk.Menus.Account;
 using Vusk.Menus.Login;
 using Vusk.Menus.Result;
 using Vusk.Protocol;
@@ -106,11 +107,28 @@ public sealed class ShownTextsFitTests : IDisposable
         host.StepSeconds(0.5);
         overflowing.AddRange(Overflowing(host).Select(t => $"toast: {t}"));
 
-        var settings = TestGame.Open(nameof(SceneName.settings), _ => Settings.LANG = (int)language);
+        var settings = TestGame.Open(nameof(SceneName.settings), _ =>
+        {
+            Settings.LANG = (int)language;
+            Settings.PRIMARY_CODE = "A1B2";
+        });
         settings.Tap("LanguageButton");
         settings.Settle();
         Assert.NotEmpty(settings.Dialogs());
         overflowing.AddRange(Overflowing(settings).Select(t => $"language chooser: {t}"));
+        settings.PressKey(Key.Escape);
+        settings.StepSeconds(DialogsStage.DialogGone);
+        foreach (string code in new[] { "A1B2", "fb_1234" })
+        {
+            Settings.PRIMARY_CODE = code;
+            Settings.USER_LOGIN = "Vasyl_777_ab";
+            settings.All<LogoutButton>().Single().AskToLogout();
+            settings.Settle();
+            Assert.NotEmpty(settings.Dialogs());
+            overflowing.AddRange(Overflowing(settings).Select(t => $"logout {code}: {t}"));
+            settings.PressKey(Key.Escape);
+            settings.StepSeconds(DialogsStage.DialogGone);
+        }
 
         Assert.Empty(overflowing);
     }

@@ -14,33 +14,50 @@ public sealed class RemoteConfigFetchTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vusk-remote-config-" + Guid.NewGuid().ToString("N"));
     private readonly TestWebServer web = new();
+    private readonly TestWebServer elsewhere = new();
     private readonly List<RemoteConfigResponse> responses = [];
     private HeadlessHost host = null!;
 
     public void Dispose()
     {
         web.Dispose();
+        elsewhere.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     private string CacheFile => Path.Combine(folder, "remote_config.json");
 
-    /// <summary>A run of the program: its start screen's two managers over the stand-in, the web server at <paramref name="baseAddress"/>.</summary>
-    private void Run(string baseAddress) => Run(TestGame.WebBase(baseAddress));
+    /// <summary>Where the stand-in fetches from: the build's own web server, played by a test server.</summary>
+    private string settingsServer = "";
+
+    /// <summary>The host's start of the game server; started long ago unless a test says otherwise.</summary>
+    private Task serverStarting = Task.CompletedTask;
+
+    /// <summary>A run of the program: its start screen's two managers over the stand-in, the web server at <paramref name="baseAddress"/> in use and serving the settings.</summary>
+    private void Run(string baseAddress)
+    {
+        settingsServer = baseAddress;
+        Run(TestGame.WebBase(baseAddress));
+    }
 
     /// <summary>A run on the preferences a run before left.</summary>
     private void Run(PreferenceStore prefs)
     {
+        Open(prefs);
+        host.StepUntil(() => responses.Count > 0, "the remote settings");
+    }
+
+    private void Open(PreferenceStore prefs)
+    {
         responses.Clear();
         host = TestGame.Host((scenes, _) => scenes.Register("start", root =>
         {
-            var services = new LocalGameServices(() => Settings.RemoteConfigLink, CacheFile);
+            var services = new LocalGameServices(() => Settings.RemoteConfigLinkUnder(settingsServer), CacheFile, serverStarting);
             services.RemoteConfigFetched += responses.Add;
             new Node(nameof(GameServicesManager), root).Add(new GameServicesManager { Services = services });
             new Node(nameof(RemoteConfigManager), root).Add(new RemoteConfigManager());
         }), prefs: prefs);
         host.LoadScene("start");
-        host.StepUntil(() => responses.Count > 0, "the remote settings");
     }
 
     private void Keep(string json)
@@ -77,14 +94,35 @@ public sealed class RemoteConfigFetchTests : IDisposable
         Assert.Equal([new KeyValuePair<string, string>("/remote_config.json", "GET")],
             web.Requests.Select(r => new KeyValuePair<string, string>(r.Path, r.Method)));
 
-        var stored = host.Prefs;
-        stored.SetString(Settings.MainWebLinkKey, LoopbackServer.RefusingAddress());
-        Run(stored);
+        settingsServer = LoopbackServer.RefusingAddress();
+        Run(host.Prefs);
 
         var answer = responses.Single();
         Assert.Equal(RemoteConfigOrigin.Cached, answer.Origin);
         Assert.True(answer.Config.TryGetInt("gm", out int kept) && kept == 600);
         Assert.Contains("No settings loaded this session; using cached values from a previous session.", host.Log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
+    public void The_first_fetch_waits_for_the_server_the_host_is_starting()
+    {
+        web.RemoteConfig = """{"cel":7200}""";
+        var started = new TaskCompletionSource();
+        serverStarting = started.Task;
+        // Until the server is up, nothing answers at its address.
+        settingsServer = LoopbackServer.RefusingAddress();
+
+        Open(TestGame.WebBase(web.BaseAddress));
+        host.StepSeconds(3);
+        Assert.Empty(responses);
+        settingsServer = web.BaseAddress;
+        started.SetResult();
+        host.StepUntil(() => responses.Count > 0, "the remote settings");
+
+        Assert.Equal(RemoteConfigOrigin.Remote, responses.Single().Origin);
+        Assert.Equal(7200, RemoteConfigVariables.CELL_BONUS_COUNT_SECONDS);
+        Assert.Empty(host.Log.Warnings);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]
@@ -103,16 +141,17 @@ public sealed class RemoteConfigFetchTests : IDisposable
     [Fact]
     public void Every_setting_is_taken_under_its_remote_key()
     {
-        web.RemoteConfig = """
-            {"shoudSendReportWhenErrorConnect":true,"mainWebLink":"https://dice.example.net","ftn":1,"cel":2,"gm":3,"ftex":4,
+        web.RemoteConfig = $$"""
+            {"shoudSendReportWhenErrorConnect":true,"mainWebLink":"{{elsewhere.BaseAddress}}","ftn":1,"cel":2,"gm":3,"ftex":4,
              "fetchRemoteInterval":5,"fetchRemotePauseInterval":6}
             """;
 
         Run(web.BaseAddress);
+        host.StepUntil(() => RemoteConfigVariables.MainWebLink == elsewhere.BaseAddress, "the new web address");
         ProcessState.Reset();
 
         Assert.True(RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT);
-        Assert.Equal("https://dice.example.net", RemoteConfigVariables.MainWebLink);
+        Assert.Equal(elsewhere.BaseAddress, RemoteConfigVariables.MainWebLink);
         Assert.Equal(
             [1, 2, 3, 4, 5, 6],
             [
@@ -137,15 +176,37 @@ public sealed class RemoteConfigFetchTests : IDisposable
     }
 
     [Fact]
-    public void A_new_web_address_reaches_the_web_paths_only_at_the_next_start()
+    public void A_new_web_address_is_taken_once_it_has_answered_and_reaches_the_web_paths_only_at_the_next_start()
     {
-        web.RemoteConfig = """{"mainWebLink":"https://dice.example.net"}""";
+        web.RemoteConfig = $$"""{"mainWebLink":"{{elsewhere.BaseAddress}}"}""";
 
         Run(web.BaseAddress);
+        host.StepUntil(() => elsewhere.Requests.Count > 0, "the request to the new web address");
+        host.StepFrames(2);
 
-        Assert.Equal("https://dice.example.net", RemoteConfigVariables.MainWebLink);
+        Assert.Equal([TestWebServer.RemoteConfigPath], elsewhere.Requests.Select(r => r.Path));
+        Assert.Equal(elsewhere.BaseAddress, RemoteConfigVariables.MainWebLink);
+        Assert.Equal(elsewhere.BaseAddress, host.Prefs.GetString(Settings.MainWebLinkKey));
         Assert.Equal(web.BaseAddress + "/tumbra/bonuses_list.php", Settings.BonusListLink);
         ProcessState.Reset();
-        Assert.Equal("https://dice.example.net/tumbra/bonuses_list.php", Settings.BonusListLink);
+        Assert.Equal(elsewhere.BaseAddress + "/tumbra/bonuses_list.php", Settings.BonusListLink);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_delivered_web_address_that_does_not_answer_is_never_taken(bool empty)
+    {
+        string away = empty ? "" : LoopbackServer.RefusingAddress();
+        web.RemoteConfig = $$"""{"mainWebLink":"{{away}}","cel":7200}""";
+
+        Run(web.BaseAddress);
+        host.StepUntil(() => host.Log.Warnings.Any(w => w.Contains("did not answer")), "the failed request to the delivered address");
+
+        Assert.Equal(web.BaseAddress, RemoteConfigVariables.MainWebLink);
+        Assert.Equal(web.BaseAddress, host.Prefs.GetString(Settings.MainWebLinkKey));
+        Assert.Equal(7200, RemoteConfigVariables.CELL_BONUS_COUNT_SECONDS);
+        ProcessState.Reset();
+        Assert.Equal(web.BaseAddress + "/tumbra/bonuses_list.php", Settings.BonusListLink);
     }
 }

@@ -73,6 +73,22 @@ public sealed class RemoteConfigManagerTests
         Assert.Equal(3, services.Fetches);
     }
 
+    [Fact]
+    public void Only_the_first_fetch_of_the_run_is_logged()
+    {
+        Open();
+
+        At(601);
+        Manager.LoadRemoteConfig();
+        host.StepFrames(2);
+        At(602);
+        Manager.LoadRemoteConfig();
+        host.StepFrames(2);
+
+        Assert.Equal(3, services.Fetches);
+        Assert.Single(host.Log.Lines, l => l.Message.StartsWith("Remote config fetched", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(600, 1)]
     [InlineData(601, 2)]

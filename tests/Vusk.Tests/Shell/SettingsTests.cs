@@ -117,6 +117,8 @@ public sealed class SettingsTests : FreshSettings
                 Settings.BlockMatovLink,
             ]);
         Assert.StartsWith(root + "/tumbra/bundle_assets/", Settings.ASSET_BUNDLE_URI_ANDROID);
+        // The remote settings, which deliver the stored address, always come from the build's own.
+        Assert.Equal("http://127.0.0.1:5080/remote_config.json", Settings.RemoteConfigLink);
     }
 
     [Fact]

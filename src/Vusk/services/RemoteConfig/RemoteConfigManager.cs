@@ -1,5 +1,7 @@
+using System.Collections;
 using Vusk.Platform;
 using Vusk.Services.GameServices;
+using Vusk.Shell;
 
 namespace Vusk.Services.RemoteConfig;
 
@@ -7,7 +9,8 @@ namespace Vusk.Services.RemoteConfig;
 /// Fetches the remote configuration once the game services are ready, again when the main menu
 /// asks after <see cref="RemoteConfigVariables.FETCH_REMOTE_CONFIG_INTERVAL"/> since the start of
 /// the run, and on a return from a long pause. Only values that really came from the remote
-/// service are applied; a fetch that is not fresh changes nothing.
+/// service are applied, a web address only once it has answered; a fetch that is not fresh
+/// changes nothing.
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
@@ -20,6 +23,7 @@ public sealed class RemoteConfigManager : Component
     private GameServicesManager? servicesManager;
     private IGameServices? services;
     private bool isInitialized;
+    private bool fetchLogged;
     private DateTimeOffset reloadTime = Engine.Clock.GetLocalNow();
     private DateTimeOffset pauseDate = Engine.Clock.GetLocalNow();
 
@@ -87,7 +91,9 @@ public sealed class RemoteConfigManager : Component
 
     private void ApplyRemoteSettings(RemoteConfigResponse response)
     {
-        Engine.Log.Info($"Remote config fetched: {response.Config.ToJson()}");
+        // Once a run: after the interval every main menu fetches, and the log would repeat the same settings.
+        if (!fetchLogged) Engine.Log.Info($"Remote config fetched: {response.Config.ToJson()}");
+        fetchLogged = true;
         switch (response.Origin)
         {
             case RemoteConfigOrigin.Default:
@@ -102,12 +108,12 @@ public sealed class RemoteConfigManager : Component
         }
     }
 
-    private static void SetVariables(RemoteConfigValues config)
+    private void SetVariables(RemoteConfigValues config)
     {
         if (Read(config, RemoteConfigVariables.ShoudSendReportWhenErrorConnectRemoteKey, config.TryGetBool, out bool report))
             RemoteConfigVariables.SHOUD_SEND_REPORT_WHEN_ERROR_CONNECT = report;
-        if (Read(config, RemoteConfigVariables.MainWebLinkRemoteKey, config.TryGetString, out string link))
-            RemoteConfigVariables.MainWebLink = link;
+        if (Read(config, RemoteConfigVariables.MainWebLinkRemoteKey, config.TryGetString, out string link) && link != RemoteConfigVariables.MainWebLink)
+            StartRoutine(TakeWebLinkOnceItAnswers(link));
         if (Read(config, RemoteConfigVariables.FortuneBonusRemoteKey, config.TryGetInt, out int fortune))
             RemoteConfigVariables.FORTUNE_BONUS_COUNT_SECONDS = fortune;
         if (Read(config, RemoteConfigVariables.CellBonusRemoteKey, config.TryGetInt, out int cell))
@@ -120,6 +126,20 @@ public sealed class RemoteConfigManager : Component
             RemoteConfigVariables.FETCH_REMOTE_CONFIG_INTERVAL = interval;
         if (Read(config, RemoteConfigVariables.FetchPauseIntervalRemoteKey, config.TryGetInt, out int pauseInterval))
             RemoteConfigVariables.FETCH_REMOTE_CONFIG_PAUSE_INTERVAL = pauseInterval;
+    }
+
+    // Every other web request follows the address, so one that does not answer would cut them all
+    // off; the address in use stays until a request to the new one has succeeded.
+    private static IEnumerator TakeWebLinkOnceItAnswers(string link)
+    {
+        var probe = Engine.Http.Get(Settings.RemoteConfigLinkUnder(link));
+        yield return probe.UntilDone;
+        if (probe.IsSuccess)
+        {
+            RemoteConfigVariables.MainWebLink = link;
+            yield break;
+        }
+        Engine.Log.Warning($"Remote config: the web address '{link}' did not answer ({probe.Error}); {RemoteConfigVariables.MainWebLink} stays in use.");
     }
 
     private delegate bool TryGet<T>(string key, out T value);

@@ -25,8 +25,15 @@ public static partial class Settings
     public static string TimeZoneLink { get; private set; } = "";
     public static string BlockMatovLink { get; private set; } = "";
     public static string ASSET_BUNDLE_URI_ANDROID { get; private set; } = "";
-    /// <summary>The remote configuration document that our game-services stand-in fetches.</summary>
-    public static string RemoteConfigLink { get; private set; } = "";
+    /// <summary>
+    /// The remote configuration document that our game-services stand-in fetches, always under the
+    /// build's own address: fetched from an address it delivered, one wrong address would keep away
+    /// the settings that could correct it.
+    /// </summary>
+    public static string RemoteConfigLink => RemoteConfigLinkUnder(AppConfig.WebBaseAddress);
+
+    /// <summary>The remote configuration document of the web server at <paramref name="baseAddress"/>.</summary>
+    public static string RemoteConfigLinkUnder(string baseAddress) => baseAddress + RemoteConfigPath;
 
     private static void ComputeWebPaths()
     {
@@ -46,6 +53,5 @@ public static partial class Settings
         TimeZoneLink = root + "/time_zone/time_zone.php";
         BlockMatovLink = root + "/block_matov.php";
         ASSET_BUNDLE_URI_ANDROID = root + "/tumbra/bundle_assets/" + SpriteBundleFileName;
-        RemoteConfigLink = root + RemoteConfigPath;
     }
 }
