@@ -1,16 +1,12 @@
 using System.Collections;
-using System.Globalization;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
-using Vusk.Shell.Localization;
-using Vusk.Shell.Navigation;
 using Vusk.Table.Core;
 using Vusk.Table.Cups;
 using Vusk.Table.Dice;
 using Vusk.Table.ScoreCard;
-using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Online;
 
@@ -22,10 +18,9 @@ namespace Vusk.Online;
 /// </summary>
 public abstract class NetworkGameManagerBase : GameManagerBase
 {
-    public const string CancelButtonKey = "cancel_button";
+    public const string CancelButtonKey = ReconnectDialog.CancelButtonKey;
     public const double CheckConnectionDelay = 0.5;
     public const double DropDelay = 1;
-    public const float DialogWidth = 500, DialogHeight = 280;
 
     // The move's points live coded in memory so a memory editor does not find them as plain numbers.
     private const int MoveScoreFactor = 13, MoveScoreOffset = 7919;
@@ -102,17 +97,8 @@ public abstract class NetworkGameManagerBase : GameManagerBase
         if (IsGameLeaving || Link.IsJoined) return;
         TryToConnectServer();
         Glass.ShakeStop();
-        var panel = Engine.Templates.Create(TryToConnectPanel);
         if (try_connect_dialog != null) try_connect_dialog.Close();
-        try_connect_dialog = QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
-            .SetDimensions(DialogWidth, DialogHeight)
-            .SetShowAnimation(bShowAnimation.Grow)
-            .SetCloseAnimation(bCloseAnimation.Shrink)
-            .SetCloseEscapeButtonPressed(false)
-            .SetShowTitleCloseButton(false)
-            .SetContent(panel)
-            .AddButton(bButtonType.WithTextPositiveButton, LocalizeManager.instance.GetValue(CancelButtonKey),
-                () => SceneManagerUtils.Instance.LoadSceneAsync(SceneName.main_menu, ScreenChange.ButtonDelay), true, false);
+        try_connect_dialog = ReconnectDialog.Show(TryToConnectPanel);
     }
 
     /// <summary>A second after the throw's dice were made, the cup stops and they fall in order.</summary>
