@@ -16,7 +16,8 @@ internal sealed class GatewayConnectionHandler(
         open.Opened();
         try
         {
-            await new ClientConnection(connection, grains, options.AuthenticationTimeout, logger).RunAsync();
+            var transport = new ConnectionTransport(connection, options.MaxOutboundBytes, logger);
+            await new ClientSession(transport, grains, options, logger).RunAsync();
         }
         finally
         {

@@ -22,6 +22,18 @@ public sealed record GameServerOptions
     /// <summary>How long a new connection has to authenticate before it is closed.</summary>
     public TimeSpan AuthenticationTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How many bytes may wait to be written to one connection; a client that falls this far behind
+    /// is closed. Sixteen of the largest frames.
+    /// </summary>
+    public long MaxOutboundBytes { get; init; } = 16 * (Wire.HeaderLength + Wire.MaxPayloadLength);
+
+    /// <summary>How many deliveries a connection holds while one before them is missing.</summary>
+    public int MaxOutOfOrder { get; init; } = 256;
+
+    /// <summary>How long a missing delivery may keep the ones after it waiting before the connection closes.</summary>
+    public TimeSpan OutOfOrderDeadline { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>The game's clock; the system clock unless a test moves it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
