@@ -25,9 +25,12 @@ internal sealed class ClientSession : IRoomObserver
     private IRoomObserver? self;
     private string? userId;
     private bool guest;
-    private (IRoomGrain Grain, string Type)? room;
+    private (IRoomGrain Grain, RoomRoute Route)? room;
     private int joinNumber;
     private string closeReason = "closed by the client";
+
+    /// <summary>When a quiet connection is closed (real time, in <see cref="Environment.TickCount64"/>), and why; none while null.</summary>
+    private (long At, string Reason)? deadline;
 
     public ClientSession(ConnectionTransport transport, IGrainFactory grains, GameServerOptions options, ILogger logger)
     {
@@ -40,7 +43,6 @@ internal sealed class ClientSession : IRoomObserver
 
     public async Task RunAsync()
     {
-        self = grains.CreateObjectReference<IRoomObserver>(this);
         try
         {
             await ReadLoop();
@@ -68,7 +70,13 @@ internal sealed class ClientSession : IRoomObserver
             {
                 logger.LogWarning(e, "connection {Remote} {User}: could not leave its room", transport.Remote, userId);
             }
-            grains.DeleteObjectReference<IRoomObserver>(self);
+            if (self is not null)
+            {
+                if (self is not null)
+            {
+                grains.DeleteObjectReference<IRoomObserver>(self);
+            }
+            }
             await transport.CompleteAsync();
             logger.LogInformation("connection {Remote} {User}: {Reason}",
                 transport.Remote, userId ?? "(not authenticated)", closeReason);
@@ -93,35 +101,59 @@ internal sealed class ClientSession : IRoomObserver
 
     private async Task ReadLoop()
     {
-        // A connection that never authenticates would hold its place for nothing.
-        using var authenticating = CancellationTokenSource.CreateLinkedTokenSource(transport.Closed);
-        authenticating.CancelAfter(options.AuthenticationTimeout);
-        while (true)
+        // A connection that never authenticates, or sits in no room, would hold its place for nothing.
+        QuietFor(options.AuthenticationTimeout, "no authentication in time");
+        var quiet = CancellationTokenSource.CreateLinkedTokenSource(transport.Closed);
+        try
         {
-            Packet? packet;
-            try
+            while (true)
             {
-                packet = await transport.ReceiveAsync(userId is null ? authenticating.Token : transport.Closed);
+                var wait = Timeout.InfiniteTimeSpan;
+                if (deadline is { } next)
+                {
+                    var left = next.At - Environment.TickCount64;
+                    if (left <= 0)
+                    {
+                        Close(next.Reason);
+                        return;
+                    }
+                    wait = TimeSpan.FromMilliseconds(left);
+                }
+                // The wait may have run out while a packet was handled, and the deadline moved since.
+                if (!quiet.TryReset())
+                {
+                    quiet.Dispose();
+                    quiet = CancellationTokenSource.CreateLinkedTokenSource(transport.Closed);
+                }
+                quiet.CancelAfter(wait);
+                Packet? packet;
+                try
+                {
+                    packet = await transport.ReceiveAsync(quiet.Token);
+                }
+                catch (OperationCanceledException) when (!transport.Closed.IsCancellationRequested)
+                {
+                    continue;
+                }
+                catch (ProtocolException e)
+                {
+                    Close($"protocol error: {e.Error}");
+                    return;
+                }
+                if (packet is null)
+                {
+                    return;
+                }
+                if (await Handle(packet) is { } refusal)
+                {
+                    Close(refusal);
+                    return;
+                }
             }
-            catch (OperationCanceledException) when (userId is null && !transport.Closed.IsCancellationRequested)
-            {
-                Close("no authentication in time");
-                return;
-            }
-            catch (ProtocolException e)
-            {
-                Close($"protocol error: {e.Error}");
-                return;
-            }
-            if (packet is null)
-            {
-                return;
-            }
-            if (await Handle(packet) is { } refusal)
-            {
-                Close(refusal);
-                return;
-            }
+        }
+        finally
+        {
+            quiet.Dispose();
         }
     }
 
@@ -154,6 +186,10 @@ internal sealed class ClientSession : IRoomObserver
         }
     }
 
+    /// <summary>
+    /// A guest id needs no grain; an account code is asked of its account; any other id, or a token
+    /// with a guest id, fails here without touching a grain.
+    /// </summary>
     private async Task<string?> Authenticate(Authenticate authenticate)
     {
         var user = authenticate.Value(AuthArguments.UserId);
@@ -163,38 +199,47 @@ internal sealed class ClientSession : IRoomObserver
             return "authentication without a userId";
         }
         var token = authenticate.Value(AuthArguments.Auth);
-        var answer = await grains.GetGrain<IAccountGrain>(user).Authenticate(token);
-        if (answer == Authentication.Refused || (answer == Authentication.NoAccount && token is not null))
+        userId = user;
+        guest = token is null && UserIds.IsGuest(user);
+        if (!guest && (token is null || !UserIds.IsAccountCode(user)
+            || await grains.GetGrain<IAccountGrain>(user).Authenticate(token) != Authentication.Accepted))
         {
             transport.Send(new Authenticated(false, "authentication failed"));
-            userId = user;
             return "authentication failed";
         }
-        userId = user;
-        guest = answer == Authentication.NoAccount;
         transport.Send(new Authenticated(true, ""));
+        InNoRoom();
         return null;
     }
 
     private async Task Join(Join join)
     {
         await LeaveRoom();
-        var grain = guest && join.RoomType != RoomTypes.Register ? null : RoomDirectory.Find(grains, join.RoomType, join.RoomId);
-        if (grain is null)
+        var route = options.Rooms.Find(join.RoomType);
+        if (route is null || (guest && !route.Guests))
         {
             transport.Send(new Joined(false, guest ? "a guest may only register" : $"no room type {join.RoomType}"));
             return;
         }
+        if (!route.HasId(join.RoomId, userId!))
+        {
+            transport.Send(new Joined(false, route.WrongId));
+            return;
+        }
+        var grain = route.Grain(grains, join.RoomId);
         var number = ++joinNumber;
         order.Begin(number);
-        var reply = await grain.Join(new RoomMember(id, userId!, guest, number, self!), [.. join.JoinData]);
+        // Made at the first join: a connection that never gets into a room costs Orleans nothing.
+        self ??= grains.CreateObjectReference<IRoomObserver>(this);
+        var reply = await grain.Join(new RoomMember(id, userId!, guest, number, self), [.. join.JoinData]);
         transport.Send(new Joined(reply.Ok, reply.Refusal ?? ""));
         if (!reply.Ok)
         {
             order.End();
             return;
         }
-        room = (grain, join.RoomType);
+        room = (grain, route);
+        InRoom();
         Write([reply.First]);
         var ready = new List<GameMessage[]>();
         if (order.Release(ready, out var gap) == DeliveryOrder<GameMessage[]>.Outcome.Gap)
@@ -211,6 +256,7 @@ internal sealed class ClientSession : IRoomObserver
             return;
         }
         room = null;
+        InNoRoom();
         order.End();
         await current.Grain.Leave(id);
     }
@@ -219,14 +265,31 @@ internal sealed class ClientSession : IRoomObserver
     private async Task Forward(GameMessage message)
     {
         if (room is not { } current
-            || RoomMessages.For(current.Type) is not { } specs
-            || !specs.ToServer.TryGet(message.Type, out var spec)
+            || !current.Route.ToServer.TryGet(message.Type, out var spec)
             || spec.Check(message) is not null)
         {
             logger.LogDebug("connection {Remote}: {Message} dropped", transport.Remote, message);
             return;
         }
+        InRoom();
         await current.Grain.Receive(id, message);
+    }
+
+    private void QuietFor(TimeSpan limit, string reason) => deadline = (Environment.TickCount64 + (long)limit.TotalMilliseconds, reason);
+
+    private void InNoRoom() => QuietFor(options.RoomlessTimeout, "in no room");
+
+    /// <summary>A guest stays only while it is registering; an account may idle in its room.</summary>
+    private void InRoom()
+    {
+        if (guest)
+        {
+            QuietFor(options.GuestIdleTimeout, "a quiet guest");
+        }
+        else
+        {
+            deadline = null;
+        }
     }
 
     private void Write(List<GameMessage[]> deliveries)
