@@ -20,7 +20,7 @@ internal sealed class ClientSession : IRoomObserver
     private readonly GameServerOptions options;
     private readonly ILogger logger;
     private readonly Guid id = Guid.NewGuid();
-    private readonly DeliveryOrder<GameMessage[]> order;
+    private readonly DeliveryOrder<EncodedFrames[]> order;
 
     private IRoomObserver? self;
     private string? userId;
@@ -38,7 +38,7 @@ internal sealed class ClientSession : IRoomObserver
         this.grains = grains;
         this.options = options;
         this.logger = logger;
-        order = new DeliveryOrder<GameMessage[]>(options.MaxOutOfOrder);
+        order = new DeliveryOrder<EncodedFrames[]>(options.MaxOutOfOrder);
     }
 
     public async Task RunAsync()
@@ -83,15 +83,15 @@ internal sealed class ClientSession : IRoomObserver
         }
     }
 
-    public Task Deliver(int joinNumber, long sequence, GameMessage[] messages)
+    public Task Deliver(int joinNumber, long sequence, EncodedFrames[] frames)
     {
-        var ready = new List<GameMessage[]>();
-        switch (order.Accept(joinNumber, sequence, messages, ready, out var gap))
+        var ready = new List<EncodedFrames[]>();
+        switch (order.Accept(joinNumber, sequence, frames, ready, out var gap))
         {
-            case DeliveryOrder<GameMessage[]>.Outcome.Overflow:
+            case DeliveryOrder<EncodedFrames[]>.Outcome.Overflow:
                 Close("too many deliveries out of order");
                 return Task.CompletedTask;
-            case DeliveryOrder<GameMessage[]>.Outcome.Gap:
+            case DeliveryOrder<EncodedFrames[]>.Outcome.Gap:
                 _ = CloseUnlessFilled(gap);
                 break;
         }
@@ -227,7 +227,7 @@ internal sealed class ClientSession : IRoomObserver
             return;
         }
         var grain = route.Grain(grains, join.RoomId);
-        var number = ++joinNumber;
+        var number = Interlocked.Increment(ref joinNumber);
         order.Begin(number);
         // Made at the first join: a connection that never gets into a room costs Orleans nothing.
         self ??= grains.CreateObjectReference<IRoomObserver>(this);
@@ -240,9 +240,10 @@ internal sealed class ClientSession : IRoomObserver
         }
         room = (grain, route);
         InRoom();
+        _ = RenewWhileIn(grain, number);
         Write([reply.First]);
-        var ready = new List<GameMessage[]>();
-        if (order.Release(ready, out var gap) == DeliveryOrder<GameMessage[]>.Outcome.Gap)
+        var ready = new List<EncodedFrames[]>();
+        if (order.Release(ready, out var gap) == DeliveryOrder<EncodedFrames[]>.Outcome.Gap)
         {
             _ = CloseUnlessFilled(gap);
         }
@@ -257,6 +258,8 @@ internal sealed class ClientSession : IRoomObserver
         }
         room = null;
         InNoRoom();
+        // A membership ends with its number: its renewals stop.
+        Interlocked.Increment(ref joinNumber);
         order.End();
         await current.Grain.Leave(id);
     }
@@ -273,6 +276,37 @@ internal sealed class ClientSession : IRoomObserver
         }
         InRoom();
         await current.Grain.Receive(id, message);
+    }
+
+    /// <summary>
+    /// Keeps the room's lease on this connection for as long as it is in the room. A room that no
+    /// longer knows the connection (it restarted) cannot reach it: the client is closed, and joins again.
+    /// </summary>
+    private async Task RenewWhileIn(IRoomGrain grain, int number)
+    {
+        using var every = new PeriodicTimer(options.MemberLease / 3);
+        try
+        {
+            while (await every.WaitForNextTickAsync(transport.Closed) && Volatile.Read(ref joinNumber) == number)
+            {
+                try
+                {
+                    if (!await grain.Renew(id) && Volatile.Read(ref joinNumber) == number)
+                    {
+                        Close("its room no longer knows it");
+                        return;
+                    }
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    logger.LogDebug(e, "connection {Remote}: lease not renewed", transport.Remote);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The connection is gone.
+        }
     }
 
     private void QuietFor(TimeSpan limit, string reason) => deadline = (Environment.TickCount64 + (long)limit.TotalMilliseconds, reason);
@@ -292,13 +326,13 @@ internal sealed class ClientSession : IRoomObserver
         }
     }
 
-    private void Write(List<GameMessage[]> deliveries)
+    private void Write(List<EncodedFrames[]> deliveries)
     {
-        foreach (var messages in deliveries)
+        foreach (var frames in deliveries)
         {
-            foreach (var message in messages)
+            foreach (var part in frames)
             {
-                transport.Send(message);
+                transport.Send(part.Bytes, part.State);
             }
         }
     }

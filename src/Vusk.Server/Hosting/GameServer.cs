@@ -11,6 +11,7 @@ using Orleans.Runtime.Hosting;
 using Vusk.Protocol;
 using Vusk.Server.Admin;
 using Vusk.Server.Gateway;
+using Vusk.Server.Rooms;
 using Vusk.Server.Storage;
 using Vusk.Server.Web;
 
@@ -150,7 +151,10 @@ public sealed class GameServer : IAsyncDisposable
         silo.UseLocalhostClustering(siloPort: FreePort(), gatewayPort: 0, serviceId: "vusk", clusterId: "vusk-" + Guid.NewGuid().ToString("N"));
         silo.Configure<GrainCollectionOptions>(collection => collection.CollectionAge = TimeSpan.FromMinutes(15));
         var database = Path.Combine(options.DataFolder, DatabaseFile);
-        silo.Services.AddGrainStorage(ProviderConstants.DEFAULT_STORAGE_PROVIDER_NAME, (_, _) => new SqliteGrainStorage(database));
+        // One writer for the one file, whatever a state's provider is called.
+        var storage = new Lazy<SqliteGrainStorage>(() => new SqliteGrainStorage(database));
+        silo.Services.AddGrainStorage(ProviderConstants.DEFAULT_STORAGE_PROVIDER_NAME, (_, _) => storage.Value);
+        silo.Services.AddGrainStorage(HeldRoomGrain<HeldRoomState>.StorageName, (_, _) => storage.Value);
     }
 
     private static int FreePort()

@@ -53,6 +53,12 @@ public sealed record GameServerOptions
     /// <summary>How long a missing delivery may keep the ones after it waiting before the connection closes.</summary>
     public TimeSpan OutOfOrderDeadline { get; init; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// How long a room keeps a member whose connection has stopped renewing it; a connection renews
+    /// three times as often. A member whose leave never came is dropped after this.
+    /// </summary>
+    public TimeSpan MemberLease { get; init; } = TimeSpan.FromMinutes(2);
+
     /// <summary>The room types a client may join.</summary>
     public RoomDirectory Rooms { get; init; } = RoomDirectory.Standard;
 
