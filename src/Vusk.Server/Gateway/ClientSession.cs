@@ -22,7 +22,10 @@ internal sealed class ClientSession : IRoomObserver
     private readonly Guid id = Guid.NewGuid();
     private readonly DeliveryOrder<EncodedFrames[]> order;
 
-    private IRoomObserver? self;
+    private RoomInbox? inbox;
+
+    /// <summary>A join or leave failed on its way: the room may think this connection a member until its lease runs out.</summary>
+    private bool membershipUncertain;
     private string? userId;
     private bool guest;
     private (IRoomGrain Grain, RoomRoute Route)? room;
@@ -70,13 +73,7 @@ internal sealed class ClientSession : IRoomObserver
             {
                 logger.LogWarning(e, "connection {Remote} {User}: could not leave its room", transport.Remote, userId);
             }
-            if (self is not null)
-            {
-                if (self is not null)
-            {
-                grains.DeleteObjectReference<IRoomObserver>(self);
-            }
-            }
+            inbox?.Close(membershipUncertain ? options.MemberLease * 2 : options.OutOfOrderDeadline);
             await transport.CompleteAsync();
             logger.LogInformation("connection {Remote} {User}: {Reason}",
                 transport.Remote, userId ?? "(not authenticated)", closeReason);
@@ -230,8 +227,17 @@ internal sealed class ClientSession : IRoomObserver
         var number = Interlocked.Increment(ref joinNumber);
         order.Begin(number);
         // Made at the first join: a connection that never gets into a room costs Orleans nothing.
-        self ??= grains.CreateObjectReference<IRoomObserver>(this);
-        var reply = await grain.Join(new RoomMember(id, userId!, guest, number, self), [.. join.JoinData]);
+        inbox ??= RoomInbox.Open(grains, this);
+        JoinReply reply;
+        try
+        {
+            reply = await grain.Join(new RoomMember(id, userId!, guest, number, inbox.Reference), [.. join.JoinData]);
+        }
+        catch
+        {
+            membershipUncertain = true;
+            throw;
+        }
         transport.Send(new Joined(reply.Ok, reply.Refusal ?? ""));
         if (!reply.Ok)
         {
@@ -261,7 +267,15 @@ internal sealed class ClientSession : IRoomObserver
         // A membership ends with its number: its renewals stop.
         Interlocked.Increment(ref joinNumber);
         order.End();
-        await current.Grain.Leave(id);
+        try
+        {
+            await current.Grain.Leave(id);
+        }
+        catch
+        {
+            membershipUncertain = true;
+            throw;
+        }
     }
 
     /// <summary>Only messages the room's specs allow reach the room; others are dropped here.</summary>

@@ -138,6 +138,10 @@ public sealed class GameServer : IAsyncDisposable
                 console.ColorBehavior = LoggerColorBehavior.Disabled;
             });
         }
+        if (options.Log is { } log)
+        {
+            logging.AddProvider(log);
+        }
         logging.SetMinimumLevel(LogLevel.Warning);
         logging.AddFilter("Vusk.Server", LogLevel.Information);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Warning);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Protocol.Web;
 using Vusk.Server.Rooms;
@@ -67,6 +68,9 @@ public sealed record GameServerOptions
 
     /// <summary>Our own lines and warnings on the console; tests leave it off.</summary>
     public bool ConsoleLog { get; init; } = true;
+
+    /// <summary>Somewhere else the server's lines go as well as the console, such as a test reading them.</summary>
+    public ILoggerProvider? Log { get; init; }
 
     /// <summary>Builds below this must update ("NEED_UPDATE" with no choice).</summary>
     public int MinimumBuild { get; init; }

@@ -1,3 +1,4 @@
+using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Tests.Server.Rooms;
 
@@ -8,6 +9,7 @@ public sealed class LimitsFixture : IAsyncLifetime
 {
     public static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(300);
     public static readonly TimeSpan GuestQuiet = TimeSpan.FromMilliseconds(400);
+    public static readonly TimeSpan Lease = TimeSpan.FromMilliseconds(600);
     public const long MaxOutboundBytes = 256 * 1024;
 
     private readonly List<string> dataFolders = [];
@@ -15,9 +17,19 @@ public sealed class LimitsFixture : IAsyncLifetime
 
     internal ManualClock Clock { get; } = new();
 
+    /// <summary>What the servers of these tests logged.</summary>
+    public LogLines Log { get; } = new();
+
     public GameServer Server => server!;
 
     public int Port => Server.Port;
+
+    /// <summary>A new account with its code and secret token.</summary>
+    public async Task<(string Code, string Token)> CreateAccountAsync()
+    {
+        var created = (await new AdminCommands(Server.Grains, Clock).CreateAccount("tester")).Split(' ');
+        return (created[0], created[1]);
+    }
 
     public async Task InitializeAsync() => server = await StartAsync(options => options);
 
@@ -32,6 +44,8 @@ public sealed class LimitsFixture : IAsyncLifetime
             RoomlessTimeout = Quiet,
             GuestIdleTimeout = GuestQuiet,
             MaxOutboundBytes = MaxOutboundBytes,
+            MemberLease = Lease,
+            Log = Log,
             Rooms = ServerFixture.Rooms,
         }));
     }
