@@ -5,6 +5,16 @@ namespace Vusk.Tests.Server;
 
 public sealed class DeliveryOrderTests
 {
+    /// <summary>An order whose first membership's join has been answered.</summary>
+    private static (Order Order, List<string> Ready) Joined(int maxHeld = 8)
+    {
+        var order = new Order(maxHeld);
+        var ready = new List<string>();
+        order.Begin(1);
+        order.Release(ready, out _);
+        return (order, ready);
+    }
+
     [Fact]
     public void Deliveries_that_overtook_each_other_come_out_in_the_rooms_order_after_the_join_answer()
     {
@@ -25,10 +35,7 @@ public sealed class DeliveryOrderTests
     [Fact]
     public void Deliveries_of_an_earlier_join_are_dropped()
     {
-        var order = new Order(maxHeld: 8);
-        var ready = new List<string>();
-        order.Begin(1);
-        order.Release(ready, out _);
+        var (order, ready) = Joined();
         order.Begin(2);
         order.Release(ready, out _);
 
@@ -41,10 +48,7 @@ public sealed class DeliveryOrderTests
     [Fact]
     public void A_gap_stays_open_until_the_missing_delivery_comes()
     {
-        var order = new Order(maxHeld: 8);
-        var ready = new List<string>();
-        order.Begin(1);
-        order.Release(ready, out _);
+        var (order, ready) = Joined();
 
         Assert.Equal(Order.Outcome.Gap, order.Accept(1, 1, "second", ready, out var gap));
         Assert.Equal(Order.Outcome.Taken, order.Accept(1, 2, "third", ready, out _));
@@ -58,10 +62,7 @@ public sealed class DeliveryOrderTests
     [Fact]
     public void More_held_than_the_bound_is_an_overflow()
     {
-        var order = new Order(maxHeld: 2);
-        var ready = new List<string>();
-        order.Begin(1);
-        order.Release(ready, out _);
+        var (order, ready) = Joined(maxHeld: 2);
 
         order.Accept(1, 1, "b", ready, out _);
         order.Accept(1, 2, "c", ready, out _);
