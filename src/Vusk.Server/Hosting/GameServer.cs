@@ -3,12 +3,15 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Logging.Console;
 using Orleans.Configuration;
 using Orleans.Providers;
 using Orleans.Runtime.Hosting;
+using Vusk.Protocol;
 using Vusk.Server.Admin;
 using Vusk.Server.Gateway;
+using Vusk.Server.Rooms;
 using Vusk.Server.Storage;
 using Vusk.Server.Web;
 
@@ -75,6 +78,13 @@ public sealed class GameServer : IAsyncDisposable
             });
             kestrel.Listen(IPAddress.Loopback, options.HttpPort, listen => web = listen);
         });
+        builder.Services.Configure<SocketTransportOptions>(sockets =>
+        {
+            sockets.Backlog = options.ListenBacklog;
+            // A connection's unread bytes stop being taken off the socket at one whole frame: that
+            // is all the gateway needs, and a client cannot make the server buffer more.
+            sockets.MaxReadBufferSize = Wire.HeaderLength + Wire.MaxPayloadLength;
+        });
         ConfigureHost(builder.Services, builder.Logging, options);
         builder.Services.AddSingleton(new OpenConnections(TimeProvider.System));
         builder.Services.AddHostedService<IdleExit>();
@@ -128,6 +138,10 @@ public sealed class GameServer : IAsyncDisposable
                 console.ColorBehavior = LoggerColorBehavior.Disabled;
             });
         }
+        if (options.Log is { } log)
+        {
+            logging.AddProvider(log);
+        }
         logging.SetMinimumLevel(LogLevel.Warning);
         logging.AddFilter("Vusk.Server", LogLevel.Information);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Warning);
@@ -141,7 +155,10 @@ public sealed class GameServer : IAsyncDisposable
         silo.UseLocalhostClustering(siloPort: FreePort(), gatewayPort: 0, serviceId: "vusk", clusterId: "vusk-" + Guid.NewGuid().ToString("N"));
         silo.Configure<GrainCollectionOptions>(collection => collection.CollectionAge = TimeSpan.FromMinutes(15));
         var database = Path.Combine(options.DataFolder, DatabaseFile);
-        silo.Services.AddGrainStorage(ProviderConstants.DEFAULT_STORAGE_PROVIDER_NAME, (_, _) => new SqliteGrainStorage(database));
+        // One writer for the one file, whatever a state's provider is called.
+        var storage = new Lazy<SqliteGrainStorage>(() => new SqliteGrainStorage(database));
+        silo.Services.AddGrainStorage(ProviderConstants.DEFAULT_STORAGE_PROVIDER_NAME, (_, _) => storage.Value);
+        silo.Services.AddGrainStorage(HeldRoomGrain<HeldRoomState>.StorageName, (_, _) => storage.Value);
     }
 
     private static int FreePort()
