@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
+using Vusk.Protocol;
 using Vusk.Server.Hosting;
 
 namespace Vusk.Server.Gateway;
@@ -30,7 +31,7 @@ internal sealed class GatewayConnectionHandler(
         {
             if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
             {
-                TcpKeepAlive.Apply(socket);
+                KeepAlive.Apply(socket);
             }
             await new ClientSession(transport, grains, options, logger).RunAsync();
         }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vusk.Protocol;
-using Vusk.Server.Gateway;
 
 namespace Vusk.Tests.Server;
 
@@ -26,7 +25,7 @@ public sealed class KeepAliveTests(ServerFixture server)
         var (timer, dueIn) = ServerSide(client.LocalPort);
 
         Assert.Equal(KeepaliveTimer, timer);
-        Assert.InRange(dueIn, TimeSpan.FromSeconds(TcpKeepAlive.IdleSeconds - 5), TimeSpan.FromSeconds(TcpKeepAlive.IdleSeconds));
+        Assert.InRange(dueIn, TimeSpan.FromSeconds(KeepAlive.IdleSeconds - 5), TimeSpan.FromSeconds(KeepAlive.IdleSeconds));
     }
 
     /// <summary>The timer of the server's socket whose peer is the client's <paramref name="clientPort"/>, from /proc/net/tcp.</summary>
