@@ -29,9 +29,9 @@ internal sealed class GatewayConnectionHandler(
         }
         try
         {
-            if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
+            if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket && !KeepAlive.Apply(socket))
             {
-                KeepAlive.Apply(socket);
+                logger.LogWarning("connection {Remote}: this system offers no keepalive probes; a vanished client is found only by its lease", connection.RemoteEndPoint);
             }
             await new ClientSession(transport, grains, options, logger).RunAsync();
         }

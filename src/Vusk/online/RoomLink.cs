@@ -25,10 +25,9 @@ public sealed class RoomLink : Component
     private int attempt;
     private IMultiplayerClient? client;
     private IRoomConnection? connection;
+    // The wait before the next paced attempt: it doubles with each use, and starts again after a room that held.
     private double pause = FirstPause;
     private double joinedAt;
-    // How long a rejoin after the last drop waits: the first pause after a room that held, a growing one after rooms that did not.
-    private double rejoinDelay;
 
     /// <param name="owner">The component the link works for; nothing reaches it once it is destroyed.</param>
     /// <param name="handle">Acts on one message of the room, on the fixed step.</param>
@@ -82,7 +81,7 @@ public sealed class RoomLink : Component
     {
         if (State != RoomLinkState.Dropped) return;
         State = RoomLinkState.Waiting;
-        CallLater(nameof(StartAttempt), rejoinDelay);
+        CallLater(nameof(StartAttempt), NextPause());
     }
 
     /// <summary>Ends the room, the client and any attempt or pause under way; what was queued and not yet handled is dropped.</summary>
@@ -107,9 +106,11 @@ public sealed class RoomLink : Component
 
     protected override void OnFixedStep()
     {
+        int opened = attempt;
         foreach (var message in Queue.TakeAll())
         {
-            if (!OwnerAlive) return;
+            // A handler that closed or reopened the link leaves the rest of the batch to the room it let go.
+            if (!OwnerAlive || attempt != opened) return;
             try { handle(message); }
             catch (Exception e) when (!World.RethrowComponentErrors)
             {
@@ -129,7 +130,11 @@ public sealed class RoomLink : Component
     /// <summary>An attempt: authenticate afresh, then join. Called by name after a pause.</summary>
     private void StartAttempt()
     {
-        if (Request is not { } request || !OwnerAlive) return;
+        if (Request is not { } request || !OwnerAlive)
+        {
+            State = RoomLinkState.Closed;
+            return;
+        }
         int number = ++attempt;
         State = RoomLinkState.Connecting;
         Engine.Multiplayer.Authenticate(GameServerAddress.Endpoint(), Settings.game_id, AuthArguments.PublicConnection, request.Credentials(),
@@ -179,8 +184,7 @@ public sealed class RoomLink : Component
             return;
         }
         State = RoomLinkState.Waiting;
-        CallLater(nameof(StartAttempt), pause);
-        pause = Math.Min(pause * 2, LongestPause);
+        CallLater(nameof(StartAttempt), NextPause());
         AttemptFailed?.Invoke(error, whileJoining);
     }
 
@@ -194,14 +198,19 @@ public sealed class RoomLink : Component
     {
         if (!ReferenceEquals(sender, connection) || !OwnerAlive) return;
         if (World.Time - joinedAt >= LongestPause) pause = FirstPause;
-        rejoinDelay = pause;
-        pause = Math.Min(pause * 2, LongestPause);
         Unsubscribe();
         client?.Disconnect();
         client = null;
         State = RoomLinkState.Dropped;
         Engine.Log.Info($"{Request}: the room's connection ended: {why}");
         Dropped?.Invoke(why);
+    }
+
+    private double NextPause()
+    {
+        double next = pause;
+        pause = Math.Min(pause * 2, LongestPause);
+        return next;
     }
 
     private void Release(RoomLinkState next)

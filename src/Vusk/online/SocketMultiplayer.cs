@@ -37,7 +37,7 @@ public sealed class SocketMultiplayer : IMultiplayer
         var hello = new Authenticate(gameId, connectionId, [.. arguments]);
         _ = Task.Run(async () =>
         {
-            var socket = await Connect(endpoint).ConfigureAwait(false);
+            var socket = await Connect(endpoint, world).ConfigureAwait(false);
             if (socket.Error is { } error)
             {
                 world.Post(() => onFailure(error));
@@ -47,19 +47,22 @@ public sealed class SocketMultiplayer : IMultiplayer
         });
     }
 
-    private async Task<(TcpClient? Tcp, MultiplayerError? Error)> Connect(ServerEndpoint endpoint)
+    private async Task<(TcpClient? Tcp, MultiplayerError? Error)> Connect(ServerEndpoint endpoint, World world)
     {
-        var tcp = new TcpClient { NoDelay = true };
-        KeepAlive.Apply(tcp.Client);
+        TcpClient? tcp = null;
         using var cancel = new CancellationTokenSource(connectTimeout);
+        // Whatever goes wrong here must come back as a failure: an attempt that never answers would wait for ever.
         try
         {
+            tcp = new TcpClient { NoDelay = true };
             await tcp.ConnectAsync(endpoint.Host, endpoint.Port, cancel.Token).ConfigureAwait(false);
+            if (!KeepAlive.Apply(tcp.Client))
+                world.Post(() => Engine.Log.Warning("This system offers no keepalive probes; a vanished server is found only when a send fails."));
             return (tcp, null);
         }
         catch (Exception e)
         {
-            tcp.Dispose();
+            tcp?.Dispose();
             string why = e is OperationCanceledException
                 ? string.Create(CultureInfo.InvariantCulture, $"no connection within {connectTimeout.TotalSeconds:0.###} s")
                 : e.Message;

@@ -1,5 +1,6 @@
 using Vusk.Menus.Account;
 using Vusk.Menus.Login;
+using Vusk.Online;
 using Vusk.Online.Account;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -333,5 +334,43 @@ public sealed class LoginScreenTests
         stage.Host.StepSeconds(1);
 
         Assert.Equal(nameof(Vusk.Shell.Navigation.Scenes.main_menu), stage.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(MessageTypes.RegisterSuccess)]
+    [InlineData(MessageTypes.RegisterFail)]
+    public void A_late_answer_to_a_registration_sent_again_changes_nothing_once_the_account_is_made(string late)
+    {
+        using var stage = LoginStage.Open();
+        stage.Register("Vasyl_77");
+        stage.Host.StepSeconds(LoginGameManager.RegistrationTimeout + 0.5);
+        stage.Deliver(MessageTypes.RegisterSuccess, "", "c0ffee", "Vasyl_77", 10_000L, 1, 2, 3, 2_500, 4, "secret-token");
+
+        if (late == MessageTypes.RegisterFail) stage.Deliver(late, "This name is taken.");
+        else stage.Deliver(late, "", "c0ffee", "Vasyl_77", 10_000L, 1, 2, 3, 2_500, 4, "newer-token");
+
+        var dialog = Assert.Single(stage.Host.Dialogs());
+        Assert.Equal(LoginStage.Text(LoginGameManager.RegisterSuccessKey), dialog.message);
+        Assert.Equal("secret-token", Settings.AUTH_TOKEN);
+    }
+
+    [Fact]
+    public void A_registration_sent_before_the_room_dropped_waits_through_a_failed_rejoin_and_goes_again_once_the_room_is_back()
+    {
+        using var stage = LoginStage.Open();
+        stage.Register("Vasyl_77");
+        stage.Multiplayer.RefuseJoin = true;
+
+        stage.Multiplayer.Room.Drop();
+        stage.Host.StepSeconds(RoomLink.FirstPause + 0.2);
+        Assert.Empty(stage.Host.Dialogs());
+        Assert.True(NavigationStage.OverlayShowing);
+
+        stage.Multiplayer.RefuseJoin = false;
+        stage.Host.StepSeconds(RoomLink.FirstPause * 2 + 0.2);
+
+        Assert.Equal(2, stage.Sent.Count);
+        Assert.Single(stage.Sent.Distinct());
+        Assert.True(NavigationStage.OverlayShowing);
     }
 }

@@ -192,6 +192,21 @@ public sealed class RoomLinkTests
         Assert.Contains(host.Log.Errors, line => line.Contains(Owner.FaultyType));
     }
 
+    [Theory]
+    [InlineData(Owner.CloseType)]
+    [InlineData(Owner.ReopenType)]
+    public void A_handler_that_lets_the_room_go_leaves_the_rest_of_its_batch_unhandled(string type)
+    {
+        var room = Joined();
+        room.Deliver(new NetMessage("FirstMove"));
+        room.Deliver(new NetMessage(type));
+        room.Deliver(new NetMessage("MONEY", 99_999L));
+
+        host.StepFrames(2);
+
+        Assert.Equal(["joined", "FirstMove", type], TheOwner.Journal);
+    }
+
     [Fact]
     public void A_send_goes_only_while_joined_and_one_the_room_does_not_take_or_with_the_wrong_fields_is_the_callers_fault()
     {
@@ -261,7 +276,7 @@ public sealed class RoomLinkTests
 
     private sealed class Owner : Component
     {
-        public const string FaultyType = "Faulty";
+        public const string FaultyType = "Faulty", CloseType = "Close", ReopenType = "Reopen";
 
         public RoomLink Link { get; private set; } = null!;
         public List<string> Journal { get; } = [];
@@ -279,6 +294,8 @@ public sealed class RoomLinkTests
         {
             if (message.Type == FaultyType) throw new InvalidOperationException("a handler's fault");
             Journal.Add(message.Type);
+            if (message.Type == CloseType) Link.Close();
+            if (message.Type == ReopenType) Link.Open(Duel);
         }
     }
 }

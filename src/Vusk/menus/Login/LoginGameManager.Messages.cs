@@ -21,7 +21,16 @@ public sealed partial class LoginGameManager
     private void HandleMessage(NetMessage message)
     {
         var read = new MessageFields(message);
-        if (AnswersRegistration(message.Type)) EndRegistration();
+        if (AnswersRegistration(message.Type))
+        {
+            // A late answer to a registration sent again would show a second success, or call the new account's name taken.
+            if (accountMade && message.Type != MessageTypes.LockAccount)
+            {
+                Engine.Log.Info($"Ignored {message}: this screen has made its account.");
+                return;
+            }
+            EndRegistration();
+        }
         switch (message.Type)
         {
             case MessageTypes.RegisterSuccess:
@@ -71,6 +80,8 @@ public sealed partial class LoginGameManager
         }
     }
 
+    private bool accountMade;
+
     private static bool AnswersRegistration(string type) => type is MessageTypes.RegisterSuccess or MessageTypes.FbRegisterSuccess
         or MessageTypes.RegisterFail or MessageTypes.FbRegisterFail or MessageTypes.Error or MessageTypes.LockAccount;
 
@@ -92,6 +103,7 @@ public sealed partial class LoginGameManager
             Engine.Prefs.Save();
         }
         RegisteredAccount.Store(code, token, login, chips, doubles, sixes, untumbras, experience, jockers);
+        accountMade = true;
         StartConnectionScript.Instance?.TryToConnect();
         // However the dialog closes, the new account's menu is next: this screen is for making one.
         StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(successKey), Settings.ACCEPT_BUTTON)

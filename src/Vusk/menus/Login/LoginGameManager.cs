@@ -42,8 +42,11 @@ public sealed partial class LoginGameManager : Component
 
     private RoomLink link = null!;
     // The registration under way, from the tap until the room's answer or the last time-out: sent again as it stands.
-    private NetMessage? registration;
+    private NetField[]? registration;
     private int registrationSends;
+    private Routine? nameCheck;
+    // The connection's failure was told since the last join; the retries that follow are not.
+    private bool connectionErrorShown;
 
     /// <summary>The name field; set by the scene.</summary>
     public UiInputField Login { get; set; } = null!;
@@ -59,11 +62,7 @@ public sealed partial class LoginGameManager : Component
     public bool wasErrorConnectRoom { get; private set; }
 
     /// <summary>A name is being checked or registered; the register button waits for its answer.</summary>
-    public bool IsRegistering => registration is not null || checkingName;
-
-    private bool checkingName;
-    // The connection's failure was told since the last join; the retries that follow are not.
-    private bool connectionErrorShown;
+    public bool IsRegistering => registration is not null || nameCheck is { IsFinished: false };
 
     protected override void OnCreate()
     {
@@ -101,19 +100,22 @@ public sealed partial class LoginGameManager : Component
     {
         Engine.Log.Info("Connected to room!");
         connectionErrorShown = false;
-        if (registration is null) QuorvelProgressBarManager.HideProgressBar();
-        else SendRegistration();
+        if (registration is not null) SendRegistration();
+        else if (!IsRegistering) QuorvelProgressBarManager.HideProgressBar();
     }
 
     // The room is needed as long as the screen is open; the link paces the rejoin.
     private void Dropped(string why) => link.Rejoin();
 
-    // The link tries again by itself; the player hears of the first failure of a run of them.
+    /// <summary>
+    /// The link tries again by itself; the player hears of the first failure of a run of them. A
+    /// registration already sent waits for the rejoin and its own time-out instead.
+    /// </summary>
     private void AttemptFailed(MultiplayerError error, bool whileJoining)
     {
         if (whileJoining) wasErrorConnectRoom |= ReportOnce(wasErrorConnectRoom, RoomErrorTitle, error);
         else wasErrorConnectServer |= ReportOnce(wasErrorConnectServer, ServerErrorTitle, error);
-        if (connectionErrorShown) return;
+        if (connectionErrorShown || registration is not null) return;
         connectionErrorShown = true;
         EndRegistration();
         ShowMessage(whileJoining ? Settings.ERROR_CONNECT_TO_ROOM : Settings.ERROR_CONNECT_TO_SERVER);
@@ -150,9 +152,8 @@ public sealed partial class LoginGameManager : Component
             ShowMessage(LocalizeManager.instance.GetValue(refusal));
             return;
         }
-        checkingName = true;
         QuorvelProgressBarManager.ShowProgressBar(Settings.CONNECT_TO_SERVER, false);
-        StartRoutine(CheckNonvocabularyWords(login, 0));
+        nameCheck = StartRoutine(CheckNonvocabularyWords(login, 0));
     }
 
     /// <summary>ASCII letters, digits, underscore and at sign only.</summary>
@@ -164,7 +165,6 @@ public sealed partial class LoginGameManager : Component
         yield return Wait.Seconds(delay);
         var check = Engine.Http.PostForm(Settings.BlockMatovLink, new HttpForm().Add(NameCheckField, login));
         yield return check.UntilDone;
-        checkingName = false;
         if (!check.IsSuccess)
         {
             Engine.Log.Info("Error: " + check.Error);
@@ -194,14 +194,13 @@ public sealed partial class LoginGameManager : Component
     /// </summary>
     private void StartRegistration(string login)
     {
-        checkingName = false;
         if (!link.IsJoined)
         {
             QuorvelProgressBarManager.HideProgressBar();
             ShowMessage(Settings.ERROR_CONNECT_TO_SERVER);
             return;
         }
-        registration = new NetMessage(MessageTypes.Registration, login, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(), Settings.GetScore());
+        registration = [login, QuorvelAnalyticManager.GetDeviceId(), QuorvelAnalyticManager.GetDeviceModel(), Settings.GetScore()];
         registrationSends = 0;
         SendRegistration();
     }
@@ -212,7 +211,7 @@ public sealed partial class LoginGameManager : Component
         if (registration is null) return;
         QuorvelProgressBarManager.ShowProgressBar(Settings.CONNECT_TO_SERVER, false);
         registrationSends++;
-        link.Send(RegisterRoomMessages.ToServer.Registration, [.. registration.Fields]);
+        link.Send(RegisterRoomMessages.ToServer.Registration, registration);
         CancelCall(nameof(RegistrationTimedOut));
         CallLater(nameof(RegistrationTimedOut), RegistrationTimeout);
     }
@@ -232,7 +231,8 @@ public sealed partial class LoginGameManager : Component
     /// <summary>The room answered the registration, or it is given up: the overlay goes and the button works again.</summary>
     private void EndRegistration()
     {
-        checkingName = false;
+        StopRoutine(nameCheck);
+        nameCheck = null;
         registration = null;
         CancelCall(nameof(RegistrationTimedOut));
         QuorvelProgressBarManager.HideProgressBar();

@@ -156,7 +156,6 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     public void TryToConnect()
     {
         if (!Engine.Prefs.HasKey(Settings.PrimaryCodeKey)) return;
-        CancelCall(nameof(ReconnectAfterDrop));
         if (!IsForStoredAccount)
         {
             OpenStoredAccount();
@@ -195,7 +194,6 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     /// </summary>
     public void Disconnect()
     {
-        CancelCall(nameof(ReconnectAfterDrop));
         bool wasConnected = IsConnected;
         link.Close();
         if (wasConnected) NotifyDisconnected();
@@ -210,14 +208,17 @@ public sealed partial class StartConnectionScript : Component, IAccountConnectio
     }
 
     private bool IsForStoredAccount =>
-        link.Request is { } request && Engine.Prefs.HasKey(Settings.PrimaryCodeKey) && request.UserId == Settings.PRIMARY_CODE;
+        link.Request is { } request && Engine.Prefs.HasKey(Settings.PrimaryCodeKey)
+        && request.UserId == Settings.PRIMARY_CODE && request.Token == Settings.AUTH_TOKEN;
 
     // The account code and token are read afresh: a registration or a logout may have changed them.
     private void OpenStoredAccount()
     {
         string code = Settings.PRIMARY_CODE;
+        bool wasConnected = IsConnected;
         Debug("connecting to room...");
         link.Open(new RoomRequest(code, Settings.AUTH_TOKEN, RoomIds.Start(code), RoomTypes.Start, StartRoomMessages.ToServer.All));
+        if (wasConnected) NotifyDisconnected();
     }
 
     private void AttemptFailed(MultiplayerError error, bool whileJoining)

@@ -521,4 +521,21 @@ public sealed class StartConnectionScriptTests
         Assert.StartsWith(type + "(", sent);
         Assert.True(StartRoomMessages.ToServer.All.TryGet(type, out _));
     }
+
+    [Fact]
+    public void A_new_token_for_the_same_account_is_tried_at_once_even_after_a_refusal()
+    {
+        service.RefuseAuthentication = true;
+        var stage = AccountStage.Open(service, AccountStage.Account("A17", "from-before-the-reset"));
+        stage.Host.StepFrames(2);
+        Assert.True(stage.Script.IsRefused);
+
+        service.RefuseAuthentication = false;
+        Settings.AUTH_TOKEN = "made-anew";
+        stage.Script.TryToConnect();
+        stage.Host.StepFrames(3);
+
+        Assert.True(stage.Script.IsConnected);
+        Assert.Equal(new KeyValuePair<string, string>("auth", "made-anew"), service.Authentications[^1].Arguments[1]);
+    }
 }
