@@ -179,6 +179,8 @@ public sealed class ShownTextsFitTests : IDisposable
         }
 
         Shown("connection error");
+        // The field holds no name too long; the manager's refusal of one is a text to fit all the same.
+        login.Login.CharacterLimit = 0;
         foreach (var name in new[] { "ab", "abcdefghijklmn", "a-b-c" })
         {
             login.Login.Text = name;
