@@ -147,9 +147,16 @@ public sealed class ShownTextsFitTests : IDisposable
         offer.Host.StepSeconds(0.6);
         Check(offer.Host, "bonus double");
 
-        var bonus = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        void Registered(HeadlessHost host)
+        {
+            Settings.LANG = (int)language;
+            host.Prefs.SetString(Settings.PrimaryCodeKey, "B0N5");
+        }
+        var guest = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        Check(guest, "bonus guest");
+        var bonus = TestGame.Open(nameof(SceneName.bonus_game), Registered);
         Check(bonus, "bonus connection");
-        var result = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        var result = TestGame.Open(nameof(SceneName.bonus_game), Registered);
         result.All<GameBonusGameManager>().Single().ShowResultPrize();
         Check(result, "bonus result");
 
