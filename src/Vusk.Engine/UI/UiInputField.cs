@@ -6,8 +6,8 @@ namespace Vusk.Platform;
 
 /// <summary>
 /// A one-line text box: a press focuses it, typed and pasted text goes in at the caret, Backspace,
-/// Delete, the arrows, Home and End edit, Enter ends the edit. The caret steps over whole letters
-/// (text elements), so every letter of the game's languages edits as one.
+/// Delete, the arrows, Home and End edit, Enter submits and the field keeps the focus. The caret
+/// steps over whole letters (text elements), so every letter of the game's languages edits as one.
 /// </summary>
 public sealed class UiInputField : Component, IUiPointerHandler
 {
@@ -21,6 +21,10 @@ public sealed class UiInputField : Component, IUiPointerHandler
     public bool Interactable { get; set; } = true;
     public UiValueEvent<string> OnValueChanged { get; } = new();
     public UiValueEvent<string> OnEndEdit { get; } = new();
+    /// <summary>Enter, with the text as it stands.</summary>
+    public UiValueEvent<string> OnSubmit { get; } = new();
+    /// <summary>Takes the focus whenever it is shown: as its screen or dialog opens.</summary>
+    public bool FocusOnOpen { get; init; }
 
     public bool IsFocused { get; private set; }
     /// <summary>The caret's place, counted in letters.</summary>
@@ -43,6 +47,11 @@ public sealed class UiInputField : Component, IUiPointerHandler
 
     protected internal override void OnCreate() => Show();
 
+    protected internal override void OnEnable()
+    {
+        if (FocusOnOpen && Interactable) Focus();
+    }
+
     public void OnPointerDown(Vector2 canvas) { }
 
     public void OnPointerUp(Vector2 canvas, bool inside)
@@ -52,9 +61,11 @@ public sealed class UiInputField : Component, IUiPointerHandler
 
     public void OnPointerCancel() { }
 
-    public void Focus()
+    /// <summary>Asks for the keyboard; under an open modal the field gets it when the modal closes.</summary>
+    public void Focus() => World.Ui.Focus(this);
+
+    internal void TakeFocus()
     {
-        World.Ui.Focus(this);
         IsFocused = true;
         CaretPosition = Length(text);
         Show();
@@ -85,12 +96,8 @@ public sealed class UiInputField : Component, IUiPointerHandler
         if (input.KeyPressed(Key.Right)) CaretPosition = Math.Min(Length(text), CaretPosition + 1);
         if (input.KeyPressed(Key.Home)) CaretPosition = 0;
         if (input.KeyPressed(Key.End)) CaretPosition = Length(text);
-        if (input.KeyPressed(Key.Enter))
-        {
-            World.Ui.Focus(null);
-            return;
-        }
         Show();
+        if (input.KeyPressed(Key.Enter)) OnSubmit.Invoke(text);
     }
 
     private void Insert(string typed)

@@ -7,6 +7,8 @@ namespace Vusk.Platform;
 /// The interface of a world: lays its canvases out, sends presses, drags, the wheel and typing to
 /// the topmost element, and lists what the canvases draw. Canvases draw above the world in
 /// sort order; a press that lands on any interface graphic does not reach the world's colliders.
+/// The keyboard goes to the one focused field; an open <see cref="UiModal"/> keeps it from the
+/// fields it covers and hands it back as it closes.
 /// </summary>
 public sealed class UiSystem
 {
@@ -27,14 +29,73 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    // In the order they opened, so the last one covering a field is the one it waits for.
+    private readonly List<UiModal> openModals = [];
+
     public UiInputField? Focused { get; private set; }
 
+    /// <summary>Gives the keyboard to <paramref name="field"/>, or to none; a field under an open modal waits for it to close.</summary>
     public void Focus(UiInputField? field)
     {
+        if (field is not null && CoveringModal(field) is { } modal)
+        {
+            modal.ReturnFocus = field;
+            return;
+        }
         if (Focused == field) return;
         var old = Focused;
         Focused = field;
         old?.LoseFocus();
+        field?.TakeFocus();
+    }
+
+    internal void Open(UiModal modal)
+    {
+        openModals.Add(modal);
+        if (Focused is not { } field || !Covers(modal, field)) return;
+        modal.ReturnFocus = field;
+        Focus(null);
+    }
+
+    internal void Close(UiModal modal)
+    {
+        openModals.Remove(modal);
+        var field = modal.ReturnFocus;
+        modal.ReturnFocus = null;
+        // A field the player chose meanwhile, in a layer still open, keeps the keyboard.
+        if (field is not { IsActiveAndEnabled: true, Interactable: true }) return;
+        if (Focused is { IsActiveAndEnabled: true } current && !IsInside(current.Node, modal.Node)) return;
+        Focus(field);
+    }
+
+    private UiModal? CoveringModal(UiInputField field)
+    {
+        for (int i = openModals.Count - 1; i >= 0; i--)
+            if (openModals[i].IsActiveAndEnabled && Covers(openModals[i], field)) return openModals[i];
+        return null;
+    }
+
+    // A modal covers what its own canvas holds outside it and every canvas drawn below its own.
+    private static bool Covers(UiModal modal, UiInputField field)
+    {
+        if (IsInside(field.Node, modal.Node)) return false;
+        var modalCanvas = CanvasOf(modal.Node);
+        var fieldCanvas = CanvasOf(field.Node);
+        return modalCanvas is null || fieldCanvas is null || modalCanvas == fieldCanvas || DrawOrder(modalCanvas, fieldCanvas) > 0;
+    }
+
+    private static bool IsInside(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
+    }
+
+    private static UiCanvas? CanvasOf(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.Get<UiCanvas>() is { } canvas) return canvas;
+        return null;
     }
 
     /// <summary>The active canvases of the shown tree in draw order: by sort order, then creation. The list is reused by the next call.</summary>

@@ -31,9 +31,9 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.game_tutorial), TutorialScene.Build);
         scenes.Register(nameof(SceneName.login), LoginScene.Build);
         scenes.Register(nameof(SceneName.gameResult), ResultScene.Build);
-        // Screens still to be made are empty ones that lead back to the menu.
-        foreach (var scene in Enum.GetValues<SceneName>())
-            if (!scenes.Contains(scene.ToString())) scenes.Register(scene.ToString(), EmptyScene.Builder(scene.ToString()));
+        // Screens still to be made say so, under their own titles, and lead back to the menu.
+        foreach (var scene in PlaceholderScene.TitleKeys.Keys)
+            scenes.Register(scene.ToString(), PlaceholderScene.Builder(scene));
     }
 
     /// <summary>

@@ -38,14 +38,14 @@ public static class LoginScene
         typed.Wrap = false;
         var placeholder = MenuWidgets.Label(field, "Placeholder", UiRect.Stretch(32, 10, 32, 10), "", 44, MenuWidgets.SecondaryText, TextAlign.Left);
         Localized(placeholder, PlaceholderKey);
-        // Room for one letter past the longest name, so a name too long is told rather than cut.
-        var input = field.Add(new UiInputField { TextComponent = typed, Placeholder = placeholder, CharacterLimit = LoginNames.MaxLength + 1 });
+        var input = field.Add(new UiInputField { TextComponent = typed, Placeholder = placeholder, CharacterLimit = LoginNames.MaxLength, FocusOnOpen = true });
 
         var register = MenuWidgets.Button(panel, "RegisterButton", UiRect.At(new(0.5f, 1), RegisterSize.X, RegisterSize.Y, 0, -50), MenuWidgets.ModeFace, 54);
         Localized(register.Label, RegisterKey);
 
         var manager = new Node(nameof(LoginGameManager), root).Add(new LoginGameManager { Login = input });
         register.Button.OnClick.AddListener(manager.LoginButtonClick);
+        input.OnSubmit.AddListener(_ => manager.LoginButtonClick());
 
         // The manager's overlay stays up while it connects, so the screen has no step that hides it on its own.
         QuorvelDialog_Canvas.Make(root);

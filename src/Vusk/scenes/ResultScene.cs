@@ -76,7 +76,7 @@ public static class ResultScene
         var typed = MenuWidgets.Label(box, "Text", UiRect.Stretch(22, 10, 22, 10), "", 28, align: TextAlign.Left);
         var hint = MenuWidgets.Label(box, "Placeholder", UiRect.Stretch(22, 10, 22, 10), "", 28, MenuWidgets.SecondaryText, TextAlign.Left);
         hint.Node.Add(new LocalizeTMPro { Key = RateScriptDialog.FeedbackHintKey });
-        var field = box.Add(new UiInputField { TextComponent = typed, Placeholder = hint, CharacterLimit = FeedbackLetters });
+        var field = box.Add(new UiInputField { TextComponent = typed, Placeholder = hint, CharacterLimit = FeedbackLetters, FocusOnOpen = true });
 
         var panel = node.Add(new RateScriptDialog
         {

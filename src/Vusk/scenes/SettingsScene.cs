@@ -69,6 +69,8 @@ public static class SettingsScene
             IsSoundNotification = which == SoundSwitch.NotificationSound,
             ButtonTextObject = toggle.Label,
             SubscribeLanguageCangedEvent = true,
+            OnFace = MenuWidgets.ModeFace,
+            OffFace = MenuWidgets.DarkFace,
         });
         if (bar is null) return;
         var barNode = new Node("VolumeBar", row);

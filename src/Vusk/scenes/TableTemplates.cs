@@ -15,10 +15,11 @@ public static class TableTemplates
     public static readonly Rgba LabelColour = Palette.Ink;
     public static readonly Rgba LabelOutline = Palette.Panel.WithAlpha(0.9f);
 
-    // Under a die set aside: the brackets hug its bottom edge, the label sits wholly below their line.
-    private const float BracketY = -38;
-    private const float LabelY = -61;
-    private const float LabelSize = 26;
+    // Under a die set aside: the brackets hug its bottom edge, the label sits wholly below their line
+    // and wholly above the die of the line below, which stands a step lower.
+    private const float BracketY = -35;
+    private const float LabelY = -54;
+    private const float LabelSize = 24;
 
     public static void Register(TemplateRegistry templates)
     {

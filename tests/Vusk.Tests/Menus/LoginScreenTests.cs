@@ -58,7 +58,6 @@ public sealed class LoginScreenTests
     [Theory]
     [InlineData("  abc  ", LoginGameManager.TooShortKey)]
     [InlineData("abcdefghijklm", null)]
-    [InlineData("abcdefghijklmn", LoginGameManager.TooLongKey)]
     [InlineData("bad-name", LoginGameManager.BadCharactersKey)]
     [InlineData("bad.name", LoginGameManager.BadCharactersKey)]
     [InlineData("bad name", LoginGameManager.BadCharactersKey)]
@@ -79,6 +78,55 @@ public sealed class LoginScreenTests
         Assert.Equal(LoginStage.Text(refusalKey), stage.ShownMessage);
         Assert.Empty(stage.Checked);
         Assert.Empty(stage.Sent);
+    }
+
+    [Fact]
+    public void The_name_field_holds_no_more_than_the_longest_name_and_the_manager_refuses_a_longer_one_all_the_same()
+    {
+        using var stage = LoginStage.Open();
+
+        stage.Register("abcdefghijklmn");
+        Assert.Equal("abcdefghijklm", stage.Manager.Login.Text);
+        Assert.StartsWith($"{MessageTypes.Registration}(s\"abcdefghijklm\"", Assert.Single(stage.Sent));
+        stage.Deliver(MessageTypes.RegisterFail, "This name is taken.");
+        stage.Host.PressKey(Key.Escape);
+        stage.Host.StepSeconds(DialogsStage.DialogGone);
+
+        stage.Manager.Login.CharacterLimit = 0;
+        stage.Manager.Login.Text = "abcdefghijklmn";
+        stage.Manager.LoginButtonClick();
+        Assert.Equal(LoginStage.Text(LoginGameManager.TooLongKey), stage.ShownMessage);
+    }
+
+    [Fact]
+    public void The_name_field_has_the_keys_once_the_screen_has_joined_and_Enter_registers()
+    {
+        using var stage = LoginStage.Open();
+        Assert.True(stage.Manager.Login.IsFocused);
+
+        stage.Host.Type("Vasyl_77");
+        stage.Host.PressKey(Key.Enter);
+        stage.Host.StepUntil(() => stage.Sent.Count > 0, "the registration");
+
+        Assert.StartsWith($"{MessageTypes.Registration}(s\"Vasyl_77\"", Assert.Single(stage.Sent));
+    }
+
+    [Fact]
+    public void After_a_refusal_is_closed_the_name_field_has_the_keys_again()
+    {
+        using var stage = LoginStage.Open();
+        stage.Host.Type("ab");
+        stage.Host.PressKey(Key.Enter);
+        var refusal = stage.Host.Dialog();
+        Assert.Equal(LoginStage.Text(LoginGameManager.TooShortKey), refusal.message);
+        Assert.False(stage.Manager.Login.IsFocused);
+
+        stage.Host.Answer(refusal, Settings.ACCEPT_BUTTON);
+        stage.Host.Type("cd");
+        stage.Host.PressKey(Key.Enter);
+        stage.Host.StepUntil(() => stage.Sent.Count > 0, "the registration");
+
+        Assert.StartsWith($"{MessageTypes.Registration}(s\"abcd\"", Assert.Single(stage.Sent));
     }
 
     [Theory]

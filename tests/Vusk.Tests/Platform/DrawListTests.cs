@@ -38,6 +38,20 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void A_sprite_stretched_to_a_size_is_drawn_at_it_with_its_slice_scaled_as_its_node()
+    {
+        var host = Stage.Open(root =>
+        {
+            var plate = new Node("Plate", root) { LocalScale = new System.Numerics.Vector3(2, 2, 1) };
+            plate.Add(new SpriteRenderer { Sprite = new Sprite("ui/panel_plain", 96, 96), Size = new(300, 50), Slice = 20 });
+        });
+
+        var drawn = Assert.Single(host.Draw());
+
+        Assert.Equal((new System.Numerics.Vector2(600, 100), 40f), (drawn.Size, drawn.Slice));
+    }
+
+    [Fact]
     public void Sprites_are_drawn_by_layer_then_order_then_the_order_they_were_made()
     {
         var host = Stage.Open(root =>

@@ -173,9 +173,118 @@ public sealed class UiKitTests
         host.PressKey(Key.End);
         host.PressKey(Key.Backspace);
         Assert.Equal("жак ñü", field.Text);
+    }
 
+    private static UiInputField Field(Node parent, string name, bool focusOnOpen = false, float y = 0)
+    {
+        var node = new Node(name, parent);
+        node.Add(UiRect.Centered(400, 80, 0, y));
+        node.Add(new UiImage());
+        var label = new Node("Text", node);
+        label.Add(UiRect.Stretch());
+        return node.Add(new UiInputField { TextComponent = label.Add(new UiText()), FocusOnOpen = focusOnOpen });
+    }
+
+    /// <summary>A modal layer on a canvas above the screen, closed until a test opens it, with a field of its own.</summary>
+    private static (UiModal Modal, UiInputField Field) Modal(Node root)
+    {
+        var layer = new Node("Layer", Canvas(root, 1000));
+        layer.Add(UiRect.Stretch());
+        layer.Add(new UiImage());
+        var modal = layer.Add(new UiModal());
+        var field = Field(layer, "DialogField", y: 200);
+        layer.SetActive(false);
+        return (modal, field);
+    }
+
+    [Fact]
+    public void Enter_submits_the_text_and_the_field_keeps_the_focus()
+    {
+        var submitted = new List<string>();
+        UiInputField? field = null;
+        var host = Stage.Open(root => field = Field(Canvas(root), "Name"));
+        field!.OnSubmit.AddListener(submitted.Add);
+
+        host.Tap("Name");
+        host.Type("Olena");
         host.PressKey(Key.Enter);
-        Assert.False(field.IsFocused);
+
+        Assert.Equal(["Olena"], submitted);
+        Assert.True(field.IsFocused);
+        host.Type("_7");
+        Assert.Equal("Olena_7", field.Text);
+    }
+
+    [Fact]
+    public void A_field_shown_focused_on_open_takes_the_keys_at_once()
+    {
+        UiInputField? field = null;
+        var host = Stage.Open(root => field = Field(Canvas(root), "Name", focusOnOpen: true));
+
+        host.Type("Vasyl");
+
+        Assert.True(field!.IsFocused);
+        Assert.Equal("Vasyl", field.Text);
+    }
+
+    [Fact]
+    public void A_modal_above_takes_the_keys_while_it_is_open_and_gives_the_focus_back_as_it_closes()
+    {
+        UiInputField? field = null;
+        UiModal? modal = null;
+        var host = Stage.Open(root =>
+        {
+            field = Field(Canvas(root), "Name", focusOnOpen: true);
+            modal = Modal(root).Modal;
+        });
+
+        modal!.Node.SetActive(true);
+        host.Type("lost");
+        Assert.False(field!.IsFocused);
+
+        modal.Node.SetActive(false);
+        host.Type("kept");
+
+        Assert.True(field.IsFocused);
+        Assert.Equal("kept", field.Text);
+    }
+
+    [Fact]
+    public void A_field_that_asks_for_the_focus_under_an_open_modal_gets_it_when_the_modal_closes()
+    {
+        UiInputField? field = null;
+        UiModal? modal = null;
+        var host = Stage.Open(root =>
+        {
+            modal = Modal(root).Modal;
+            modal.Node.SetActive(true);
+            field = Field(Canvas(root), "Name", focusOnOpen: true);
+        });
+        Assert.False(field!.IsFocused);
+
+        modal!.Node.SetActive(false);
+
+        Assert.True(field.IsFocused);
+    }
+
+    [Fact]
+    public void The_modals_own_field_takes_the_keys_and_the_screens_field_has_them_again_after_the_close()
+    {
+        UiInputField? screenField = null, dialogField = null;
+        UiModal? modal = null;
+        var host = Stage.Open(root =>
+        {
+            screenField = Field(Canvas(root), "Name", focusOnOpen: true);
+            (modal, dialogField) = Modal(root);
+        });
+
+        modal!.Node.SetActive(true);
+        host.Tap("DialogField");
+        host.Type("inside");
+        modal.Node.SetActive(false);
+        host.Type("below");
+
+        Assert.Equal(("inside", "below"), (dialogField!.Text, screenField!.Text));
     }
 
     [Fact]

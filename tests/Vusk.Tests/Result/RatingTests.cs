@@ -95,6 +95,17 @@ public sealed class RatingTests
         Assert.Empty(host.Toasts());
     }
 
+    [Fact]
+    public void The_feedback_box_has_the_keys_as_a_low_rating_opens_it()
+    {
+        var host = WonGame();
+
+        host.Tap("Two");
+        host.Type("Too slow");
+
+        Assert.Equal("Too slow", host.RatePanel().MessageText.Text);
+    }
+
     [Theory]
     [InlineData("Three", "Too hard ä Ж", "3")]
     [InlineData("", "", "0")]

@@ -109,6 +109,24 @@ public sealed class SettingsScreenTests
         Assert.Equal(("On", 1), (label.Text, host.Prefs.GetInt(key)));
     }
 
+    [Theory]
+    [InlineData("SoundRow")]
+    [InlineData("MusicRow")]
+    [InlineData("NotificationSoundRow")]
+    public void An_off_switch_wears_a_face_of_its_own(string row)
+    {
+        var host = OpenSettings();
+        var face = host.Find(row).Find("Switch")!.Require<UiImage>();
+        string on = face.Sprite!.Name;
+
+        host.Tap(host.Find(row).Find("Switch")!);
+        string off = face.Sprite!.Name;
+        host.Tap(host.Find(row).Find("Switch")!);
+
+        Assert.NotEqual(on, off);
+        Assert.Equal(on, face.Sprite!.Name);
+    }
+
     [Fact]
     public void The_music_switch_stops_and_restarts_the_music()
     {

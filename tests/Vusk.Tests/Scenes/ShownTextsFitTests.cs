@@ -165,9 +165,16 @@ public sealed class ShownTextsFitTests : IDisposable
         offer.Host.StepSeconds(0.6);
         Check(offer.Host, "bonus double");
 
-        var bonus = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        void Registered(HeadlessHost host)
+        {
+            Settings.LANG = (int)language;
+            host.Prefs.SetString(Settings.PrimaryCodeKey, "B0N5");
+        }
+        var guest = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        Check(guest, "bonus guest");
+        var bonus = TestGame.Open(nameof(SceneName.bonus_game), Registered);
         Check(bonus, "bonus connection");
-        var result = TestGame.Open(nameof(SceneName.bonus_game), _ => Settings.LANG = (int)language);
+        var result = TestGame.Open(nameof(SceneName.bonus_game), Registered);
         result.All<GameBonusGameManager>().Single().ShowResultPrize();
         Check(result, "bonus result");
 
@@ -197,6 +204,8 @@ public sealed class ShownTextsFitTests : IDisposable
         }
 
         Shown("connection error");
+        // The field holds no name too long; the manager's refusal of one is a text to fit all the same.
+        login.Login.CharacterLimit = 0;
         foreach (var name in new[] { "ab", "abcdefghijklmn", "a-b-c" })
         {
             login.Login.Text = name;

@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Services.Advertising;
+using Vusk.Shell.Localization;
 using Vusk.Tests.Platform;
 
 namespace Vusk.Tests.Services;
@@ -27,6 +28,33 @@ public sealed class AdLayerTests
 
         Assert.Equal([rewarded], closes);
         Assert.Null(AdLayer.Current);
+    }
+
+    [Theory]
+    [InlineData(AdKind.Interstitial, 0, 0.1, true, false)]
+    [InlineData(AdKind.Rewarded, 5, 4.9, false, false)]
+    [InlineData(AdKind.Rewarded, 5, 5.1, true, true)]
+    public void The_back_key_closes_an_advert_once_nothing_is_left_to_wait_for(AdKind kind, double countdown, double after, bool closes, bool rewarded)
+    {
+        var (host, closed) = ShowAd(kind, countdown);
+
+        host.StepSeconds(after);
+        host.PressKey(Key.Escape);
+
+        Assert.Equal(closes ? [rewarded] : [], closed);
+        Assert.Equal(closes, AdLayer.Current is null);
+    }
+
+    [Theory]
+    [InlineData(AdKind.Interstitial, AdLayer.InterstitialMessageKey)]
+    [InlineData(AdKind.Rewarded, AdLayer.RewardedMessageKey)]
+    public void The_advert_says_plainly_what_it_stands_in_for(AdKind kind, string messageKey)
+    {
+        var (host, _) = ShowAd(kind, 5);
+        var texts = LocalizeManager.instance;
+
+        Assert.Contains(texts.GetValue(AdLayer.TitleKey), host.ShownTexts());
+        Assert.Contains(LocalizeManager.ToLineBreaks(texts.GetValue(messageKey)), host.ShownTexts());
     }
 
     [Fact]

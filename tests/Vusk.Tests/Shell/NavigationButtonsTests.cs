@@ -15,6 +15,9 @@ public sealed class NavigationButtonsTests
     // The main menu's quit, an empty screen's way back, the settings screen's, the statistics screen's.
     public static TheoryData<string> ScreensWithBackKey => ["main_menu", "help", "settings", "stat"];
 
+    // A rewarded advert still counting down holds the back key for its whole test.
+    private const double AdCountdown = 30;
+
     private static QuorvelDialog OpenSomeDialog() =>
         QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate).SetTitleText("Some dialog");
 
@@ -93,7 +96,7 @@ public sealed class NavigationButtonsTests
     {
         var host = Open(screen);
         host.StepSeconds(0.2);
-        AdLayer.Open(AdKind.Interstitial, 0, _ => { });
+        AdLayer.Open(AdKind.Rewarded, AdCountdown, _ => { });
         host.StepFrames(1);
 
         host.PressKey(Key.Escape);
@@ -105,6 +108,25 @@ public sealed class NavigationButtonsTests
         Assert.NotNull(AdLayer.Current);
     }
 
+    [Theory]
+    [MemberData(nameof(ScreensWithBackKey))]
+    public void The_back_key_that_closes_an_advert_goes_no_further(string screen)
+    {
+        // As on a change of screen: the advert first, the screen opening under it.
+        var host = Open("help");
+        AdLayer.Open(AdKind.Interstitial, 0, _ => { });
+        host.LoadScene(screen);
+        host.StepSeconds(0.2);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(1);
+
+        Assert.Null(AdLayer.Current);
+        Assert.Equal(screen, host.Shown());
+        Assert.False(DialogOpen);
+        Assert.False(OverlayShowing);
+    }
+
     [Fact]
     public void A_dialog_under_the_full_screen_advert_stays_open_on_the_back_key()
     {
@@ -112,7 +134,7 @@ public sealed class NavigationButtonsTests
         host.StepSeconds(0.2);
         var dialog = OpenSomeDialog();
         host.StepSeconds(0.5);
-        AdLayer.Open(AdKind.Interstitial, 0, _ => { });
+        AdLayer.Open(AdKind.Rewarded, AdCountdown, _ => { });
         host.StepFrames(1);
 
         host.PressKey(Key.Escape);

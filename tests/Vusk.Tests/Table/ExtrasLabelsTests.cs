@@ -1,7 +1,11 @@
 using System.Globalization;
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Online.Account;
+using Vusk.Protocol;
+using Vusk.Table.Art;
 using Vusk.Table.Extras;
+using Vusk.Tests.Online.Account;
 
 namespace Vusk.Tests.Table;
 
@@ -42,6 +46,36 @@ public sealed class ExtrasLabelsTests
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    [InlineData(ExtraSprites.DoubleKind, "2 3 1 4")]
+    [InlineData(ExtraSprites.PlusSixKind, "3 2 1 4")]
+    public void The_counts_follow_the_stock_the_server_sends_after_a_use(string used, string countsAfter)
+    {
+        var service = new FakeMultiplayer();
+        // The account room's balance, as the server sends it after each use.
+        void Balance(int doubles, int sixes, int untumbras, int jockers) =>
+            StartConnectionScript.Instance!.ms.Add(new NetMessage(MessageTypes.Money, 10_000L, doubles, sixes, untumbras, jockers));
+        var play = SoloTable.Open(service, host =>
+        {
+            Settings.PRIMARY_CODE = "A17";
+            new Node(nameof(StartConnectionScript), host.World.SceneRoot).Add(new StartConnectionScript());
+            host.StepFrames(3);
+            Balance(3, 3, 1, 4);
+            host.StepFrames(1);
+        }, 1, 1, 1, 5, 2, 3);
+        string Counts() => string.Join(" ", new[] { ExtraSprites.DoubleKind, ExtraSprites.PlusSixKind, ExtraSprites.UnTumbraKind, ExtraSprites.JockerKind }
+            .Select(kind => play.Button(kind).Node.Find("Count")!.Require<TextLabel>().Text));
+        Assert.Equal("3 3 1 4", Counts());
+
+        play.SetAside(1, 1, 1, 5);
+        play.TapButton(used);
+        var (doubles, sixes) = used == ExtraSprites.DoubleKind ? (2, 3) : (3, 2);
+        Balance(doubles, sixes, 1, 4);
+        play.Host.StepFrames(2);
+
+        Assert.Equal(countsAfter, Counts());
     }
 
     [Fact]

@@ -9,14 +9,16 @@ using Vusk.Tests.Services.Advertising;
 namespace Vusk.Tests.Table;
 
 /// <summary>
-/// The game bonus on the headless host with known faces, the account connection switched by
-/// <see cref="Connected"/> and the advertising manager over a scripted network, pumped every frame.
+/// The game bonus on the headless host for a player with an account, with known faces, the account
+/// connection switched by <see cref="Connected"/> and the advertising manager over a scripted network,
+/// pumped every frame.
 /// </summary>
 internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
 {
     private const string AdsScene = "ads";
     // The cup takes a tap half a second after the table opens.
     private const double CupReady = 0.6;
+    public const string AccountCode = "B0N5";
 
     private GameBonusTable(HeadlessHost host, ScriptedAdvertising network, RecordingPrompts prompts, ManualAccountConnection account) : base(host)
     {
@@ -51,11 +53,13 @@ internal sealed class GameBonusTable : LocalTable<GameBonusGameManager>
         var prompts = new RecordingPrompts();
         ScriptedAdvertising? network = null;
         var account = new ManualAccountConnection(connected);
+        var prefs = TestGame.WebBase(LoopbackServer.RefusingAddress());
+        prefs.SetString(Settings.PrimaryCodeKey, AccountCode);
         var host = TestGame.Host((scenes, templates) =>
         {
             GameSetup.Register(scenes, templates);
             scenes.Register(AdsScene, root => new Node("Advertising", root).Add(new ShowReclame { Network = network, Prompts = prompts, IsDebug = true }));
-        }, prefs: TestGame.WebBase(LoopbackServer.RefusingAddress()), account: account, multiplayer: multiplayer);
+        }, prefs: prefs, account: account, multiplayer: multiplayer);
         network = new ScriptedAdvertising(host.Clock);
         if (video is null) network.Script(AdKind.Rewarded, AdLoadScript.Never);
         else network.Script(AdKind.Rewarded, video);

@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
 using Vusk.Table.Art;
 using Vusk.Table.Extras;
 using Vusk.Table.GameBonus;
@@ -124,6 +125,29 @@ public sealed class GameBonusTests
         play.Host.PressKey(Key.Escape);
         play.Host.StepSeconds(0.6);
         Assert.Same(dialog, play.Host.Dialog());
+
+        play.Host.Answer(dialog, Settings.ACCEPT_BUTTON);
+        Assert.Equal("main_menu", play.Host.Shown());
+    }
+
+    [Theory]
+    [InlineData(Languages.Eng)]
+    [InlineData(Languages.Ua)]
+    [InlineData(Languages.Ger)]
+    [InlineData(Languages.Esp)]
+    [InlineData(Languages.Ru)]
+    public void A_guest_is_told_that_the_bonus_needs_an_account_and_goes_back_to_the_menu(Languages language)
+    {
+        var play = GameBonusTable.Open(() =>
+        {
+            Engine.Prefs.DeleteKey(Settings.PrimaryCodeKey);
+            Settings.LANG = (int)language;
+        }, false, null, Throw450);
+
+        var dialog = play.Host.Dialog();
+        Assert.True(LanguageFile.Load(language).TryGetText(Bonus.NeedsAccountKey, out string needsAccount));
+        Assert.Equal(needsAccount, dialog.MessageText.Text);
+        Assert.False(Settings.CanDrop);
 
         play.Host.Answer(dialog, Settings.ACCEPT_BUTTON);
         Assert.Equal("main_menu", play.Host.Shown());

@@ -126,4 +126,27 @@ public sealed class TableTextsTests
             Assert.All(under, b => Assert.True(top >= b.Bottom, $"\"{label.Name}\" reaches up to {top}, the bracket's line down to {b.Bottom}"));
         }
     }
+
+    [Fact]
+    public void The_points_under_a_line_of_dice_set_aside_stay_clear_of_the_line_below()
+    {
+        var play = SoloTable.Open(1, 2, 3, 4, 6, 6, 1, 5, 3, 4, 6);
+        play.SetAside(1);
+        play.ThrowAgain();
+        play.SetAside(1, 5);
+
+        var drawn = play.Host.Draw();
+        var firstLine = play.Table.CurrentPlacedMove.Select(p => p.Node.Position.Y).Single();
+        var below = drawn.Where(c => c.Kind == DrawKind.Sprite && c.Name.StartsWith("place/", StringComparison.Ordinal)).Select(Box)
+            .Where(b => Math.Abs(Canvas.ToWorld(new Vector2(0, b.Y + b.Height / 2)).Y - firstLine) < 1).ToList();
+        var labels = drawn.Where(c => c.Kind == DrawKind.Text && !c.InBox && c.Name.All(char.IsDigit)).ToList();
+
+        Assert.NotEmpty(below);
+        Assert.Equal(2, labels.Count);
+        foreach (var label in labels)
+        {
+            float bottom = label.Position.Y + label.FontSize / 2;
+            Assert.All(below, die => Assert.True(bottom <= die.Top, $"\"{label.Name}\" reaches down to {bottom}, the die below up to {die.Top}"));
+        }
+    }
 }

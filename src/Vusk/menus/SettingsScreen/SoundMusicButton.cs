@@ -1,5 +1,6 @@
 using Vusk.Platform;
 using Vusk.Shell;
+using Vusk.Shell.Dialogs;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Sound;
 
@@ -18,6 +19,9 @@ public sealed class SoundMusicButton : Component
     public bool IsMusic { get; init; }
     public bool IsSoundNotification { get; init; }
     public UiText? ButtonTextObject { get; init; }
+    /// <summary>The button's faces for on and off, so that an Off switch does not look like On; none keeps the face it has.</summary>
+    public Sprite? OnFace { get; init; }
+    public Sprite? OffFace { get; init; }
     public bool SubscribeLanguageCangedEvent { get; init; }
 
     public string soundOn { get; private set; } = "";
@@ -53,6 +57,11 @@ public sealed class SoundMusicButton : Component
 
     private void ShowState()
     {
-        if (ButtonTextObject is not null) ButtonTextObject.Text = SoundControls.IsOn(Switch) ? soundOn : soundOff;
+        bool on = SoundControls.IsOn(Switch);
+        if (ButtonTextObject is not null) ButtonTextObject.Text = on ? soundOn : soundOff;
+        if ((on ? OnFace : OffFace) is not { } face || Get<UiButton>() is not { } button) return;
+        button.NormalSprite = face;
+        button.PressedSprite = QuorvelDialog_Button.PressedFace(face);
+        if (button.TargetGraphic is { } image) image.Sprite = face;
     }
 }

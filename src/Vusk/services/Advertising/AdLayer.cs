@@ -2,15 +2,23 @@ using System.Globalization;
 using System.Numerics;
 using Vusk.Platform;
 using Vusk.Shell.Art;
+using Vusk.Shell.Localization;
 
 namespace Vusk.Services.Advertising;
 
 /// <summary>
-/// The stand-in advert on screen: a full-screen layer above everything that takes every press,
-/// with a close button. A rewarded advert counts down first; closing it before the end pays nothing.
+/// The stand-in advert on screen: a full-screen layer above everything that takes every press and
+/// the keyboard, saying what it stands in for, with a close button. A rewarded advert counts down
+/// first; closing it before the end pays nothing, and the back key waits for the end.
 /// </summary>
 public sealed class AdLayer : Component
 {
+    public const string TitleKey = "ad_stand_in_title";
+    public const string InterstitialMessageKey = "ad_stand_in_interstitial_message";
+    public const string RewardedMessageKey = "ad_stand_in_rewarded_message";
+
+    private const float CardWidth = 1200, CardHeight = 560;
+
     private double openedAt;
     private UiText countdown = null!;
     private Node check = null!;
@@ -31,22 +39,27 @@ public sealed class AdLayer : Component
 
     public double SecondsLeft => Math.Max(0, CountdownSeconds - (World.Time - openedAt));
     public bool Earned => Kind == AdKind.Rewarded && SecondsLeft <= 0;
+    /// <summary>The back key closes an interstitial at once and a rewarded video only once its countdown has run out.</summary>
+    public bool BackKeyCloses => Kind != AdKind.Rewarded || SecondsLeft <= 0;
 
     /// <summary>Builds the layer on the root that survives scene loads.</summary>
     public static AdLayer Open(AdKind kind, double countdownSeconds, Action<bool> onClosed)
     {
         var root = new Node("AdLayer");
         root.Add(new UiCanvas { SortOrder = DrawLayers.AdvertCanvas });
+        root.Add(new UiModal());
         var backdrop = new Node("Backdrop", root);
         backdrop.Add(UiRect.Stretch());
-        backdrop.Add(new UiImage { Color = Rgba.FromHex("#030F0BF5") });
+        backdrop.Add(new UiImage { Color = Palette.Well });
 
-        var title = new Node("Title", root);
-        title.Add(UiRect.Centered(900, 260, 0, -80));
-        title.Add(new UiImage { Sprite = UiSprites.Title, RaycastTarget = false });
-        var dice = new Node("Dice", root);
-        dice.Add(UiRect.Centered(360, 240, 0, 180));
-        dice.Add(new UiImage { Sprite = UiSprites.SplashDice, RaycastTarget = false });
+        // Plainly an advert, and plainly not the game's own start screen.
+        var texts = LocalizeManager.instance;
+        var card = new Node("Card", root);
+        card.Add(UiRect.Centered(CardWidth, CardHeight));
+        card.Add(new UiImage { Sprite = UiSprites.PanelPlain, Slice = UiSprites.PanelBorder, RaycastTarget = false });
+        Label(card, "Heading", UiRect.At(new Vector2(0.5f, 0), CardWidth - 120, 140, 0, 60), texts.GetValue(TitleKey), 80, Palette.GoldText);
+        Label(card, "Message", UiRect.Stretch(90, 230, 90, 70),
+            texts.GetValue(kind == AdKind.Rewarded ? RewardedMessageKey : InterstitialMessageKey), 40, Palette.Ink);
 
         var corner = new Vector2(1, 0);
         var count = new Node("Countdown", root);
@@ -76,7 +89,13 @@ public sealed class AdLayer : Component
         Refresh();
     }
 
-    protected override void OnUpdate() => Refresh();
+    // The screen under the layer updates before it (the scene's tree before the one that outlives
+    // scenes) and found an advert on top, so the back key that closes it does nothing else.
+    protected override void OnUpdate()
+    {
+        Refresh();
+        if (World.Input.KeyPressed(Key.Escape) && BackKeyCloses) Close();
+    }
 
     protected override void OnDestroy()
     {
@@ -91,6 +110,13 @@ public sealed class AdLayer : Component
         current = null;
         OnClosed(Earned);
         Node.Destroy();
+    }
+
+    private static void Label(Node parent, string name, UiRect rect, string text, float size, Rgba color)
+    {
+        var node = new Node(name, parent);
+        node.Add(rect);
+        node.Add(new UiText { Text = LocalizeManager.ToLineBreaks(text), FontSize = size, Color = color, Outline = Palette.Panel });
     }
 
     private void Refresh()

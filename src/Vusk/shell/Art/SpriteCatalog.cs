@@ -43,6 +43,8 @@ public static class SpriteCatalog
         foreach (var kind in ExtraSprites.Kinds) yield return ExtraSprites.Icon(kind);
         yield return ExtraSprites.Ring;
         yield return ExtraSprites.Finger;
+        // The plate under the finger's line of text.
+        yield return UiSprites.PanelPlain;
     }
 
     // The same sprite may come twice (two languages letter a title alike); one name with two sizes is a fault.

@@ -107,6 +107,7 @@ public static class DialogTemplate
         var dialog = new QuorvelDialog
         {
             ScreenOverlay = overlay,
+            Modal = root.Add(new UiModal()),
             Dialog = panel,
             TitleCloseButton = closeButton,
             TitleText = titleText,

@@ -31,6 +31,8 @@ public sealed class QuorvelDialog : Component
     public bool IsVisible { get; private set; } = true;
     public bool VisibleOnStart { get; set; } = true;
     public Node ScreenOverlay { get; init; } = null!;
+    /// <summary>Holds the keyboard from the screen below while the dialog shows; its close hands it back at once.</summary>
+    public UiModal Modal { get; init; } = null!;
     /// <summary>The panel: what the animations move, scale and fade.</summary>
     public Node Dialog { get; init; } = null!;
     public bool ShowTitleCloseButton { get; set; } = true;
@@ -111,6 +113,7 @@ public sealed class QuorvelDialog : Component
             destroyPending = false;
         }
         Node.SetActive(true);
+        Modal.Enabled = true;
         PlayState(ShowAnimation == bShowAnimation.None ? "Shown" : ShowAnimation.ToString());
         if (fireOnShowEvent) Event_OnShow?.Invoke(this);
         UpdateButtons();
@@ -124,6 +127,7 @@ public sealed class QuorvelDialog : Component
     {
         IsVisible = false;
         closing = true;
+        Modal.Enabled = false;
         if (animate && CloseAnimation != bCloseAnimation.None && IsActiveAndEnabled)
         {
             foreach (var button in BuiltButtons()) button.Button.Interactable = false;

@@ -88,13 +88,19 @@ public static partial class Settings
     public static void SetChips(long chips) => SaveString(ChipsKey, chips.ToString(CultureInfo.InvariantCulture));
 
     public static int GetExtraDoule() => Prefs.GetInt(ExtraDoubleKey, 0);
-    public static void SetExtraDouble(int count) => SaveInt(ExtraDoubleKey, count);
+    public static void SetExtraDouble(int count) => SaveExtraStock(ExtraDoubleKey, count);
     public static int GetExtraSix() => Prefs.GetInt(ExtraSixKey, 0);
-    public static void SetExtraSix(int count) => SaveInt(ExtraSixKey, count);
+    public static void SetExtraSix(int count) => SaveExtraStock(ExtraSixKey, count);
     public static int GetExtraUnTumbra() => Prefs.GetInt(ExtraUnTumbraKey, 0);
-    public static void SetExtraUnTumbra(int count) => SaveInt(ExtraUnTumbraKey, count);
+    public static void SetExtraUnTumbra(int count) => SaveExtraStock(ExtraUnTumbraKey, count);
     public static int GetExtraJocker() => Prefs.GetInt(ExtraJockerKey, 0);
-    public static void SetExtraJocker(int count) => SaveInt(ExtraJockerKey, count);
+    public static void SetExtraJocker(int count) => SaveExtraStock(ExtraJockerKey, count);
+
+    private static void SaveExtraStock(string key, int count)
+    {
+        SaveInt(key, count);
+        ExtraStockChanged?.Invoke();
+    }
 
     public static int GetTotalWins() => Prefs.GetInt(TotalWinsKey, 0);
     public static void SetTotalWins(int count) => SaveInt(TotalWinsKey, count);

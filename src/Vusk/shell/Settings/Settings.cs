@@ -30,6 +30,9 @@ public static partial class Settings
     /// <summary>Raised after every assignment of <see cref="IsYourMove"/>, also when the value is unchanged.</summary>
     public static event Action? IsYoutMoveChanged;
 
+    /// <summary>Raised after a stock of one of the four extra dice is stored, which the labels of the stocks follow.</summary>
+    public static event Action? ExtraStockChanged;
+
     /// <summary>The local player may act on the table now.</summary>
     public static bool CanDrop
     {
@@ -119,6 +122,7 @@ public static partial class Settings
     {
         CanDropChanged = null;
         IsYoutMoveChanged = null;
+        ExtraStockChanged = null;
 
         bonus_build = 3;
         game_id = AppConfig.GameId;

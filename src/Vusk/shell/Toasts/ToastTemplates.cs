@@ -43,6 +43,8 @@ public static class ToastTemplates
         blocker.Add(UiRect.Stretch());
         blocker.Add(new UiImage { Color = BlockerColour });
         blocker.Add(new QuorvelProgressBar_Collider());
+        // Shown exactly while the overlay is: a field below waits for it.
+        blocker.Add(new UiModal());
         blocker.SetActive(false);
 
         var panel = new Node("Panel", root);

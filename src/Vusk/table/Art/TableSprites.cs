@@ -18,9 +18,14 @@ namespace Vusk.Table.Art;
 public static class TableSprites
 {
     public const float DieSize = 96;
-    public const float PlacedDieSize = 72;
+    /// <summary>
+    /// A die set aside. The lines of them climb by <see cref="PlaceStep"/>, so a die leaves the rest of
+    /// the step, 40 units, under it for its bracket and points above the line below.
+    /// </summary>
+    public const float PlacedDieSize = 60;
     /// <summary>Distance between two neighbouring places of a line of dice set aside.</summary>
     public const float PlaceStep = 100;
+    public const float BracketHeight = 14;
 
     public static readonly IReadOnlyList<string> DiceSkins =
     [
@@ -36,9 +41,9 @@ public static class TableSprites
     public const float RimWidth = 1382 + 2 * RailWidth;
     public const float RailWidth = 15;
     public static Sprite DieShadow { get; } = new("dice/shadow", DieSize * 1.15f, DieSize * 1.15f);
-    public static Sprite ShortBracket { get; } = new("bracket/short", PlacedDieSize, 18);
-    public static Sprite MediumBracket { get; } = new("bracket/medium", PlaceStep * 2 + PlacedDieSize, 18);
-    public static Sprite LongBracket { get; } = new("bracket/long", PlaceStep * 5 + PlacedDieSize, 18);
+    public static Sprite ShortBracket { get; } = new("bracket/short", PlacedDieSize, BracketHeight);
+    public static Sprite MediumBracket { get; } = new("bracket/medium", PlaceStep * 2 + PlacedDieSize, BracketHeight);
+    public static Sprite LongBracket { get; } = new("bracket/long", PlaceStep * 5 + PlacedDieSize, BracketHeight);
 
     /// <summary>The titles carry their lettering in the name ("title/prize/{text}", "title/vusk/{text}"): each language's is painted once.</summary>
     public static Sprite PrizeDropTitle(string text) => new($"title/prize/{text}", PrizeDropTitleSize.X, PrizeDropTitleSize.Y);

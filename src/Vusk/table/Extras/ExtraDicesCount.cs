@@ -6,8 +6,9 @@ namespace Vusk.Table.Extras;
 
 /// <summary>
 /// A number label that shows one stored count when its scene starts: an extra's stock, the online
-/// wins or losses, the win percentage or a best total. It writes into the world label or the
-/// interface text on its node.
+/// wins or losses, the win percentage or a best total. An extra's stock is shown again whenever a
+/// new one is stored, as after a use the server's answer brings it. It writes into the world label
+/// or the interface text on its node.
 /// </summary>
 public sealed class ExtraDicesCount : Component
 {
@@ -25,7 +26,18 @@ public sealed class ExtraDicesCount : Component
 
     public string Text { get; private set; } = "";
 
-    protected override void OnStart()
+    private bool IsStock => IsDouble || IsPlus || IsUnTumbra || IsJocker;
+
+    protected override void OnStart() => Refresh();
+
+    protected override void OnEnable()
+    {
+        if (IsStock) Settings.ExtraStockChanged += Refresh;
+    }
+
+    protected override void OnDisable() => Settings.ExtraStockChanged -= Refresh;
+
+    private void Refresh()
     {
         if (IsWinsPercentage) Show(CultureNumbers.Grouped(Settings.GetWinsPercent()) + "%");
         else if (Count() is { } count) Show(CultureNumbers.Grouped(count));

@@ -22,6 +22,7 @@ public static class JockerDieTemplate
     // The fingertip touches the die's lower right corner; the line of text stands over the die.
     private static readonly Vector3 FingerOffset = new(70, -84, 0);
     private static readonly Vector3 TitleOffset = new(0, 92, 0);
+    private const float TitleSize = 30, TitlePadding = 26, TitlePlateHeight = 56, TitlePlateSlice = 20;
 
     /// <summary>The finger taps the air over the die, once a second.</summary>
     public static AnimatorController FingerTap { get; } = new AnimatorController("Finger", PointState)
@@ -48,10 +49,20 @@ public static class JockerDieTemplate
         image.Add(new Animator { Controller = FingerTap });
         image.SetActive(false);
         var title = new Node("FingerTitle", node) { LocalPosition = TitleOffset };
+        string hint = LocalizeManager.instance.GetValue(FingerTitleKey);
+        // The line stands over whatever dice lie there, so it gets a plate of its own to be read on.
+        title.Add(new SpriteRenderer
+        {
+            Sprite = UiSprites.PanelPlain,
+            Size = new Vector2(Engine.TextMeasure.Width(hint, TitleSize) + 2 * TitlePadding, TitlePlateHeight),
+            Slice = TitlePlateSlice,
+            Layer = DrawLayers.Effects,
+            Order = 29,
+        });
         title.Add(new TextLabel
         {
-            Text = LocalizeManager.instance.GetValue(FingerTitleKey),
-            FontSize = 30,
+            Text = hint,
+            FontSize = TitleSize,
             Color = TitleColour,
             Outline = TitleOutline,
             Layer = DrawLayers.Effects,

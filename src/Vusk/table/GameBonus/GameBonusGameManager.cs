@@ -26,6 +26,7 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     public const string DoubledToastKey = "bonus_hourly_chips_doulbed_title";
     public const string ChipsKey = "chips_capital";
     public const string NothingWonTitleKey = "cell_bonus_reset_timer_panel_title";
+    public const string NeedsAccountKey = "bonus_game_needs_account";
     public const string PrizeOpen = "<color=#69d75cff><size=30>", PrizeClose = "</size></color>";
     public const int IdRandomRange = 1073741823;
 
@@ -46,6 +47,13 @@ public sealed class GameBonusGameManager : LocalGameManagerBase
     {
         Settings.SHOULD_OPEN_BONUS_PANEL = true;
         QuorvelProgressBarManager.HideProgressBar();
+        // The server pays the bonus to an account; a guest has none, so no connection would help.
+        if (!Engine.Prefs.HasKey(Settings.PrimaryCodeKey))
+        {
+            Unanswerable(StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(NeedsAccountKey), Settings.ACCEPT_BUTTON,
+                ToMainMenu, DialogWidth, DialogHeight));
+            return;
+        }
         if (!Engine.Account.IsConnected)
         {
             ShowConnectionDialog();
