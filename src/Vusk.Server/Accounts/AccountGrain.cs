@@ -6,6 +6,7 @@ using Vusk.Protocol;
 using Vusk.Rules;
 using Vusk.Server.Hosting;
 using Vusk.Server.Leaderboards;
+using Vusk.Server.Storage;
 using ToClient = Vusk.Protocol.StartRoomMessages.ToClient;
 
 namespace Vusk.Server.Accounts;
@@ -15,7 +16,7 @@ namespace Vusk.Server.Accounts;
 /// a claim, checked before anything is credited.
 /// </summary>
 public sealed class AccountGrain(
-    [PersistentState("account")] IPersistentState<AccountState> stored,
+    [PersistentState("account", StorageProviders.Accounts)] IPersistentState<AccountState> stored,
     ServerClock clock,
     GameServerOptions options,
     ILogger<AccountGrain> logger) : Grain, IAccountGrain

@@ -5,8 +5,6 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging.Console;
 using Orleans.Configuration;
-using Orleans.Providers;
-using Orleans.Runtime.Hosting;
 using Vusk.Server.Admin;
 using Vusk.Server.Gateway;
 using Vusk.Server.Storage;
@@ -140,8 +138,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         silo.UseLocalhostClustering(siloPort: FreePort(), gatewayPort: 0, serviceId: "vusk", clusterId: "vusk-" + Guid.NewGuid().ToString("N"));
         silo.Configure<GrainCollectionOptions>(collection => collection.CollectionAge = TimeSpan.FromMinutes(15));
-        var database = Path.Combine(options.DataFolder, DatabaseFile);
-        silo.Services.AddGrainStorage(ProviderConstants.DEFAULT_STORAGE_PROVIDER_NAME, (_, _) => new SqliteGrainStorage(database));
+        silo.AddVuskStorage(Path.Combine(options.DataFolder, DatabaseFile));
     }
 
     private static int FreePort()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Vusk.Server.Hosting;
+using Vusk.Server.Storage;
 
 namespace Vusk.Server.Leaderboards;
 
@@ -10,7 +11,7 @@ namespace Vusk.Server.Leaderboards;
 /// every change, so it is stored every few seconds rather than on every report.
 /// </summary>
 public sealed class LeaderboardGrain(
-    [PersistentState("leaderboard")] IPersistentState<LeaderboardState> stored,
+    [PersistentState("leaderboard", StorageProviders.Boards)] IPersistentState<LeaderboardState> stored,
     ServerClock clock) : Grain, ILeaderboardGrain
 {
     public const int Shown = 100;

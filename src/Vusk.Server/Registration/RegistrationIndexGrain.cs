@@ -1,8 +1,10 @@
+using Vusk.Server.Storage;
+
 namespace Vusk.Server.Registration;
 
 /// <summary>The registration index; every change is on disk before it is answered.</summary>
 public sealed class RegistrationIndexGrain(
-    [PersistentState("registration")] IPersistentState<RegistrationIndexState> stored) : Grain, IRegistrationIndexGrain
+    [PersistentState("registration", StorageProviders.Accounts)] IPersistentState<RegistrationIndexState> stored) : Grain, IRegistrationIndexGrain
 {
     private RegistrationIndexState Index => stored.State;
 
