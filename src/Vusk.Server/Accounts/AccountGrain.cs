@@ -15,6 +15,7 @@ namespace Vusk.Server.Accounts;
 /// One account. Every amount it pays comes from its own tables and state; what the client sends is
 /// a claim, checked before anything is credited.
 /// </summary>
+[GrainType("account")]
 public sealed class AccountGrain(
     [PersistentState("account", StorageProviders.Accounts)] IPersistentState<AccountState> stored,
     ServerClock clock,
@@ -37,20 +38,40 @@ public sealed class AccountGrain(
     /// <summary>The price of the "WRITE_OFF" waiting for its "BUY_ITEM"; kept only while the account is active.</summary>
     private int? pendingWriteOff;
 
-    public Task<Authentication> Authenticate(string? token) => Task.FromResult(
-        !Account.Exists ? Authentication.NoAccount
-        : token is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash))
-            ? Authentication.Accepted
-            : Authentication.Refused);
-
-    public async Task<string?> Create(string login, int experience)
+    public async Task<Authentication> Authenticate(string? token)
     {
+        if (!Account.Exists)
+        {
+            return Authentication.NoAccount;
+        }
+        if (token is null || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash)))
+        {
+            return Authentication.Refused;
+        }
+        if (!Account.TokenUsed)
+        {
+            Account.TokenUsed = true;
+            await stored.WriteOrForgetAsync(this);
+        }
+        return Authentication.Accepted;
+    }
+
+    public async Task<string?> Register(string login, int experience)
+    {
+        var now = clock.Now;
         if (Account.Exists)
         {
-            return null;
+            // Only a registration whose answer never arrived, so its token was never used, is made again.
+            if (!IsNamedAs(login) || Account.TokenUsed)
+            {
+                return null;
+            }
+            var again = NewToken();
+            Account.TokenHash = Hash(again);
+            await stored.WriteOrForgetAsync(this);
+            return again;
         }
-        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        var now = clock.Now;
+        var token = NewToken();
         stored.State = new AccountState
         {
             Exists = true,
@@ -68,9 +89,11 @@ public sealed class AccountGrain(
             OwnedSkins = SkinCatalogue.Free.Select(skin => skin.OwnedKey).ToList(),
             BonusDue = BonusTimers.Names.ToDictionary(timer => timer, _ => now),
         };
-        await stored.WriteStateAsync();
+        await stored.WriteOrForgetAsync(this);
         return token;
     }
+
+    public Task<bool> IsNamed(string login) => Task.FromResult(IsNamedAs(login));
 
     public Task<GameMessage[]> Registered(string token) => Task.FromResult<GameMessage[]>(
     [
@@ -304,6 +327,10 @@ public sealed class AccountGrain(
         Account.BonusDue[timer] = due;
         return [BonusTimes(clock.Now)];
     });
+
+    private bool IsNamedAs(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
+
+    private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 
     private static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 

@@ -10,6 +10,9 @@ public sealed class AccountState
     /// <summary>The SHA-256 of the secret token, as hex; the token itself is never stored.</summary>
     public string TokenHash { get; set; } = "";
 
+    /// <summary>The token has let a connection in: the registration's answer arrived.</summary>
+    public bool TokenUsed { get; set; }
+
     public DateTimeOffset CreatedAt { get; set; }
 
     public long Chips { get; set; }

@@ -8,10 +8,15 @@ public interface IAccountGrain : IGrainWithStringKey
     Task<Authentication> Authenticate(string? token);
 
     /// <summary>
-    /// Makes the account with a new secret token and returns the token; null when the code is taken.
-    /// The reported <paramref name="experience"/> is the starting point, as far as play could have earned it.
+    /// Makes the account under <paramref name="login"/> with a new secret token and returns the token.
+    /// An account of that name whose token was never used gets a new one instead (its registration's
+    /// answer was lost); null when the code is another account's. The reported
+    /// <paramref name="experience"/> is the starting point, as far as play could have earned it.
     /// </summary>
-    Task<string?> Create(string login, int experience);
+    Task<string?> Register(string login, int experience);
+
+    /// <summary>Whether the account exists under this name, in any case.</summary>
+    Task<bool> IsNamed(string login);
 
     /// <summary>What a registration answers for this new account, the success with its token last.</summary>
     Task<GameMessage[]> Registered(string token);

@@ -10,6 +10,7 @@ namespace Vusk.Server.Leaderboards;
 /// next; rows further down are not kept. A board is derived from the accounts, which report again on
 /// every change, so it is stored every few seconds rather than on every report.
 /// </summary>
+[GrainType("leaderboard")]
 public sealed class LeaderboardGrain(
     [PersistentState("leaderboard", StorageProviders.Boards)] IPersistentState<LeaderboardState> stored,
     ServerClock clock) : Grain, ILeaderboardGrain

@@ -1,4 +1,5 @@
 using Orleans.Runtime.Hosting;
+using Vusk.Server.Registration;
 
 namespace Vusk.Server.Storage;
 
@@ -12,6 +13,8 @@ public static class SiloStorage
         {
             silo.Services.AddGrainStorage(name, (services, _) => services.GetRequiredService<SqliteGrainStorage>());
         }
+        // Data an older server stored is brought to today's records before any grain reads it.
+        silo.Services.AddSingleton<ILifecycleParticipant<ISiloLifecycle>, OldNamesMigration>();
         return silo;
     }
 }
