@@ -36,6 +36,12 @@ public sealed class AccountState
     public int RecordWeek { get; set; }
     public int RecordWeekPeriod { get; set; }
 
+    /// <summary>Chips held for games that have not settled them, by game id.</summary>
+    public Dictionary<string, HeldStake> Holds { get; set; } = [];
+
+    /// <summary>The ids of the games settled last, oldest first.</summary>
+    public List<string> SettledGames { get; set; } = [];
+
     /// <summary>Owned skin keys ("GREEN_BOUGHT"), dice and cups together.</summary>
     public List<string> OwnedSkins { get; set; } = [];
 

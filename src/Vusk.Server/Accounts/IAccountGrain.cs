@@ -32,6 +32,19 @@ public interface IAccountGrain : IGrainWithStringKey
     /// </summary>
     Task<GameMessage[]> Handle(GameMessage message);
 
+    /// <summary>
+    /// Holds <paramref name="amount"/> chips for the game <paramref name="gameId"/> of the room
+    /// <paramref name="room"/>, one durable write; false when the balance does not cover it or the game
+    /// was settled already. Asking again for the same hold changes nothing.
+    /// </summary>
+    Task<bool> Hold(GrainId room, string gameId, long amount);
+
+    /// <summary>
+    /// Settles the game's hold once, one durable write: <paramref name="payout"/> 0 consumes it, the
+    /// held amount gives it back, more pays a win. True once settled, also for a repeated call.
+    /// </summary>
+    Task<bool> Settle(string gameId, long payout);
+
     // Operators' tools; each is false when there is no such account.
     Task<bool> Lock(string? reason);
 

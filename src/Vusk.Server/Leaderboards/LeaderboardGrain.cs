@@ -7,8 +7,9 @@ namespace Vusk.Server.Leaderboards;
 
 /// <summary>
 /// One leaderboard. It keeps more rows than it shows, so a player who falls back leaves room for the
-/// next; rows further down are not kept. A board is derived from the accounts, which report again on
-/// every change, so it is stored every few seconds rather than on every report.
+/// next; rows further down are not kept. A board is derived from the accounts, which report every
+/// change and report again whenever they activate, so it is stored every few seconds rather than on
+/// every report: what a crash takes from it comes back as its accounts return.
 /// </summary>
 [GrainType("leaderboard")]
 public sealed class LeaderboardGrain(
@@ -78,8 +79,8 @@ public sealed class LeaderboardGrain(
     {
         if (dirty)
         {
-            dirty = false;
             await stored.WriteStateAsync();
+            dirty = false;
         }
     }
 }
