@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Vusk.Protocol;
@@ -47,19 +46,23 @@ public sealed class FrameDecoder
             return false;
         }
         // A bad length fails as soon as its four bytes are in, before any of its body is buffered.
-        var length = BinaryPrimitives.ReadUInt32BigEndian(buffer.AsSpan(start));
-        if (length == 0 || length > Wire.MaxPayloadLength)
+        int length;
+        try
         {
-            throw Fail(length == 0 ? ProtocolError.EmptyFrame : ProtocolError.FrameTooLarge);
+            length = PacketCodec.ReadLength(buffer.AsSpan(start, Wire.HeaderLength));
         }
-        var frame = Wire.HeaderLength + (int)length;
+        catch (ProtocolException e)
+        {
+            throw Fail(e.Error);
+        }
+        var frame = Wire.HeaderLength + length;
         if (Buffered < frame)
         {
             return false;
         }
         try
         {
-            packet = PacketCodec.ReadPayload(buffer.AsSpan(start + Wire.HeaderLength, (int)length));
+            packet = PacketCodec.ReadPayload(buffer.AsSpan(start + Wire.HeaderLength, length));
         }
         catch (ProtocolException e)
         {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Vusk.Protocol;
@@ -80,6 +81,58 @@ public static class PacketCodec
         var output = new ArrayBufferWriter<byte>(FrameLength(packet));
         Write(packet, output);
         return output.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The payload length a frame's four header bytes announce.</summary>
+    /// <exception cref="ProtocolException">The length is zero or over <see cref="Wire.MaxPayloadLength"/>.</exception>
+    public static int ReadLength(ReadOnlySpan<byte> header)
+    {
+        var length = BinaryPrimitives.ReadUInt32BigEndian(header);
+        return length == 0 ? throw new ProtocolException(ProtocolError.EmptyFrame)
+            : length > Wire.MaxPayloadLength ? throw new ProtocolException(ProtocolError.FrameTooLarge)
+            : (int)length;
+    }
+
+    /// <summary>
+    /// Takes the first whole frame off the front of <paramref name="buffer"/>, which may be split
+    /// anywhere; false, with <paramref name="buffer"/> unchanged, while the frame is not all in. A bad
+    /// length fails as soon as its four bytes are in, so nobody buffers the body of a frame that is refused.
+    /// </summary>
+    /// <exception cref="ProtocolException">The bytes so far are not a valid frame.</exception>
+    public static bool TryReadFrame(ref ReadOnlySequence<byte> buffer, [NotNullWhen(true)] out Packet? packet)
+    {
+        packet = null;
+        if (buffer.Length < Wire.HeaderLength)
+        {
+            return false;
+        }
+        Span<byte> header = stackalloc byte[Wire.HeaderLength];
+        buffer.Slice(0, Wire.HeaderLength).CopyTo(header);
+        var length = ReadLength(header);
+        if (buffer.Length < Wire.HeaderLength + length)
+        {
+            return false;
+        }
+        var payload = buffer.Slice(Wire.HeaderLength, length);
+        if (payload.IsSingleSegment)
+        {
+            packet = ReadPayload(payload.FirstSpan);
+        }
+        else
+        {
+            var joined = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                payload.CopyTo(joined);
+                packet = ReadPayload(joined.AsSpan(0, length));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(joined);
+            }
+        }
+        buffer = buffer.Slice(payload.End);
+        return true;
     }
 
     /// <summary>The packet of one whole payload (the bytes after the length prefix).</summary>

@@ -1,4 +1,6 @@
+using System.Net;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
 using Vusk.Server.Hosting;
 
@@ -11,16 +13,30 @@ internal sealed class GatewayConnectionHandler(
     OpenConnections open,
     ILogger<GatewayConnectionHandler> logger) : ConnectionHandler
 {
+    public const string TooManyConnections = "too many connections";
+
     public override async Task OnConnectedAsync(ConnectionContext connection)
     {
-        open.Opened();
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        var transport = new ConnectionTransport(connection, options.MaxOutboundBytes, logger);
+        if (!open.TryOpen(address, options.MaxConnections, options.MaxConnectionsPerAddress))
+        {
+            logger.LogWarning("connection {Remote}: refused, {Reason}", connection.RemoteEndPoint, TooManyConnections);
+            transport.Close(TooManyConnections);
+            await transport.CompleteAsync();
+            return;
+        }
         try
         {
-            await new ClientConnection(connection, grains, options.AuthenticationTimeout, logger).RunAsync();
+            if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
+            {
+                TcpKeepAlive.Apply(socket);
+            }
+            await new ClientSession(transport, grains, options, logger).RunAsync();
         }
         finally
         {
-            open.Closed();
+            open.Closed(address);
         }
     }
 }

@@ -3,8 +3,10 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Logging.Console;
 using Orleans.Configuration;
+using Vusk.Protocol;
 using Vusk.Server.Admin;
 using Vusk.Server.Gateway;
 using Vusk.Server.Storage;
@@ -72,6 +74,13 @@ public sealed class GameServer : IAsyncDisposable
                 gateway = listen;
             });
             kestrel.Listen(IPAddress.Loopback, options.HttpPort, listen => web = listen);
+        });
+        builder.Services.Configure<SocketTransportOptions>(sockets =>
+        {
+            sockets.Backlog = options.ListenBacklog;
+            // A connection's unread bytes stop being taken off the socket at one whole frame: that
+            // is all the gateway needs, and a client cannot make the server buffer more.
+            sockets.MaxReadBufferSize = Wire.HeaderLength + Wire.MaxPayloadLength;
         });
         ConfigureHost(builder.Services, builder.Logging, options);
         builder.Services.AddSingleton(new OpenConnections(TimeProvider.System));

@@ -1,6 +1,7 @@
 using Vusk.Protocol;
-using Vusk.Server.Web;
 using Vusk.Protocol.Web;
+using Vusk.Server.Rooms;
+using Vusk.Server.Web;
 
 namespace Vusk.Server.Hosting;
 
@@ -21,6 +22,45 @@ public sealed record GameServerOptions
 
     /// <summary>How long a new connection has to authenticate before it is closed.</summary>
     public TimeSpan AuthenticationTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long an authenticated connection may stay in no room before it is closed.</summary>
+    public TimeSpan RoomlessTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a guest may stay in the registration room without a message before it is closed.</summary>
+    public TimeSpan GuestIdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Connections open at once, from everywhere; those over it are closed at once.</summary>
+    public int MaxConnections { get; init; } = 50_000;
+
+    /// <summary>
+    /// Connections open at once from one address. Generous: the windows on one machine, and a bench,
+    /// all come from loopback.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 20_000;
+
+    /// <summary>Connections the operating system may hold unaccepted, so that a crowd arriving at once is not made to retry.</summary>
+    public int ListenBacklog { get; init; } = 4096;
+
+    /// <summary>
+    /// How many bytes may wait to be written to one connection; a client that falls this far behind
+    /// is closed. Sixteen of the largest frames.
+    /// </summary>
+    public long MaxOutboundBytes { get; init; } = 16 * (Wire.HeaderLength + Wire.MaxPayloadLength);
+
+    /// <summary>How many deliveries a connection holds while one before them is missing.</summary>
+    public int MaxOutOfOrder { get; init; } = 256;
+
+    /// <summary>How long a missing delivery may keep the ones after it waiting before the connection closes.</summary>
+    public TimeSpan OutOfOrderDeadline { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// How long a room keeps a member whose connection has stopped renewing it; a connection renews
+    /// three times as often. A member whose leave never came is dropped after this.
+    /// </summary>
+    public TimeSpan MemberLease { get; init; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>The room types a client may join.</summary>
+    public RoomDirectory Rooms { get; init; } = RoomDirectory.Standard;
 
     /// <summary>The game's clock; the system clock unless a test moves it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

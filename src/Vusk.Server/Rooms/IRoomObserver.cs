@@ -1,5 +1,4 @@
 using Orleans.Concurrency;
-using Vusk.Protocol;
 
 namespace Vusk.Server.Rooms;
 
@@ -8,8 +7,9 @@ namespace Vusk.Server.Rooms;
 /// each carries the membership it belongs to and its place in that membership's sequence; the
 /// connection puts them back in order.
 /// </summary>
+[Alias("Vusk.Server.Rooms.IRoomObserver")]
 public interface IRoomObserver : IGrainObserver
 {
     [OneWay]
-    Task Deliver(int joinNumber, long sequence, GameMessage[] messages);
+    Task Deliver(int joinNumber, long sequence, EncodedFrames[] frames);
 }

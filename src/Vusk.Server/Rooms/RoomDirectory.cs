@@ -4,13 +4,31 @@ using Vusk.Server.Registration;
 
 namespace Vusk.Server.Rooms;
 
-/// <summary>The grain behind each room type; a type missing here cannot be joined.</summary>
-public static class RoomDirectory
+/// <summary>The room types a client may join; a type missing here cannot be joined.</summary>
+public sealed class RoomDirectory
 {
-    public static IRoomGrain? Find(IGrainFactory grains, string roomType, string roomId) => roomType switch
+    public static RoomDirectory Standard { get; } = new RoomDirectory(new Dictionary<string, RoomRoute>()).With(
+        new RoomRoute(RoomTypes.Start, StartRoomMessages.ToServer.All,
+            (roomId, userId) => roomId == RoomIds.Start(userId), "this is not your account room",
+            Guests: false, (grains, roomId) => grains.GetGrain<IStartRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.Register, RegisterRoomMessages.ToServer.All,
+            (roomId, _) => roomId == RoomIds.Register, "the registration room is " + RoomIds.Register,
+            Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)));
+
+    private readonly IReadOnlyDictionary<string, RoomRoute> routes;
+
+    private RoomDirectory(IReadOnlyDictionary<string, RoomRoute> routes) => this.routes = routes;
+
+    public RoomRoute? Find(string roomType) => routes.GetValueOrDefault(roomType);
+
+    /// <summary>This directory with <paramref name="added"/> as well, each replacing a route of its type.</summary>
+    public RoomDirectory With(params RoomRoute[] added)
     {
-        RoomTypes.Start => grains.GetGrain<IStartRoomGrain>(roomId),
-        RoomTypes.Register => grains.GetGrain<IRegisterRoomGrain>(roomId),
-        _ => null,
-    };
+        var all = new Dictionary<string, RoomRoute>(routes);
+        foreach (var route in added)
+        {
+            all[route.RoomType] = route;
+        }
+        return new RoomDirectory(all);
+    }
 }

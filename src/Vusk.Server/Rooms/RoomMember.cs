@@ -4,7 +4,7 @@ namespace Vusk.Server.Rooms;
 /// One connection in a room: whom it authenticated as (a guest has no account yet), which of its
 /// joins this is, and where to deliver to.
 /// </summary>
-[GenerateSerializer, Immutable]
+[GenerateSerializer, Immutable, Alias("Vusk.Server.Rooms.RoomMember")]
 public sealed record RoomMember(
     [property: Id(0)] Guid ConnectionId,
     [property: Id(1)] string UserId,

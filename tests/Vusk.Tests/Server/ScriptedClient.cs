@@ -20,9 +20,14 @@ internal sealed class ScriptedClient : IAsyncDisposable
         stream = tcp.GetStream();
     }
 
-    public static async Task<ScriptedClient> ConnectAsync(int port)
+    /// <param name="receiveBuffer">The socket's receive buffer in bytes; small makes a client that reads slowly.</param>
+    public static async Task<ScriptedClient> ConnectAsync(int port, int? receiveBuffer = null)
     {
         var tcp = new TcpClient { NoDelay = true };
+        if (receiveBuffer is { } size)
+        {
+            tcp.ReceiveBufferSize = size;
+        }
         await tcp.ConnectAsync(IPAddress.Loopback, port);
         return new ScriptedClient(tcp);
     }
@@ -34,6 +39,9 @@ internal sealed class ScriptedClient : IAsyncDisposable
         Assert.Equal(new Authenticated(true, ""), await client.AuthenticateAsync(code, token));
         return (client, await client.JoinAccountRoomAsync(code));
     }
+
+    /// <summary>The client's own port, by which the server's end of the connection is found.</summary>
+    public int LocalPort => ((IPEndPoint)tcp.Client.LocalEndPoint!).Port;
 
     public Task SendAsync(Packet packet) => SendRawAsync(PacketCodec.ToFrame(packet));
 

@@ -1,7 +1,8 @@
 using Vusk.Server.Admin;
-using Vusk.Server.Hosting;
-using Vusk.Server.Web;
 using Vusk.Protocol.Web;
+using Vusk.Server.Hosting;
+using Vusk.Server.Rooms;
+using Vusk.Tests.Server.Rooms;
 
 namespace Vusk.Tests.Server;
 
@@ -12,6 +13,9 @@ public sealed class ServerFixture : IAsyncLifetime
     public const int LatestBuild = 200;
     public const int AdvertFrequency = 4;
     public static readonly TimeSpan AuthenticationTimeout = TimeSpan.FromSeconds(1);
+
+    /// <summary>The server's rooms and the base's test rooms.</summary>
+    public static readonly RoomDirectory Rooms = RoomDirectory.Standard.With(EchoRoom.Route);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-server-" + Guid.NewGuid().ToString("N"));
     private GameServer? server;
@@ -53,5 +57,6 @@ public sealed class ServerFixture : IAsyncLifetime
         MinimumBuild = MinimumBuild,
         LatestBuild = LatestBuild,
         Advertising = new AdvertiseShowSettings { ShowFrequency = AdvertFrequency },
+        Rooms = Rooms,
     };
 }
