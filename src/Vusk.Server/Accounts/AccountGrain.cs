@@ -6,21 +6,24 @@ using Vusk.Protocol;
 using Vusk.Rules;
 using Vusk.Server.Hosting;
 using Vusk.Server.Leaderboards;
+using Vusk.Server.Rooms;
 using Vusk.Server.Storage;
 using ToClient = Vusk.Protocol.StartRoomMessages.ToClient;
 
 namespace Vusk.Server.Accounts;
 
 /// <summary>
-/// One account. Every amount it pays comes from its own tables and state; what the client sends is
-/// a claim, checked before anything is credited.
+/// One account, and its account room: only the account's own connections join, each request is
+/// answered in the call that brings it, and the room's members hear what operators change. Every
+/// amount it pays comes from its own tables and state; what the client sends is a claim, checked
+/// before anything is credited.
 /// </summary>
 [GrainType("account")]
 public sealed class AccountGrain(
     [PersistentState("account", StorageProviders.Accounts)] IPersistentState<AccountState> stored,
     ServerClock clock,
     GameServerOptions options,
-    ILogger<AccountGrain> logger) : Grain, IAccountGrain
+    ILogger<AccountGrain> logger) : RoomGrain(logger), IAccountGrain
 {
     public const long StartingChips = 10_000;
     public const int StartingExtras = 3;
@@ -124,7 +127,23 @@ public sealed class AccountGrain(
 
     public Task<bool> IsLocked() => Task.FromResult(Account.Exists && Account.Locked);
 
-    public async Task<GameMessage[]> Join()
+    public async Task<GameMessage[]> Answer(Guid connectionId, GameMessage message) =>
+        await Renew(connectionId) ? await Handle(message) : [];
+
+    protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
+    {
+        if (!Account.Exists || member.Guest || member.UserId != Account.Code)
+        {
+            return "this is not your account room";
+        }
+        Send(member, await FirstMessages());
+        return null;
+    }
+
+    protected override async Task OnMessage(RoomMember from, GameMessage message) => Send(from, await Handle(message));
+
+    /// <summary>The account room's first messages, in the order the client needs them.</summary>
+    private async Task<GameMessage[]> FirstMessages()
     {
         var now = clock.Now;
         var messages = new List<GameMessage>
@@ -161,7 +180,8 @@ public sealed class AccountGrain(
         return [.. messages];
     }
 
-    public async Task<GameMessage[]> Handle(GameMessage message)
+    /// <summary>One request from the account room, checked against its spec; a change is on disk before the replies are returned.</summary>
+    private async Task<GameMessage[]> Handle(GameMessage message)
     {
         // A locked or deleted account is only told the time: it earns, spends and records nothing.
         if (!Account.Exists || ((Account.Locked || Account.Deleted) && message.Type != MessageTypes.Time))
@@ -391,10 +411,14 @@ public sealed class AccountGrain(
         }
         var messages = change();
         await stored.WriteOrForgetAsync(this);
-        if (messages.Length > 0 && await GrainFactory.GetGrain<IStartRoomGrain>(RoomIds.Start(Account.Code)).Push(messages) && delivered is not null)
+        if (messages.Length > 0 && Members.Any())
         {
-            delivered();
-            await stored.WriteOrForgetAsync(this);
+            SendAll(messages);
+            if (delivered is not null)
+            {
+                delivered();
+                await stored.WriteOrForgetAsync(this);
+            }
         }
         return true;
     }

@@ -1,9 +1,14 @@
 using Vusk.Protocol;
+using Vusk.Server.Rooms;
 
 namespace Vusk.Server.Accounts;
 
-/// <summary>One account, keyed by its code. It owns the balance and everything else the account room shows.</summary>
-public interface IAccountGrain : IGrainWithStringKey
+/// <summary>
+/// One account, keyed by its code, and its account room "START_" + code. It owns the balance and
+/// everything else the account room shows.
+/// </summary>
+[Alias("vusk.IAccountGrain")]
+public interface IAccountGrain : IRoomGrain
 {
     Task<Authentication> Authenticate(string? token);
 
@@ -23,14 +28,12 @@ public interface IAccountGrain : IGrainWithStringKey
 
     Task<bool> IsLocked();
 
-    /// <summary>The account room's first messages, in the order the client needs them.</summary>
-    Task<GameMessage[]> Join();
-
     /// <summary>
-    /// One message from the account room, checked against its spec; the replies to send back. A change
-    /// is on disk before the replies are returned.
+    /// One request from a member of the account room, already checked against its spec; the replies
+    /// for the sender, a change on disk before they are returned. Nothing for a connection that is
+    /// not in the room.
     /// </summary>
-    Task<GameMessage[]> Handle(GameMessage message);
+    Task<GameMessage[]> Answer(Guid connectionId, GameMessage message);
 
     /// <summary>
     /// Holds <paramref name="amount"/> chips for the game <paramref name="gameId"/> of the room

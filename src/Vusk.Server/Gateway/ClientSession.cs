@@ -275,6 +275,15 @@ internal sealed class ClientSession : IRoomObserver
             return;
         }
         InRoom();
+        // The account answers its own room in the call; its observer carries only what operators push.
+        if (current.Grain is IAccountGrain account)
+        {
+            foreach (var reply in await account.Answer(id, message))
+            {
+                transport.Send(reply);
+            }
+            return;
+        }
         await current.Grain.Receive(id, message);
     }
 

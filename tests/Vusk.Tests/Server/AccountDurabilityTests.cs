@@ -70,7 +70,7 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
     [Fact]
     public async Task A_hold_is_taken_and_settled_once_by_its_games_id()
     {
-        var (code, _) = await CreateAccountAsync();
+        var (code, token) = await CreateAccountAsync();
         var account = Server.Grains.GetGrain<IAccountGrain>(code);
         var room = GrainId.Create("fakestakegame", "duel");
 
@@ -82,7 +82,7 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
         Assert.False(await account.Hold(room, "running-1", 1_000));
         Assert.False(await account.Settle("never-held", 500));
 
-        Assert.Equal(11_000L, await ChipsAsync(code));
+        Assert.Equal(11_000L, await ChipsAsync(code, token));
     }
 
     [Theory]
@@ -90,13 +90,13 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
     [InlineData("finished-7", 10_000)]
     public async Task An_account_that_wakes_with_a_hold_gives_it_back_when_its_game_is_gone(string gameId, long chips)
     {
-        var (code, _) = await CreateAccountAsync();
+        var (code, token) = await CreateAccountAsync();
         Assert.True(await Server.Grains.GetGrain<IAccountGrain>(code).Hold(GrainId.Create("fakestakegame", "risk"), gameId, 1_000));
         await Server.DisposeAsync();
 
         server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
 
-        Assert.Equal(chips, await ChipsAsync(code));
+        Assert.Equal(chips, await ChipsAsync(code, token));
     }
 
     private async Task<(string Code, string Token)> CreateAccountAsync()
@@ -105,10 +105,11 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
         return (created[0], created[1]);
     }
 
-    private async Task<long> ChipsAsync(string code)
+    private async Task<long> ChipsAsync(string code, string token)
     {
-        var money = (await Server.Grains.GetGrain<IAccountGrain>(code).Join())[0];
-        return money.TryGetLong(0, out var chips) ? chips : -1;
+        var (client, joined) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+        await client.DisposeAsync();
+        return joined[0].TryGetLong(0, out var chips) ? chips : -1;
     }
 
     /// <summary>Makes every write of <paramref name="state"/> fail, as a full disk would, until disposed.</summary>
