@@ -1,7 +1,7 @@
 namespace Vusk.Server.Accounts;
 
 /// <summary>Chips an account holds for a game until the game settles them.</summary>
-[GenerateSerializer, Alias("vusk.HeldStake")]
+[GenerateSerializer, Alias("Vusk.Server.Accounts.HeldStake")]
 public sealed class HeldStake
 {
     /// <summary>The game room's grain id, as <see cref="GrainId.ToString"/> writes it.</summary>

@@ -7,7 +7,7 @@ namespace Vusk.Server.Accounts;
 /// One account, keyed by its code, and its account room "START_" + code. It owns the balance and
 /// everything else the account room shows.
 /// </summary>
-[Alias("vusk.IAccountGrain")]
+[Alias("Vusk.Server.Accounts.IAccountGrain")]
 public interface IAccountGrain : IRoomGrain
 {
     Task<Authentication> Authenticate(string? token);

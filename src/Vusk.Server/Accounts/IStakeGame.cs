@@ -6,7 +6,7 @@ namespace Vusk.Server.Accounts;
 /// What a game room that puts chips at stake answers the accounts holding them. An account asks
 /// it when it wakes with a hold, to learn whether the hold's game still runs.
 /// </summary>
-[Alias("vusk.IStakeGame")]
+[Alias("Vusk.Server.Accounts.IStakeGame")]
 public interface IStakeGame : IGrainWithStringKey
 {
     /// <summary>
@@ -14,6 +14,6 @@ public interface IStakeGame : IGrainWithStringKey
     /// interleaves, since the room may be waiting on the very account that asks, and so it must
     /// answer from the room's own state without calling an account.
     /// </summary>
-    [AlwaysInterleave, Alias("IsRunning")]
+    [AlwaysInterleave]
     Task<bool> IsRunning(string gameId);
 }

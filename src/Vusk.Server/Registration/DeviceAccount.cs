@@ -1,7 +1,7 @@
 namespace Vusk.Server.Registration;
 
 /// <summary>An account a device registered, and when.</summary>
-[GenerateSerializer, Alias("vusk.DeviceAccount")]
+[GenerateSerializer, Alias("Vusk.Server.Registration.DeviceAccount")]
 public sealed class DeviceAccount
 {
     [Id(0)]

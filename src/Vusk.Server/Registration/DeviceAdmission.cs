@@ -1,7 +1,7 @@
 namespace Vusk.Server.Registration;
 
 /// <summary>Whether a device may register another account.</summary>
-[GenerateSerializer, Alias("vusk.DeviceAdmission")]
+[GenerateSerializer, Alias("Vusk.Server.Registration.DeviceAdmission")]
 public enum DeviceAdmission
 {
     Admitted,

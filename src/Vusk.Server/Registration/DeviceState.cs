@@ -1,7 +1,7 @@
 namespace Vusk.Server.Registration;
 
 /// <summary>One device as stored: the accounts registered on it.</summary>
-[GenerateSerializer, Alias("vusk.DeviceState")]
+[GenerateSerializer, Alias("Vusk.Server.Registration.DeviceState")]
 public sealed class DeviceState
 {
     [Id(0)]

@@ -1,7 +1,7 @@
 namespace Vusk.Server.Registration;
 
 /// <summary>One account name as stored: the account it names and who claimed it when.</summary>
-[GenerateSerializer, Alias("vusk.LoginNameState")]
+[GenerateSerializer, Alias("Vusk.Server.Registration.LoginNameState")]
 public sealed class LoginNameState
 {
     /// <summary>The account this name belongs to; empty while the name is free.</summary>
