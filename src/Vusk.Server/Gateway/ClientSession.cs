@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
@@ -231,7 +232,8 @@ internal sealed class ClientSession : IRoomObserver
         order.Begin(number);
         // Made at the first join: a connection that never gets into a room costs Orleans nothing.
         self ??= grains.CreateObjectReference<IRoomObserver>(this);
-        var reply = await grain.Join(new RoomMember(id, userId!, guest, number, self), [.. join.JoinData]);
+        var member = new RoomMember(id, userId!, guest, number, self) { Address = (transport.Remote as IPEndPoint)?.Address.ToString() ?? "" };
+        var reply = await grain.Join(member, [.. join.JoinData]);
         transport.Send(new Joined(reply.Ok, reply.Refusal ?? ""));
         if (!reply.Ok)
         {

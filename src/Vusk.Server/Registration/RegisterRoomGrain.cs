@@ -13,10 +13,12 @@ namespace Vusk.Server.Registration;
 /// <summary>
 /// The registration room, shared by every guest: a name becomes a new account here. Every answer
 /// goes to the sender alone. Registrations interleave, each waiting on its own name, device and
-/// account; what they share in the room (members, the guests' holds) changes only between awaits.
+/// account; what they share in the room (members, the guests' and addresses' holds) changes only
+/// between awaits.
 /// </summary>
 [MayInterleave(nameof(IsRegistration))]
-public sealed class RegisterRoomGrain(ServerClock clock, ILogger<RegisterRoomGrain> logger) : RoomGrain(logger), IRegisterRoomGrain
+public sealed class RegisterRoomGrain(ServerClock clock, GameServerOptions options, ILogger<RegisterRoomGrain> logger)
+    : RoomGrain(logger), IRegisterRoomGrain
 {
     public const string TooShort = "The name must have at least 4 characters.";
     public const string TooLong = "The name may have at most 13 characters.";
@@ -25,9 +27,12 @@ public sealed class RegisterRoomGrain(ServerClock clock, ILogger<RegisterRoomGra
     public const string Taken = "This name is taken. Please choose another one.";
     public const string OnePerConnection = "An account was made already. Please sign in with it.";
     public const string TooManyOnDevice = "Too many accounts were made on this device today. Please try again tomorrow.";
+    public const string TooManyFromAddress = "Too many accounts were made from this network today. Please try again tomorrow.";
     public const string Fault = "The account could not be made. Please try again later.";
 
     private readonly GuestConnections guests = new(LoginNameGrain.RetryWindow);
+    private readonly AddressRegistrations? addresses =
+        options.RegistrationsPerAddressPerDay is { } perDay ? new AddressRegistrations(perDay) : null;
 
     /// <summary>Messages from members interleave; joins and leaves do not.</summary>
     public static bool IsRegistration(IInvokable request) => request.GetMethodName() == nameof(IRoomGrain.Receive);
@@ -90,6 +95,13 @@ public sealed class RegisterRoomGrain(ServerClock clock, ILogger<RegisterRoomGra
         {
             return [ToClient.RegisterFail.Create(OnePerConnection)];
         }
+        var heldAt = clock.Now;
+        if (addresses?.TryHold(from.Address, heldAt) == false)
+        {
+            guests.Failed(from.ConnectionId);
+            Logger.LogWarning("registration of {Login} refused: {Address} made enough accounts today", login, from.Address);
+            return [ToClient.RegisterFail.Create(TooManyFromAddress)];
+        }
         MadeAccount? made;
         try
         {
@@ -97,12 +109,12 @@ public sealed class RegisterRoomGrain(ServerClock clock, ILogger<RegisterRoomGra
         }
         catch
         {
-            guests.Failed(from.ConnectionId);
+            Failed();
             throw;
         }
         if (made is null)
         {
-            guests.Failed(from.ConnectionId);
+            Failed();
             return [ToClient.RegisterFail.Create(Taken)];
         }
         guests.Made(from.ConnectionId);
@@ -112,6 +124,12 @@ public sealed class RegisterRoomGrain(ServerClock clock, ILogger<RegisterRoomGra
         }
         Logger.LogInformation("registered {Login} as {Code}", login, made.Code);
         return await GrainFactory.GetGrain<IAccountGrain>(made.Code).Registered(made.Token);
+
+        void Failed()
+        {
+            guests.Failed(from.ConnectionId);
+            addresses?.Failed(from.Address, heldAt);
+        }
     }
 
     private static string? Refusal(string login) =>

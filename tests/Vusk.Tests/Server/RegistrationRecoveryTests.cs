@@ -9,7 +9,6 @@ using Vusk.Server.Hosting;
 using Vusk.Server.Registration;
 using Vusk.Server.Storage;
 using ToClient = Vusk.Protocol.RegisterRoomMessages.ToClient;
-using ToServer = Vusk.Protocol.RegisterRoomMessages.ToServer;
 
 namespace Vusk.Tests.Server;
 
@@ -44,12 +43,12 @@ public sealed class RegistrationRecoveryTests : IDisposable
             var (client, joined) = await ScriptedClient.JoinAccountAsync(server.Port, "0123456789ab", "old-token");
             await client.DisposeAsync();
             Assert.Equal(StartRoomMessages.ToClient.Money.Create(10_000L, 3, 3, 3, 3), joined[0]);
-            Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.Taken), await RegisterAsync(server, "oldTimer", "new-device"));
-            Assert.Equal(ToClient.LockAccount.Create(), await RegisterAsync(server, ServerFixture.FreshName(), "old-device"));
+            Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.Taken), await GuestRegistration.SendAsync(server.Port, "oldTimer", "new-device"));
+            Assert.Equal(ToClient.LockAccount.Create(), await GuestRegistration.SendAsync(server.Port, ServerFixture.FreshName(), "old-device"));
             if (start == 0)
             {
                 // A name the older server was still claiming when it stopped belongs to no one.
-                Assert.Equal(MessageTypes.MaxesRatings, (await RegisterAsync(server, "halfway", "new-device")).Type);
+                GuestRegistration.Account(await GuestRegistration.SendAsync(server.Port, "halfway", "new-device"));
             }
         }
         Assert.Empty(StoredRows(OldNamesIndex.StateName));
@@ -69,19 +68,10 @@ public sealed class RegistrationRecoveryTests : IDisposable
         }
         await using var server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
 
-        await using var guest = await ScriptedClient.ConnectAsync(server.Port);
-        await guest.AuthenticateAsync("Player7", null);
-        await guest.SendAsync(new Join(RoomIds.Register, RoomTypes.Register, true, []));
-        await guest.ReceiveAsync();
-        await guest.SendAsync(ToServer.Registration.Create("Ghostly", device, "model", 0));
-        var replies = new[] { await guest.ReceiveAsync(), await guest.ReceiveAsync(), await guest.ReceiveAsync(), await guest.ReceiveAsync() };
+        var (code, token) = GuestRegistration.Account(await GuestRegistration.SendAsync(server.Port, "Ghostly", device));
 
-        var success = Assert.IsType<GameMessage>(replies[3]);
-        Assert.Equal(MessageTypes.RegisterSuccess, success.Type);
-        Assert.True(success.TryGetText(1, out var code));
-        Assert.True(success.TryGetText(9, out var token));
         Assert.Equal(sameCode, code == "0000deadbeef");
-        await (await ScriptedClient.JoinAccountAsync(server.Port, code!, token!)).Client.DisposeAsync();
+        await (await ScriptedClient.JoinAccountAsync(server.Port, code, token)).Client.DisposeAsync();
     }
 
     public void Dispose()
@@ -110,17 +100,6 @@ public sealed class RegistrationRecoveryTests : IDisposable
                 Locked = locked,
             },
         });
-
-    /// <summary>The first answer to one registration, from a guest connection of its own.</summary>
-    private static async Task<GameMessage> RegisterAsync(GameServer server, string name, string device)
-    {
-        await using var guest = await ScriptedClient.ConnectAsync(server.Port);
-        await guest.AuthenticateAsync("Player7", null);
-        await guest.SendAsync(new Join(RoomIds.Register, RoomTypes.Register, true, []));
-        await guest.ReceiveAsync();
-        await guest.SendAsync(ToServer.Registration.Create(name, device, "model", 0));
-        return Assert.IsType<GameMessage>(await guest.ReceiveAsync());
-    }
 
     private List<string> StoredRows(string state)
     {

@@ -38,7 +38,7 @@ public sealed class ServerKillTests : IDisposable
             var players = new List<Player>();
             for (var i = 0; i < Players; i++)
             {
-                players.Add(await Player.StartAsync(server.Port, dataFolder, await RegisterAsync(server.Port, "Player", NewDevice())));
+                players.Add(await Player.StartAsync(server.Port, dataFolder, await RegisterAsync(server.Port, ServerFixture.FreshName(), NewDevice())));
             }
             for (var kill = 0; kill < Kills; kill++)
             {
@@ -107,26 +107,12 @@ public sealed class ServerKillTests : IDisposable
         }
     }
 
-    /// <summary>Registers <paramref name="name"/> on a guest connection of its own; "Player" picks a fresh name.</summary>
+    /// <summary>Registers <paramref name="name"/> on a guest connection of its own and notes the account.</summary>
     private async Task<(string Code, string Token)> RegisterAsync(int port, string name, string device)
     {
-        name = name == "Player" ? ServerFixture.FreshName() : name;
-        await using var guest = await ScriptedClient.ConnectAsync(port);
-        await guest.AuthenticateAsync("Player" + Random.Shared.Next(10_000), null);
-        await guest.SendAsync(new Join(RoomIds.Register, RoomTypes.Register, true, []));
-        await guest.ReceiveAsync();
-        await guest.SendAsync(RegisterRoomMessages.ToServer.Registration.Create(name, device, "model", 0));
-        GameMessage reply;
-        do
-        {
-            reply = Assert.IsType<GameMessage>(await guest.ReceiveAsync());
-        }
-        while (reply.Type != MessageTypes.RegisterSuccess && reply.Type != MessageTypes.RegisterFail);
-        Assert.Equal(MessageTypes.RegisterSuccess, reply.Type);
-        Assert.True(reply.TryGetText(1, out var code));
-        Assert.True(reply.TryGetText(9, out var token));
-        registered[name] = (code!, token!);
-        return (code!, token!);
+        var account = GuestRegistration.Account(await GuestRegistration.SendAsync(port, name, device));
+        registered[name] = account;
+        return account;
     }
 
     private void AssertEveryNameAndAccountReachEachOther()
