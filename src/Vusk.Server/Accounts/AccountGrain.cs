@@ -51,6 +51,7 @@ public sealed class AccountGrain(
     /// </summary>
     public override async Task OnActivateAsync(CancellationToken cancellationToken)
     {
+        await base.OnActivateAsync(cancellationToken);
         if (!Account.Exists)
         {
             return;
@@ -390,7 +391,18 @@ public sealed class AccountGrain(
     {
         foreach (var (gameId, held) in Account.Holds.ToList())
         {
-            if (!await GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).IsRunning(gameId))
+            bool running;
+            try
+            {
+                running = await GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).IsRunning(gameId);
+            }
+            catch (Exception e)
+            {
+                // A room that cannot answer now may still settle; the next activation asks again.
+                logger.LogWarning(e, "{Code}: could not ask {Room} about the game {Game}", Account.Code, held.Room, gameId);
+                continue;
+            }
+            if (!running)
             {
                 logger.LogInformation("{Code}: the game {Game} is gone, its hold of {Amount} goes back", Account.Code, gameId, held.Amount);
                 new StakeHolds(Account).Settle(gameId, held.Amount, out _);
