@@ -6,25 +6,27 @@ using Vusk.Protocol;
 using Vusk.Rules;
 using Vusk.Server.Hosting;
 using Vusk.Server.Leaderboards;
+using Vusk.Server.Rooms;
+using Vusk.Server.Storage;
 using ToClient = Vusk.Protocol.StartRoomMessages.ToClient;
 
 namespace Vusk.Server.Accounts;
 
 /// <summary>
-/// One account. Every amount it pays comes from its own tables and state; what the client sends is
-/// a claim, checked before anything is credited.
+/// One account, and its account room: only the account's own connections join, each request is
+/// answered in the call that brings it, and the room's members hear what operators change. Every
+/// amount it pays comes from its own tables and state; what the client sends is a claim, checked
+/// before anything is credited.
 /// </summary>
+[GrainType("account")]
 public sealed class AccountGrain(
-    [PersistentState("account")] IPersistentState<AccountState> stored,
+    [PersistentState("account", StorageProviders.Accounts)] IPersistentState<AccountState> stored,
     ServerClock clock,
     GameServerOptions options,
-    ILogger<AccountGrain> logger) : Grain, IAccountGrain
+    ILogger<AccountGrain> logger) : RoomGrain(logger), IAccountGrain
 {
     public const long StartingChips = 10_000;
     public const int StartingExtras = 3;
-
-    /// <summary>How fast reported experience may rise: a strong game earns well under this.</summary>
-    public const int ExperiencePerMinute = 2_000;
 
     /// <summary>The most experience a new account may bring from the games played before it existed.</summary>
     public const int StartingExperienceCap = 16_000;
@@ -33,23 +35,65 @@ public sealed class AccountGrain(
 
     private BonusClaims Bonuses => new(Account, options.Cooldowns);
 
+    private Records RecordBook => new(Account, logger);
+
+    private SkinShop Shop => new(Account, logger);
+
     /// <summary>The price of the "WRITE_OFF" waiting for its "BUY_ITEM"; kept only while the account is active.</summary>
     private int? pendingWriteOff;
 
-    public Task<Authentication> Authenticate(string? token) => Task.FromResult(
-        !Account.Exists ? Authentication.NoAccount
-        : token is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash))
-            ? Authentication.Accepted
-            : Authentication.Refused);
+    /// <summary>What each board was last told, so that only changes are reported; empty after activation, so all are told again.</summary>
+    private readonly Dictionary<string, long> reported = [];
 
-    public async Task<string?> Create(string login, int experience)
+    /// <summary>
+    /// A board keeps what it was told only every few seconds, so after a crash it may have lost a
+    /// value this account stored: each activation reports again. Holds whose game is gone are given back.
+    /// </summary>
+    public override async Task OnActivateAsync(CancellationToken cancellationToken)
     {
+        await base.OnActivateAsync(cancellationToken);
+        if (!Account.Exists)
+        {
+            return;
+        }
+        ReportToBoards(clock.Now);
+        await GiveBackHoldsOfGamesGone();
+    }
+
+    public async Task<Authentication> Authenticate(string? token)
+    {
+        if (!Account.Exists)
+        {
+            return Authentication.NoAccount;
+        }
+        if (token is null || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash)))
+        {
+            return Authentication.Refused;
+        }
+        if (!Account.TokenUsed)
+        {
+            Account.TokenUsed = true;
+            await stored.WriteOrForgetAsync(this);
+        }
+        return Authentication.Accepted;
+    }
+
+    public async Task<string?> Register(string login, int experience)
+    {
+        var now = clock.Now;
         if (Account.Exists)
         {
-            return null;
+            // Only a registration whose answer never arrived, so its token was never used, is made again.
+            if (!IsNamedAs(login) || Account.TokenUsed)
+            {
+                return null;
+            }
+            var again = NewToken();
+            Account.TokenHash = Hash(again);
+            await stored.WriteOrForgetAsync(this);
+            return again;
         }
-        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        var now = clock.Now;
+        var token = NewToken();
         stored.State = new AccountState
         {
             Exists = true,
@@ -67,14 +111,16 @@ public sealed class AccountGrain(
             OwnedSkins = SkinCatalogue.Free.Select(skin => skin.OwnedKey).ToList(),
             BonusDue = BonusTimerNames.All.ToDictionary(timer => timer, _ => now),
         };
-        await stored.WriteStateAsync();
+        await stored.WriteOrForgetAsync(this);
         return token;
     }
 
+    public Task<bool> IsNamed(string login) => Task.FromResult(IsNamedAs(login));
+
     public Task<GameMessage[]> Registered(string token) => Task.FromResult<GameMessage[]>(
     [
-        Records(clock.Now),
-        BoughtUnits(),
+        MaxesRatings(clock.Now),
+        Shop.BoughtUnits(),
         RegisterRoomMessages.ToClient.Money.Create(Account.Chips),
         RegisterRoomMessages.ToClient.RegisterSuccess.Create("", Account.Code, Account.Login, Account.Chips,
             Account.Double, Account.PlusSix, Account.Untumbra, Account.Experience, Account.Joker, token),
@@ -82,7 +128,23 @@ public sealed class AccountGrain(
 
     public Task<bool> IsLocked() => Task.FromResult(Account.Exists && Account.Locked);
 
-    public async Task<GameMessage[]> Join()
+    public async Task<GameMessage[]> Answer(Guid connectionId, GameMessage message) =>
+        await Renew(connectionId) ? await Handle(message) : [];
+
+    protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
+    {
+        if (!Account.Exists || member.Guest || member.UserId != Account.Code)
+        {
+            return "this is not your account room";
+        }
+        Send(member, await FirstMessages());
+        return null;
+    }
+
+    protected override async Task OnMessage(RoomMember from, GameMessage message) => Send(from, await Handle(message));
+
+    /// <summary>The account room's first messages, in the order the client needs them.</summary>
+    private async Task<GameMessage[]> FirstMessages()
     {
         var now = clock.Now;
         var messages = new List<GameMessage>
@@ -90,9 +152,9 @@ public sealed class AccountGrain(
             Money(),
             ToClient.WinLoses.Create(Account.Wins, Account.Losses),
             ToClient.WeekMonth.Create(RecordPeriods.Week(now), RecordPeriods.Month(now)),
-            Records(now),
+            MaxesRatings(now),
             BonusTimes(now),
-            BoughtUnits(),
+            Shop.BoughtUnits(),
             ToClient.ShowAdvertFrequency.Create(options.Advertising.ShowFrequency),
         };
         if (Account.Vip || Account.VipRevocationPending)
@@ -114,12 +176,13 @@ public sealed class AccountGrain(
         if (Account.VipRevocationPending)
         {
             Account.VipRevocationPending = false;
-            await stored.WriteStateAsync();
+            await stored.WriteOrForgetAsync(this);
         }
         return [.. messages];
     }
 
-    public async Task<GameMessage[]> Handle(GameMessage message)
+    /// <summary>One request from the account room, checked against its spec; a change is on disk before the replies are returned.</summary>
+    private async Task<GameMessage[]> Handle(GameMessage message)
     {
         // A locked or deleted account is only told the time: it earns, spends and records nothing.
         if (!Account.Exists || ((Account.Locked || Account.Deleted) && message.Type != MessageTypes.Time))
@@ -128,54 +191,38 @@ public sealed class AccountGrain(
         }
         var now = clock.Now;
         var read = new FieldReader(message);
+        var type = message.Type;
         var replies = new List<GameMessage>();
-        var changed = true;
-        switch (message.Type)
+        var changed = false;
+        if (type != MessageTypes.BuyItem)
+        {
+            pendingWriteOff = null;
+        }
+        switch (type)
         {
             case MessageTypes.Time:
                 replies.Add(ToClient.Time.Create(ServerTime.Write(now)));
-                changed = false;
                 break;
-            case MessageTypes.DoublePoints:
-                Account.Double = TakeOne(Account.Double, ref changed);
-                replies.Add(Money());
-                break;
-            case MessageTypes.PlusSix:
-                Account.PlusSix = TakeOne(Account.PlusSix, ref changed);
-                replies.Add(Money());
-                break;
-            case MessageTypes.Untumbra:
-                Account.Untumbra = TakeOne(Account.Untumbra, ref changed);
-                replies.Add(Money());
-                break;
-            case MessageTypes.Jocker:
-                Account.Joker = TakeOne(Account.Joker, ref changed);
+            case var _ when ExtraDice.Handles(type):
+                changed = new ExtraDice(Account).Use(type);
                 replies.Add(Money());
                 break;
             case MessageTypes.UserScore:
-                var accepted = AcceptExperience(read.Int(), now);
-                var paid = PayLevels();
-                changed = accepted || paid;
-                if (paid)
+                changed = RecordBook.AcceptExperience(read.Int(), now);
+                if (RecordBook.PayLevels())
                 {
+                    changed = true;
                     replies.Add(Money());
                 }
                 break;
             case MessageTypes.SyncProgressChips:
-                changed = PayLevels();
+                changed = RecordBook.PayLevels();
                 replies.Add(ToClient.SyncProgressChips.Create(Account.Chips));
                 break;
-            case MessageTypes.NewMaxRating:
-                Account.RecordAllTime = Math.Max(Account.RecordAllTime, read.Int());
-                replies.Add(ToClient.NewMaxRating.Create());
-                break;
-            case MessageTypes.NewMaxMonthRating:
-                (Account.RecordMonth, Account.RecordMonthPeriod) = Best(Account.RecordMonth, Account.RecordMonthPeriod, RecordPeriods.MonthKey(now), read.Int());
-                replies.Add(ToClient.NewMaxMonthRating.Create());
-                break;
-            case MessageTypes.NewMaxWeekRating:
-                (Account.RecordWeek, Account.RecordWeekPeriod) = Best(Account.RecordWeek, Account.RecordWeekPeriod, RecordPeriods.WeekKey(now), read.Int());
-                replies.Add(ToClient.NewMaxWeekRating.Create());
+            case var _ when Records.Handles(type):
+                changed = RecordBook.Claim(type, read.Int(), now);
+                // Answered even when refused: the client posts a record again until it is acknowledged.
+                replies.Add(new GameMessage(type, []));
                 break;
             case MessageTypes.UpdateBonus:
                 changed = Bonuses.Start(read.Text(), now);
@@ -192,68 +239,67 @@ public sealed class AccountGrain(
                 break;
             case MessageTypes.WriteOff:
                 pendingWriteOff = read.Int();
-                changed = false;
                 break;
             case MessageTypes.BuyItem:
-                changed = Buy(read.Text(), read.Text(), read.Bool());
+                changed = Shop.Buy(pendingWriteOff, read.Text(), read.Text(), read.Bool());
+                pendingWriteOff = null;
                 replies.Add(Money());
-                replies.Add(BoughtUnits());
+                replies.Add(Shop.BoughtUnits());
                 break;
             case MessageTypes.UpdateDiceGlass:
-                replies.Add(BoughtUnits());
-                changed = false;
+                replies.Add(Shop.BoughtUnits());
                 break;
             case MessageTypes.PushBonusReceived:
                 changed = ClaimPushBonus(read.Int());
                 replies.Add(Money());
                 break;
-            case MessageTypes.FcmRegId:
-                (Account.PushProvider, Account.PushToken) = (read.Text(), read.Text());
-                break;
-            case MessageTypes.UserLocation:
-                Account.City = read.Text();
-                Account.Country = read.Text();
-                read.Bool();
-                Account.CountryCode = read.Text();
-                break;
-            case MessageTypes.UserTimeZone:
-                (Account.TimeZoneOffsetSeconds, Account.TimeZoneOffset) = (read.Int(), read.Text());
-                break;
-            case MessageTypes.CodeVersion:
-                (Account.Build, Account.Store, Account.OperatingSystem, Account.AppVersion) = (read.Int(), read.Text(), read.Text(), read.Text());
-                if (Account.Build < options.MinimumBuild || Account.Build < options.LatestBuild)
-                {
-                    replies.Add(ToClient.NeedUpdate.Create(Account.Build < options.MinimumBuild));
-                }
+            case var _ when Profile.Handles(type):
+                replies.AddRange(new Profile(Account, options).Record(type, read));
+                changed = true;
                 break;
             case MessageTypes.LoadWeekRating:
                 replies.Add(ToClient.LoadWeekRating.Create(await Board(Boards.Week(now)).Top()));
-                changed = false;
                 break;
             case MessageTypes.LoadMonthRating:
                 replies.Add(ToClient.LoadMonthRating.Create(await Board(Boards.Month(now)).Top()));
-                changed = false;
                 break;
             case MessageTypes.LoadMaxRating:
                 replies.Add(ToClient.LoadMaxRating.Create(await Board(Boards.AllTime).Top()));
-                changed = false;
                 break;
             case MessageTypes.LoadChipsRating:
                 replies.Add(ToClient.LoadChipsRating.Create(await Board(Boards.Chips).Top()));
-                changed = false;
                 break;
             default:
                 // "DELETE_ITEMS" only acknowledges; what is not built yet is ignored like it.
-                logger.LogDebug("{Code}: {Type} not handled", Account.Code, message.Type);
-                changed = false;
+                logger.LogDebug("{Code}: {Type} not handled", Account.Code, type);
                 break;
         }
         if (changed)
         {
-            await stored.WriteStateAsync();
-            await ReportToBoards(now);
+            await stored.WriteOrForgetAsync(this);
+            ReportToBoards(now);
         }
         return [.. replies];
+    }
+
+    public async Task<bool> Hold(GrainId room, string gameId, long amount)
+    {
+        if (!Account.Exists || Account.Locked || Account.Deleted || !new StakeHolds(Account).Hold(room, gameId, amount, out var changed))
+        {
+            return false;
+        }
+        await StoreChange(changed);
+        return true;
+    }
+
+    public async Task<bool> Settle(string gameId, long payout)
+    {
+        if (!Account.Exists || !new StakeHolds(Account).Settle(gameId, payout, out var changed))
+        {
+            return false;
+        }
+        await StoreChange(changed);
+        return true;
     }
 
     public Task<bool> Lock(string? reason) => Change(() =>
@@ -294,7 +340,7 @@ public sealed class AccountGrain(
 
     public Task<bool> DeleteSkins(string[] ownedKeys) => Change(() =>
     {
-        var deleted = ownedKeys.Where(key => Skin.IsOwnedKey(key) && Account.OwnedSkins.Remove(key)).ToArray();
+        var deleted = Shop.Take(ownedKeys);
         return deleted.Length > 0 ? [ToClient.DeleteItems.Create(string.Join(';', deleted))] : [];
     });
 
@@ -304,37 +350,65 @@ public sealed class AccountGrain(
         return [BonusTimes(clock.Now)];
     });
 
+    private bool IsNamedAs(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
+
+    private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+
     private static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
-
-    private static int TakeOne(int stock, ref bool changed)
-    {
-        changed = stock > 0;
-        return Math.Max(0, stock - 1);
-    }
-
-    private static (int Record, int Period) Best(int record, int period, int current, int claimed) =>
-        (Math.Max(period == current ? record : 0, claimed), current);
 
     private ILeaderboardGrain Board(string name) => GrainFactory.GetGrain<ILeaderboardGrain>(name);
 
-    /// <summary>The boards rank what is stored; each ignores a report that changes nothing.</summary>
-    private Task ReportToBoards(DateTimeOffset now)
+    /// <summary>Tells each board this account's stored value on it, when the board was not told that value yet.</summary>
+    private void ReportToBoards(DateTimeOffset now)
     {
-        var (code, login) = (Account.Code, Account.Login);
-        var reports = new List<Task> { Board(Boards.Chips).Report(code, login, Account.Chips) };
-        if (Account.RecordAllTime > 0)
+        var records = RecordBook;
+        Report(Boards.Chips, Account.Chips);
+        Report(Boards.AllTime, Account.RecordAllTime);
+        Report(Boards.Month(now), records.Month(now));
+        Report(Boards.Week(now), records.Week(now));
+    }
+
+    private void Report(string board, long score)
+    {
+        if ((score > 0 || board == Boards.Chips) && (!reported.TryGetValue(board, out var told) || told != score))
         {
-            reports.Add(Board(Boards.AllTime).Report(code, login, Account.RecordAllTime));
+            reported[board] = score;
+            _ = Board(board).Report(Account.Code, Account.Login, score);
         }
-        if (Account.RecordMonth > 0 && Account.RecordMonthPeriod == RecordPeriods.MonthKey(now))
+    }
+
+    private async Task StoreChange(bool changed)
+    {
+        if (changed)
         {
-            reports.Add(Board(Boards.Month(now)).Report(code, login, Account.RecordMonth));
+            await stored.WriteOrForgetAsync(this);
+            ReportToBoards(clock.Now);
         }
-        if (Account.RecordWeek > 0 && Account.RecordWeekPeriod == RecordPeriods.WeekKey(now))
+    }
+
+    /// <summary>A hold whose room no longer runs its game would never be settled: it goes back to the balance.</summary>
+    private async Task GiveBackHoldsOfGamesGone()
+    {
+        foreach (var (gameId, held) in Account.Holds.ToList())
         {
-            reports.Add(Board(Boards.Week(now)).Report(code, login, Account.RecordWeek));
+            bool running;
+            try
+            {
+                running = await GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).IsRunning(gameId);
+            }
+            catch (Exception e)
+            {
+                // A room that cannot answer now may still settle; the next activation asks again.
+                logger.LogWarning(e, "{Code}: could not ask {Room} about the game {Game}", Account.Code, held.Room, gameId);
+                continue;
+            }
+            if (!running)
+            {
+                logger.LogInformation("{Code}: the game {Game} is gone, its hold of {Amount} goes back", Account.Code, gameId, held.Amount);
+                new StakeHolds(Account).Settle(gameId, held.Amount, out _);
+                await stored.WriteOrForgetAsync(this);
+            }
         }
-        return Task.WhenAll(reports);
     }
 
     /// <summary>
@@ -348,55 +422,18 @@ public sealed class AccountGrain(
             return false;
         }
         var messages = change();
-        await stored.WriteStateAsync();
-        if (messages.Length > 0 && await GrainFactory.GetGrain<IStartRoomGrain>(RoomIds.Start(Account.Code)).Push(messages) && delivered is not null)
+        await stored.WriteOrForgetAsync(this);
+        if (messages.Length > 0 && Members.Any())
         {
-            delivered();
-            await stored.WriteStateAsync();
-        }
-        return true;
-    }
-
-    /// <summary>Experience may fall, and rise only as fast as play could have raised it since the last accepted report.</summary>
-    private bool AcceptExperience(int reported, DateTimeOffset now)
-    {
-        if (reported < 0 || reported == Account.Experience)
-        {
-            return false;
-        }
-        var accepted = reported;
-        if (reported > Account.Experience)
-        {
-            var minutes = Math.Max(0, (now - Account.ExperienceAcceptedAt).TotalMinutes);
-            var ceiling = (int)Math.Min(int.MaxValue, Account.Experience + Math.Floor(minutes * ExperiencePerMinute));
-            accepted = Math.Min(reported, ceiling);
-            if (accepted < reported)
+            SendAll(messages);
+            if (delivered is not null)
             {
-                logger.LogWarning("{Code}: experience {Reported} reported, {Accepted} accepted", Account.Code, reported, accepted);
-            }
-            if (accepted == Account.Experience)
-            {
-                return false;
+                delivered();
+                await stored.WriteOrForgetAsync(this);
             }
         }
-        Account.Experience = accepted;
-        Account.ExperienceAcceptedAt = now;
         return true;
     }
-
-    /// <summary>Pays each level the accepted experience has reached once, however often it falls back below it.</summary>
-    private bool PayLevels()
-    {
-        var level = Levels.Of(Account.Experience);
-        if (level <= Account.PaidLevel)
-        {
-            return false;
-        }
-        Account.Chips += Levels.ChipsBetween(Account.PaidLevel, level);
-        Account.PaidLevel = level;
-        return true;
-    }
-
 
     /// <summary>Only a push bonus this server issued, once.</summary>
     private bool ClaimPushBonus(int amount)
@@ -410,29 +447,11 @@ public sealed class AccountGrain(
         return true;
     }
 
-    /// <summary>A skin paid with chips: the write-off must be its price, covered by the balance.</summary>
-    private bool Buy(string itemType, string ownedKey, bool isPurchase)
-    {
-        var price = pendingWriteOff;
-        pendingWriteOff = null;
-        var skin = SkinCatalogue.Find(itemType, ownedKey);
-        if (isPurchase || skin is null || price != skin.Price || Account.Chips < skin.Price || Account.OwnedSkins.Contains(ownedKey))
-        {
-            logger.LogWarning("{Code}: purchase of {Key} for {Price} refused", Account.Code, ownedKey, price);
-            return false;
-        }
-        Account.Chips -= skin.Price;
-        Account.OwnedSkins.Add(ownedKey);
-        return true;
-    }
-
     private GameMessage Money() =>
         ToClient.Money.Create(Account.Chips, Account.Double, Account.PlusSix, Account.Untumbra, Account.Joker);
 
-    private GameMessage Records(DateTimeOffset now) => ToClient.MaxesRatings.Create(
-        Account.RecordAllTime,
-        Account.RecordMonthPeriod == RecordPeriods.MonthKey(now) ? Account.RecordMonth : 0,
-        Account.RecordWeekPeriod == RecordPeriods.WeekKey(now) ? Account.RecordWeek : 0);
+    private GameMessage MaxesRatings(DateTimeOffset now) =>
+        ToClient.MaxesRatings.Create(Account.RecordAllTime, RecordBook.Month(now), RecordBook.Week(now));
 
     private GameMessage BonusTimes(DateTimeOffset now)
     {
@@ -443,12 +462,6 @@ public sealed class AccountGrain(
         }
         fields.Add(Bonuses.Streak(now).ToString(CultureInfo.InvariantCulture));
         return ToClient.BonusTimes.Create([.. fields]);
-    }
-
-    private GameMessage BoughtUnits()
-    {
-        string Keys(SkinKind kind) => string.Join(';', Account.OwnedSkins.Where(key => SkinCatalogue.ByOwnedKey(key)?.Kind == kind));
-        return ToClient.BoughtUnits.Create(Keys(SkinKind.Dice), Keys(SkinKind.Cup));
     }
 
     private GameMessage LockMessage() =>

@@ -1,7 +1,7 @@
 namespace Vusk.Server.Accounts;
 
 /// <summary>What an account says to an authentication with a token, or with none.</summary>
-[GenerateSerializer]
+[GenerateSerializer, Alias("Vusk.Server.Accounts.Authentication")]
 public enum Authentication
 {
     /// <summary>No account has this code: a guest may register.</summary>

@@ -1,31 +1,52 @@
 using Vusk.Protocol;
+using Vusk.Server.Rooms;
 
 namespace Vusk.Server.Accounts;
 
-/// <summary>One account, keyed by its code. It owns the balance and everything else the account room shows.</summary>
-public interface IAccountGrain : IGrainWithStringKey
+/// <summary>
+/// One account, keyed by its code, and its account room "START_" + code. It owns the balance and
+/// everything else the account room shows.
+/// </summary>
+[Alias("Vusk.Server.Accounts.IAccountGrain")]
+public interface IAccountGrain : IRoomGrain
 {
     Task<Authentication> Authenticate(string? token);
 
     /// <summary>
-    /// Makes the account with a new secret token and returns the token; null when the code is taken.
-    /// The reported <paramref name="experience"/> is the starting point, as far as play could have earned it.
+    /// Makes the account under <paramref name="login"/> with a new secret token and returns the token.
+    /// An account of that name whose token was never used gets a new one instead (its registration's
+    /// answer was lost); null when the code is another account's. The reported
+    /// <paramref name="experience"/> is the starting point, as far as play could have earned it.
     /// </summary>
-    Task<string?> Create(string login, int experience);
+    Task<string?> Register(string login, int experience);
+
+    /// <summary>Whether the account exists under this name, in any case.</summary>
+    Task<bool> IsNamed(string login);
 
     /// <summary>What a registration answers for this new account, the success with its token last.</summary>
     Task<GameMessage[]> Registered(string token);
 
     Task<bool> IsLocked();
 
-    /// <summary>The account room's first messages, in the order the client needs them.</summary>
-    Task<GameMessage[]> Join();
+    /// <summary>
+    /// One request from a member of the account room, already checked against its spec; the replies
+    /// for the sender, a change on disk before they are returned. Nothing for a connection that is
+    /// not in the room.
+    /// </summary>
+    Task<GameMessage[]> Answer(Guid connectionId, GameMessage message);
 
     /// <summary>
-    /// One message from the account room, checked against its spec; the replies to send back. A change
-    /// is on disk before the replies are returned.
+    /// Holds <paramref name="amount"/> chips for the game <paramref name="gameId"/> of the room
+    /// <paramref name="room"/>, one durable write; false when the balance does not cover it or the game
+    /// was settled already. Asking again for the same hold changes nothing.
     /// </summary>
-    Task<GameMessage[]> Handle(GameMessage message);
+    Task<bool> Hold(GrainId room, string gameId, long amount);
+
+    /// <summary>
+    /// Settles the game's hold once, one durable write: <paramref name="payout"/> 0 consumes it, the
+    /// held amount gives it back, more pays a win. True once settled, also for a repeated call.
+    /// </summary>
+    Task<bool> Settle(string gameId, long payout);
 
     // Operators' tools; each is false when there is no such account.
     Task<bool> Lock(string? reason);

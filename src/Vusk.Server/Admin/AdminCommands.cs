@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vusk.Rules;
 using Vusk.Server.Accounts;
+using Vusk.Server.Registration;
 
 namespace Vusk.Server.Admin;
 
@@ -32,11 +33,15 @@ public sealed class AdminCommands(IGrainFactory grains, TimeProvider clock)
         _ => throw new AdminException(Usage),
     };
 
-    /// <summary>A new account with a fresh code; the token is printed once and never again.</summary>
+    /// <summary>
+    /// A new account with a fresh code, its name held in the same index as the players' own; the
+    /// token is printed once and never again. An operator may choose a name the players' rules refuse.
+    /// </summary>
     public async Task<string> CreateAccount(string login)
     {
-        var (code, token) = await NewAccounts.CreateAsync(grains, login);
-        return $"{code} {token}";
+        login = login.Trim();
+        var made = login.Length > 0 ? await AccountNames.Of(grains, login).Register(login, "", 0) : null;
+        return made is not null ? $"{made.Code} {made.Token}" : throw new AdminException($"the name {login} is taken");
     }
 
     private IAccountGrain Account(string code) => grains.GetGrain<IAccountGrain>(code);

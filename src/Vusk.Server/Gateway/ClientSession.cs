@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
@@ -228,10 +229,11 @@ internal sealed class ClientSession : IRoomObserver
         order.Begin(number);
         // Made at the first join: a connection that never gets into a room costs Orleans nothing.
         inbox ??= RoomInbox.Open(grains, this);
+        var member = new RoomMember(id, userId!, guest, number, inbox.Reference) { Address = (transport.Remote as IPEndPoint)?.Address.ToString() ?? "" };
         JoinReply reply;
         try
         {
-            reply = await grain.Join(new RoomMember(id, userId!, guest, number, inbox.Reference), [.. join.JoinData]);
+            reply = await grain.Join(member, [.. join.JoinData]);
         }
         catch
         {
@@ -289,6 +291,15 @@ internal sealed class ClientSession : IRoomObserver
             return;
         }
         InRoom();
+        // The account answers its own room in the call; its observer carries only what operators push.
+        if (current.Grain is IAccountGrain account)
+        {
+            foreach (var reply in await account.Answer(id, message))
+            {
+                transport.Send(reply);
+            }
+            return;
+        }
         await current.Grain.Receive(id, message);
     }
 

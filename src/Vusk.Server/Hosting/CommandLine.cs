@@ -5,7 +5,8 @@ using Vusk.Server.Bench;
 namespace Vusk.Server.Hosting;
 
 /// <summary>
-/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS]</c> runs the server;
+/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS] [--registrations-per-address N]</c>
+/// runs the server (the last for one on an open network: accounts an address may register a day);
 /// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder;
 /// <c>Vusk.Server bench [--clients N] [--seconds S] [--rate R]</c> measures a server of its own.
 /// </summary>
@@ -25,6 +26,7 @@ public static class CommandLine
                     case "--http-port": options = options with { HttpPort = PortValue(args, ++i) }; break;
                     case "--data": options = options with { DataFolder = Value(args, ++i) }; break;
                     case "--exit-when-idle": options = options with { ExitWhenIdle = TimeSpan.FromSeconds(Seconds(args, ++i)) }; break;
+                    case "--registrations-per-address": options = options with { RegistrationsPerAddressPerDay = Positive(args, ++i) }; break;
                     default: rest.Add(args[i]); break;
                 }
             }
@@ -44,7 +46,7 @@ public static class CommandLine
         }
         if (rest.Count > 0)
         {
-            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, admin VERB or bench");
+            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, --registrations-per-address, admin VERB or bench");
             return 2;
         }
         GameServer server;

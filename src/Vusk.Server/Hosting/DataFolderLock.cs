@@ -1,3 +1,5 @@
+using Vusk.Server.Storage;
+
 namespace Vusk.Server.Hosting;
 
 /// <summary>
@@ -22,10 +24,12 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The folder's lock, or null while another process holds it.</summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
         try
         {
-            return new DataFolderLock(new FileStream(Path.Combine(folder, LockFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folder);
+            var path = Path.Combine(folder, LockFile);
+            PrivateFiles.CreateFile(path);
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folder);
         }
         catch (IOException)
         {
@@ -51,11 +55,7 @@ public sealed class DataFolderLock : IDisposable
     public void WriteRunning(int httpPort, string secret)
     {
         var path = Path.Combine(folder, ServerFile);
-        File.WriteAllText(path, "");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+        PrivateFiles.CreateFile(path);
         File.WriteAllText(path, $"{httpPort} {secret}");
     }
 

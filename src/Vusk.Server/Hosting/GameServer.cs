@@ -6,12 +6,9 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Logging.Console;
 using Orleans.Configuration;
-using Orleans.Providers;
-using Orleans.Runtime.Hosting;
 using Vusk.Protocol;
 using Vusk.Server.Admin;
 using Vusk.Server.Gateway;
-using Vusk.Server.Rooms;
 using Vusk.Server.Storage;
 using Vusk.Server.Web;
 
@@ -154,11 +151,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         silo.UseLocalhostClustering(siloPort: FreePort(), gatewayPort: 0, serviceId: "vusk", clusterId: "vusk-" + Guid.NewGuid().ToString("N"));
         silo.Configure<GrainCollectionOptions>(collection => collection.CollectionAge = TimeSpan.FromMinutes(15));
-        var database = Path.Combine(options.DataFolder, DatabaseFile);
-        // One writer for the one file, whatever a state's provider is called.
-        var storage = new Lazy<SqliteGrainStorage>(() => new SqliteGrainStorage(database));
-        silo.Services.AddGrainStorage(ProviderConstants.DEFAULT_STORAGE_PROVIDER_NAME, (_, _) => storage.Value);
-        silo.Services.AddGrainStorage(HeldRoomGrain<HeldRoomState>.StorageName, (_, _) => storage.Value);
+        silo.AddVuskStorage(Path.Combine(options.DataFolder, DatabaseFile));
     }
 
     private static int FreePort()

@@ -39,6 +39,12 @@ public sealed record GameServerOptions
     /// </summary>
     public int MaxConnectionsPerAddress { get; init; } = 20_000;
 
+    /// <summary>
+    /// Accounts one network address may register a day; null for none. Off by default: every
+    /// window on this machine reaches the embedded server from loopback.
+    /// </summary>
+    public int? RegistrationsPerAddressPerDay { get; init; }
+
     /// <summary>Connections the operating system may hold unaccepted, so that a crowd arriving at once is not made to retry.</summary>
     public int ListenBacklog { get; init; } = 4096;
 

@@ -2,16 +2,19 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Vusk.Protocol;
 using Vusk.Server.Hosting;
+using Vusk.Server.Storage;
 
 namespace Vusk.Server.Leaderboards;
 
 /// <summary>
 /// One leaderboard. It keeps more rows than it shows, so a player who falls back leaves room for the
-/// next; rows further down are not kept. A board is derived from the accounts, which report again on
-/// every change, so it is stored every few seconds rather than on every report.
+/// next; rows further down are not kept. A board is derived from the accounts, which report every
+/// change and report again whenever they activate, so it is stored every few seconds rather than on
+/// every report: what a crash takes from it comes back as its accounts return.
 /// </summary>
+[GrainType("leaderboard")]
 public sealed class LeaderboardGrain(
-    [PersistentState("leaderboard")] IPersistentState<LeaderboardState> stored,
+    [PersistentState("leaderboard", StorageProviders.Boards)] IPersistentState<LeaderboardState> stored,
     ServerClock clock) : Grain, ILeaderboardGrain
 {
     public const int Shown = 100;
@@ -77,8 +80,8 @@ public sealed class LeaderboardGrain(
     {
         if (dirty)
         {
-            dirty = false;
             await stored.WriteStateAsync();
+            dirty = false;
         }
     }
 }

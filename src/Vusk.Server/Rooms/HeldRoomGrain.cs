@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Vusk.Server.Hosting;
+using Vusk.Server.Storage;
 
 namespace Vusk.Server.Rooms;
 
@@ -14,7 +15,7 @@ public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILo
     where TState : HeldRoomState, new()
 {
     /// <summary>The storage every game room's state lives in.</summary>
-    public const string StorageName = "rooms";
+    public const string StorageName = StorageProviders.Rooms;
 
     private readonly Dictionary<string, IGrainTimer> clocks = [];
 

@@ -10,7 +10,7 @@ public sealed class RoomDirectory
     public static RoomDirectory Standard { get; } = new RoomDirectory(new Dictionary<string, RoomRoute>()).With(
         new RoomRoute(RoomTypes.Start, StartRoomMessages.ToServer.All,
             (roomId, userId) => roomId == RoomIds.Start(userId), "this is not your account room",
-            Guests: false, (grains, roomId) => grains.GetGrain<IStartRoomGrain>(roomId)),
+            Guests: false, (grains, roomId) => grains.GetGrain<IAccountGrain>(roomId[RoomIds.StartPrefix.Length..])),
         new RoomRoute(RoomTypes.Register, RegisterRoomMessages.ToServer.All,
             (roomId, _) => roomId == RoomIds.Register, "the registration room is " + RoomIds.Register,
             Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)));

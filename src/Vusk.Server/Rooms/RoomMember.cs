@@ -10,4 +10,9 @@ public sealed record RoomMember(
     [property: Id(1)] string UserId,
     [property: Id(2)] bool Guest,
     [property: Id(3)] int JoinNumber,
-    [property: Id(4)] IRoomObserver Observer);
+    [property: Id(4)] IRoomObserver Observer)
+{
+    /// <summary>The network address the connection comes from, for limits per address.</summary>
+    [Id(5)]
+    public string Address { get; init; } = "";
+}

@@ -11,6 +11,9 @@ namespace Vusk.Server.Storage;
 /// Grain state in one SQLite file (WAL, full sync). Writes from every grain go through one writer
 /// that commits whatever has queued up in a single transaction, so a burst costs one sync and each
 /// write is acknowledged only once its transaction is on disk. Reads use pooled connections beside it.
+/// The file is fenced: opening it takes the next owner number, and every write transaction first
+/// checks that number, so a server whose folder another one opened since writes nothing more even
+/// when the folder's lock did not keep the two apart.
 /// </summary>
 public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
 {
@@ -20,10 +23,20 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
     private readonly SqliteConnection writer;
     private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new() { SingleReader = true });
     private readonly Task writing;
+    private readonly long owner;
+    private bool disposed;
 
     public SqliteGrainStorage(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        path = Path.GetFullPath(path);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(path)!);
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (file == path || File.Exists(file))
+            {
+                PrivateFiles.CreateFile(file);
+            }
+        }
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         writer = new SqliteConnection(builder.ToString());
         writer.Open();
@@ -33,7 +46,9 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
             CREATE TABLE IF NOT EXISTS grain_state (
                 state TEXT NOT NULL, grain TEXT NOT NULL, etag INTEGER NOT NULL, data BLOB NOT NULL,
                 PRIMARY KEY (state, grain)) WITHOUT ROWID;
+            CREATE TABLE IF NOT EXISTS data_owner (id INTEGER PRIMARY KEY CHECK (id = 1), owner INTEGER NOT NULL);
             """);
+        owner = TakeOwnership();
         builder.Mode = SqliteOpenMode.ReadOnly;
         builder.Pooling = true;
         readConnection = builder.ToString();
@@ -79,6 +94,12 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // One instance serves every named storage, so the container may dispose it more than once.
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         writes.Writer.TryComplete();
         await writing;
         writer.Dispose();
@@ -113,6 +134,7 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
         try
         {
             using var transaction = writer.BeginTransaction();
+            CheckOwnership(transaction);
             for (var i = 0; i < batch.Count; i++)
             {
                 results[i] = Apply(batch[i], transaction);
@@ -170,6 +192,31 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
         command.Parameters.AddWithValue("$data", write.Data);
         command.ExecuteNonQuery();
         return (next, null);
+    }
+
+    private long TakeOwnership()
+    {
+        using var transaction = writer.BeginTransaction();
+        using var command = writer.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT INTO data_owner (id, owner) VALUES (1, 1) ON CONFLICT (id) DO UPDATE SET owner = owner + 1;
+            SELECT owner FROM data_owner WHERE id = 1;
+            """;
+        var taken = (long)command.ExecuteScalar()!;
+        transaction.Commit();
+        return taken;
+    }
+
+    private void CheckOwnership(SqliteTransaction transaction)
+    {
+        using var command = writer.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT owner FROM data_owner WHERE id = 1";
+        if (command.ExecuteScalar() is not long current || current != owner)
+        {
+            throw new DataFolderTakenException();
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Vusk.Server.Storage;
 
 namespace Vusk.Server.Web;
 
@@ -16,8 +17,10 @@ internal sealed class PostStore
 
     public PostStore(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, FileName) }.ToString();
+        PrivateFiles.CreateFolder(dataFolder);
+        var path = Path.Combine(dataFolder, FileName);
+        PrivateFiles.CreateFile(path);
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path }.ToString();
         using var connection = Open();
         Execute(connection, "PRAGMA journal_mode=WAL;");
         Execute(connection, """

@@ -123,6 +123,33 @@ public sealed class AccountRoomTests(ServerFixture server)
         Assert.Equal(ToClient.MaxesRatings.Create(9_000, sameMonth ? 7_000 : 0, 0), joined[3]);
     }
 
+    /// <summary>Records as (all time, month, week) after the claims, each claim "a", "m" or "w" and its points.</summary>
+    [Theory]
+    [InlineData("w 6000", 6_000, 6_000, 6_000)]
+    [InlineData("a 9000, m 7000, w 8000", 9_000, 8_000, 8_000)]
+    [InlineData("m 7000", 7_000, 7_000, 0)]
+    [InlineData("a 9000, w 100001, m 100001, a 100001", 9_000, 0, 0)]
+    [InlineData("a 100000", 100_000, 0, 0)]
+    public async Task Records_stay_within_what_a_game_scores_and_a_week_never_above_its_month_nor_a_month_above_all_time(
+        string claims, int allTime, int month, int week)
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        var (client, _) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+        var messages = claims.Split(", ").Select(claim => claim.Split(' ')).Select(claim => claim[0] switch
+        {
+            "a" => ToServer.NewMaxRating.Create(int.Parse(claim[1], CultureInfo.InvariantCulture)),
+            "m" => ToServer.NewMaxMonthRating.Create(int.Parse(claim[1], CultureInfo.InvariantCulture)),
+            _ => ToServer.NewMaxWeekRating.Create(int.Parse(claim[1], CultureInfo.InvariantCulture)),
+        }).ToArray();
+
+        var acknowledged = await client.AskAsync(messages);
+
+        Assert.Equal(messages.Select(m => m.Type), acknowledged.Select(m => m.Type));
+        Assert.All(acknowledged, m => Assert.Equal(0, m.Count));
+        Assert.Equal(ToClient.MaxesRatings.Create(allTime, month, week), (await client.JoinAccountRoomAsync(code))[3]);
+    }
+
     [Fact]
     public async Task A_started_wheel_pays_one_of_its_prizes_once()
     {
@@ -229,6 +256,21 @@ public sealed class AccountRoomTests(ServerFixture server)
         Assert.Equal([ToClient.Money.Create(1_010_000L, 3, 3, 3, 3), ToClient.BoughtUnits.Create("RED_BOUGHT;GREEN_BOUGHT", "LEATHER_BOUGHT")], short_);
         Assert.Equal(ToClient.BoughtUnits.Create("RED_BOUGHT;GREEN_BOUGHT", "LEATHER_BOUGHT"),
             await client.AskOneAsync(MessageTypes.BoughtUnits, ToServer.UpdateDiceGlass.Create()));
+    }
+
+    [Fact]
+    public async Task A_write_off_pays_only_for_the_purchase_that_comes_right_after_it()
+    {
+        var (code, token) = await server.CreateAccountAsync();
+        await server.Admin.RunAsync(["push-bonus", code, "1000000"]);
+        var (client, _) = await ScriptedClient.JoinAccountAsync(server.Port, code, token);
+        await using var _ = client;
+        await client.AskAsync(ToServer.PushBonusReceived.Create(1_000_000));
+
+        var apart = await client.AskAsync(ToServer.WriteOff.Create(1_000_000), ToServer.UpdateDiceGlass.Create(),
+            ToServer.BuyItem.Create("DICE", "GREEN_BOUGHT", false));
+
+        Assert.Equal(ToClient.Money.Create(1_010_000L, 3, 3, 3, 3), Assert.Single(apart, reply => reply.Type == MessageTypes.Money));
     }
 
     [Fact]

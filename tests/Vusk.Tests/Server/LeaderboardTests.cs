@@ -19,15 +19,15 @@ public sealed class LeaderboardTests(ServerFixture server)
         await using var _ = a;
         await using var __ = b;
 
-        await a.AskAsync(ToServer.NewMaxRating.Create(500_000), ToServer.NewMaxWeekRating.Create(400_000));
-        await b.AskAsync(ToServer.NewMaxRating.Create(600_000), ToServer.PushBonusReceived.Create(5_000_000));
+        await a.AskAsync(ToServer.NewMaxRating.Create(50_000), ToServer.NewMaxWeekRating.Create(40_000));
+        await b.AskAsync(ToServer.NewMaxRating.Create(60_000), ToServer.PushBonusReceived.Create(5_000_000));
 
         var allTime = Rows(await a.AskOneAsync(MessageTypes.LoadMaxRating, ToServer.LoadMaxRating.Create()), tag);
         var week = Rows(await a.AskOneAsync(MessageTypes.LoadWeekRating, ToServer.LoadWeekRating.Create()), tag);
         var chips = Rows(await a.AskOneAsync(MessageTypes.LoadChipsRating, ToServer.LoadChipsRating.Create()), tag);
 
-        Assert.Equal(["second" + tag + " r600000 f", "first" + tag + " r500000 f"], allTime);
-        Assert.Equal(["first" + tag + " r400000 f"], week);
+        Assert.Equal(["second" + tag + " r60000 f", "first" + tag + " r50000 f"], allTime);
+        Assert.Equal(["first" + tag + " r40000 f"], week);
         Assert.Equal(["second" + tag + " m5 010 000 f", "first" + tag + " m10 000 f"], chips);
     }
 

@@ -24,10 +24,12 @@ public sealed class LimitsFixture : IAsyncLifetime
 
     public int Port => Server.Port;
 
-    /// <summary>A new account with its code and secret token.</summary>
+    private int accounts;
+
+    /// <summary>A new account, under a name of its own, with its code and secret token.</summary>
     public async Task<(string Code, string Token)> CreateAccountAsync()
     {
-        var created = (await new AdminCommands(Server.Grains, Clock).CreateAccount("tester")).Split(' ');
+        var created = (await new AdminCommands(Server.Grains, Clock).CreateAccount("tester" + Interlocked.Increment(ref accounts))).Split(' ');
         return (created[0], created[1]);
     }
 

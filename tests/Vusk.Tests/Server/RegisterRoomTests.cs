@@ -1,4 +1,5 @@
 using Vusk.Protocol;
+using Vusk.Server.Admin;
 using Vusk.Server.Registration;
 using ToClient = Vusk.Protocol.RegisterRoomMessages.ToClient;
 using ToServer = Vusk.Protocol.RegisterRoomMessages.ToServer;
@@ -9,9 +10,6 @@ namespace Vusk.Tests.Server;
 public sealed class RegisterRoomTests(ServerFixture server)
 {
     private const int SuccessFields = 10;
-
-    /// <summary>A name no other test of the shared server uses.</summary>
-    private static string FreshName() => "p" + Guid.NewGuid().ToString("N")[..10];
 
     private async Task<ScriptedClient> GuestInRoomAsync()
     {
@@ -45,7 +43,7 @@ public sealed class RegisterRoomTests(ServerFixture server)
     {
         await using var player = await GuestInRoomAsync();
         await using var bystander = await GuestInRoomAsync();
-        var name = FreshName();
+        var name = ServerFixture.FreshName();
 
         await Register(player, "  " + name + " ");
 
@@ -86,7 +84,7 @@ public sealed class RegisterRoomTests(ServerFixture server)
     {
         await using var first = await GuestInRoomAsync();
         await using var second = await GuestInRoomAsync();
-        var name = FreshName();
+        var name = ServerFixture.FreshName();
         await Register(first, name.ToLowerInvariant());
         await Success(first);
 
@@ -99,7 +97,7 @@ public sealed class RegisterRoomTests(ServerFixture server)
     public async Task Of_two_registrations_racing_for_one_name_exactly_one_wins()
     {
         var players = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => GuestInRoomAsync()));
-        var name = FreshName();
+        var name = ServerFixture.FreshName();
 
         await Task.WhenAll(players.Select((p, i) => Register(p, i % 2 == 0 ? name : name.ToUpperInvariant())));
         var first = await Task.WhenAll(players.Select(Next));
@@ -117,7 +115,7 @@ public sealed class RegisterRoomTests(ServerFixture server)
     {
         await using var player = await GuestInRoomAsync();
 
-        await Register(player, FreshName(), experience: reported);
+        await Register(player, ServerFixture.FreshName(), experience: reported);
 
         Assert.True((await Success(player)).TryGetInt(7, out var experience));
         Assert.Equal(started, experience);
@@ -126,18 +124,133 @@ public sealed class RegisterRoomTests(ServerFixture server)
     [Fact]
     public async Task A_device_whose_account_was_locked_registers_no_other()
     {
-        var device = "device-" + Guid.NewGuid().ToString("N");
-        await using var player = await GuestInRoomAsync();
-        await Register(player, FreshName(), device);
-        var code = Text(await Success(player), 1);
-        await Register(player, FreshName(), device);
-        await Success(player);
+        var device = NewDevice();
+        var code = Text(await RegisterOnNewConnection(ServerFixture.FreshName(), device), 1);
+        await RegisterOnNewConnection(ServerFixture.FreshName(), device);
 
         await server.Admin.RunAsync(["lock", code, "cheating"]);
-        await Register(player, FreshName(), device);
+        await using var player = await GuestInRoomAsync();
+        await Register(player, ServerFixture.FreshName(), device);
 
         Assert.Equal(ToClient.LockAccount.Create(), await Next(player));
-        await Register(player, FreshName(), "another-" + device);
+        await Register(player, ServerFixture.FreshName(), "another-" + device);
         await Success(player);
+    }
+
+    [Fact]
+    public async Task A_guest_connection_makes_one_account_even_when_it_joins_again()
+    {
+        await using var player = await GuestInRoomAsync();
+        var taken = ServerFixture.FreshName();
+        await RegisterOnNewConnection(taken, NewDevice());
+        await Register(player, taken, NewDevice());
+        Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.Taken), await Next(player));
+        await Register(player, ServerFixture.FreshName(), NewDevice());
+        await Success(player);
+
+        await Register(player, ServerFixture.FreshName(), NewDevice());
+        var second = await Next(player);
+        await player.SendAsync(new Leave());
+        await player.SendAsync(new Join(RoomIds.Register, RoomTypes.Register, true, []));
+        Assert.Equal(new Joined(true, ""), await player.ReceiveAsync());
+        await Register(player, ServerFixture.FreshName(), NewDevice());
+
+        Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.OnePerConnection), second);
+        Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.OnePerConnection), await Next(player));
+    }
+
+    [Fact]
+    public async Task A_device_makes_a_few_accounts_a_day()
+    {
+        var device = NewDevice();
+        for (var made = 0; made < DeviceGrain.AccountsPerDay; made++)
+        {
+            await RegisterOnNewConnection(ServerFixture.FreshName(), device);
+        }
+        await using var player = await GuestInRoomAsync();
+
+        await Register(player, ServerFixture.FreshName(), device);
+        Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.TooManyOnDevice), await Next(player));
+        server.Clock.Advance(TimeSpan.FromDays(1.01));
+        await Register(player, ServerFixture.FreshName(), device);
+        await Success(player);
+    }
+
+    public enum BeforeTheRetry
+    {
+        Nothing,
+        NameInAnotherCase,
+        TenMinutesPassed,
+        TokenUsed,
+        FromAnotherDevice,
+    }
+
+    /// <summary>A client whose answer was lost asks again with the same name from the same device, on a new connection.</summary>
+    [Theory]
+    [InlineData(BeforeTheRetry.Nothing, true)]
+    [InlineData(BeforeTheRetry.NameInAnotherCase, true)]
+    [InlineData(BeforeTheRetry.TenMinutesPassed, false)]
+    [InlineData(BeforeTheRetry.TokenUsed, false)]
+    [InlineData(BeforeTheRetry.FromAnotherDevice, false)]
+    public async Task A_registration_asked_again_soon_from_its_device_gets_the_account_it_made_with_a_new_token(BeforeTheRetry before, bool madeAgain)
+    {
+        var (name, device) = (ServerFixture.FreshName(), NewDevice());
+        var first = await RegisterOnNewConnection(name, device, experience: 1_200);
+        var (code, token) = (Text(first, 1), Text(first, 9));
+        switch (before)
+        {
+            case BeforeTheRetry.NameInAnotherCase:
+                name = name.ToUpperInvariant();
+                break;
+            case BeforeTheRetry.TenMinutesPassed:
+                server.Clock.Advance(TimeSpan.FromMinutes(10.1));
+                break;
+            case BeforeTheRetry.TokenUsed:
+                await (await ScriptedClient.JoinAccountAsync(server.Port, code, token)).Client.DisposeAsync();
+                break;
+            case BeforeTheRetry.FromAnotherDevice:
+                device = NewDevice();
+                break;
+        }
+        await using var retry = await GuestInRoomAsync();
+
+        await Register(retry, name, device);
+
+        if (!madeAgain)
+        {
+            Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.Taken), await Next(retry));
+            return;
+        }
+        var again = await Success(retry);
+        Assert.Equal(code, Text(again, 1));
+        Assert.True(again.TryGetInt(7, out var experience) && experience == 1_200);
+        await using var old = await ScriptedClient.ConnectAsync(server.Port);
+        Assert.False(Assert.IsType<Authenticated>(await old.AuthenticateAsync(code, token)).Ok);
+        await (await ScriptedClient.JoinAccountAsync(server.Port, code, Text(again, 9))).Client.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task The_operators_accounts_and_the_players_share_one_name_index()
+    {
+        var name = ServerFixture.FreshName();
+        await server.CreateAccountAsync(name);
+        await using var player = await GuestInRoomAsync();
+
+        await Register(player, name.ToUpperInvariant(), NewDevice());
+
+        Assert.Equal(ToClient.RegisterFail.Create(RegisterRoomGrain.Taken), await Next(player));
+        var registered = ServerFixture.FreshName();
+        await RegisterOnNewConnection(registered, NewDevice());
+        await Assert.ThrowsAsync<AdminException>(() => server.CreateAccountAsync(registered));
+    }
+
+    private static string NewDevice() => "device-" + Guid.NewGuid().ToString("N");
+
+    /// <summary>A registration that succeeds, from a guest connection of its own; its success.</summary>
+    private async Task<GameMessage> RegisterOnNewConnection(string name, string device, int experience = 0)
+    {
+        await using var player = await GuestInRoomAsync();
+        await Register(player, name, device, experience);
+        return await Success(player);
     }
 }

@@ -36,12 +36,15 @@ public sealed class ServerFixture : IAsyncLifetime
         Directory.Delete(dataFolder, recursive: true);
     }
 
-    /// <summary>A new account with its code and secret token.</summary>
-    public async Task<(string Code, string Token)> CreateAccountAsync(string login = "tester")
+    /// <summary>A new account with its code and secret token, under a name of its own unless one is given.</summary>
+    public async Task<(string Code, string Token)> CreateAccountAsync(string? login = null)
     {
-        var created = (await Admin.CreateAccount(login)).Split(' ');
+        var created = (await Admin.CreateAccount(login ?? FreshName())).Split(' ');
         return (created[0], created[1]);
     }
+
+    /// <summary>A player's name that no other test uses.</summary>
+    public static string FreshName() => "p" + Guid.NewGuid().ToString("N")[..12];
 
     internal static GameServerOptions Options(string dataFolder, TimeProvider clock) => new()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Orleans;
 using Orleans.Runtime;
 using Orleans.Storage;
@@ -58,6 +59,42 @@ public sealed class StorageTests : IDisposable
         await reopened.ReadStateAsync("counter", grain, read);
         Assert.True(read.RecordExists);
         Assert.Equal(3, read.State!.Value);
+    }
+
+    [Fact]
+    public async Task A_storage_whose_file_was_opened_again_since_writes_nothing_more()
+    {
+        var grain = GrainId.Create("account", "fenced");
+        var path = Path.Combine(dataFolder, "test.db");
+        await using var first = new SqliteGrainStorage(path);
+        var state = new GrainState<Counter> { State = new Counter { Value = 1 } };
+        await first.WriteStateAsync("counter", grain, state);
+
+        await using var second = new SqliteGrainStorage(path);
+        state.State.Value = 2;
+        await Assert.ThrowsAsync<DataFolderTakenException>(() => first.WriteStateAsync("counter", grain, state));
+
+        var read = new GrainState<Counter>();
+        await second.ReadStateAsync("counter", grain, read);
+        Assert.Equal(1, read.State!.Value);
+        read.State.Value = 3;
+        await second.WriteStateAsync("counter", grain, read);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task The_data_folder_and_its_files_are_readable_by_their_user_only()
+    {
+        Directory.CreateDirectory(dataFolder);
+        // A folder left open to everyone by an older server is closed too.
+        File.SetUnixFileMode(dataFolder, (UnixFileMode)0b111_101_101);
+        await using var server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, new ManualClock()));
+        await new AdminCommands(server.Grains, TimeProvider.System).CreateAccount("private");
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dataFolder));
+        var files = Directory.GetFiles(dataFolder);
+        Assert.Contains(Path.Combine(dataFolder, GameServer.DatabaseFile), files);
+        Assert.All(files, file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Orleans.Concurrency;
+using Vusk.Server.Accounts;
 using Vusk.Server.Rooms;
 
 namespace Vusk.Tests.Server.Rooms;
@@ -11,7 +12,11 @@ public sealed class RoomCallRulesTests
         get
         {
             var methods = new TheoryData<string>();
-            foreach (var type in typeof(IRoomGrain).Assembly.GetTypes().Where(t => t.IsInterface && t != typeof(IRoomGrain) && typeof(IRoomGrain).IsAssignableFrom(t)))
+            // The account is the room that other rooms call and wait on; it reaches rooms only through what they offer accounts.
+            var offered = typeof(IRoomGrain).Assembly.GetTypes()
+                .Where(t => t.IsInterface && t != typeof(IRoomGrain) && t != typeof(IAccountGrain) && typeof(IRoomGrain).IsAssignableFrom(t))
+                .Append(typeof(IStakeGame));
+            foreach (var type in offered)
             {
                 foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
                 {

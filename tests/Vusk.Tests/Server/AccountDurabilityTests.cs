@@ -1,0 +1,119 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Orleans;
+using Orleans.Runtime;
+using Vusk.Protocol;
+using Vusk.Server.Accounts;
+using Vusk.Server.Admin;
+using Vusk.Server.Hosting;
+using ToClient = Vusk.Protocol.StartRoomMessages.ToClient;
+using ToServer = Vusk.Protocol.StartRoomMessages.ToServer;
+
+namespace Vusk.Tests.Server;
+
+/// <summary>What an account has acknowledged survives a failed write, a crash and a restart, and nothing else does.</summary>
+public sealed class AccountDurabilityTests : IAsyncLifetime
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-durable-" + Guid.NewGuid().ToString("N"));
+    private readonly ManualClock clock = new();
+    private GameServer? server;
+
+    private GameServer Server => server!;
+
+    public async Task InitializeAsync() => server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_change_whose_write_failed_is_gone_from_the_account_not_only_from_the_disk()
+    {
+        var (code, token) = await CreateAccountAsync();
+        var (client, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+
+        using (FailingWrites("account"))
+        {
+            await client.SendAsync(ToServer.DoublePoints.Create());
+            Assert.DoesNotContain(await client.ReadUntilClosedAsync(), packet => packet is GameMessage { Type: MessageTypes.Money });
+        }
+
+        var (again, joined) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+        await using var _ = again;
+        Assert.Equal(ToClient.Money.Create(10_000L, 3, 3, 3, 3), joined[0]);
+        Assert.Equal(ToClient.Money.Create(10_000L, 2, 3, 3, 3), await again.AskOneAsync(MessageTypes.Money, ToServer.DoublePoints.Create()));
+    }
+
+    [Fact]
+    public async Task A_record_a_board_lost_in_a_crash_is_back_on_it_once_its_account_returns()
+    {
+        var (code, token) = await CreateAccountAsync();
+        using (FailingWrites("leaderboard"))
+        {
+            var (client, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+            await client.AskAsync(ToServer.NewMaxRating.Create(12_345));
+            await client.DisposeAsync();
+            await Server.DisposeAsync();
+        }
+
+        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+        var (again, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+        await using var __ = again;
+
+        using var board = JsonDocument.Parse(Text(await again.AskOneAsync(MessageTypes.LoadMaxRating, ToServer.LoadMaxRating.Create())));
+        Assert.Equal(12_345, board.RootElement.GetProperty("0").GetProperty("r").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_hold_is_taken_and_settled_once_by_its_games_id()
+    {
+        var (code, token) = await CreateAccountAsync();
+        var account = Server.Grains.GetGrain<IAccountGrain>(code);
+        var room = GrainId.Create("fakestakegame", "duel");
+
+        Assert.True(await account.Hold(room, "running-1", 1_000));
+        Assert.True(await account.Hold(room, "running-1", 1_000));
+        Assert.False(await account.Hold(room, "running-2", 9_001));
+        Assert.True(await account.Settle("running-1", 2_000));
+        Assert.True(await account.Settle("running-1", 2_000));
+        Assert.False(await account.Hold(room, "running-1", 1_000));
+        Assert.False(await account.Settle("never-held", 500));
+
+        Assert.Equal(11_000L, await ChipsAsync(code, token));
+    }
+
+    [Theory]
+    [InlineData("running-7", 9_000)]
+    [InlineData("finished-7", 10_000)]
+    public async Task An_account_that_wakes_with_a_hold_gives_it_back_when_its_game_is_gone(string gameId, long chips)
+    {
+        var (code, token) = await CreateAccountAsync();
+        Assert.True(await Server.Grains.GetGrain<IAccountGrain>(code).Hold(GrainId.Create("fakestakegame", "risk"), gameId, 1_000));
+        await Server.DisposeAsync();
+
+        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+
+        Assert.Equal(chips, await ChipsAsync(code, token));
+    }
+
+    private async Task<(string Code, string Token)> CreateAccountAsync()
+    {
+        var created = (await new AdminCommands(Server.Grains, clock).CreateAccount(ServerFixture.FreshName())).Split(' ');
+        return (created[0], created[1]);
+    }
+
+    private async Task<long> ChipsAsync(string code, string token)
+    {
+        var (client, joined) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+        await client.DisposeAsync();
+        return joined[0].TryGetLong(0, out var chips) ? chips : -1;
+    }
+
+    /// <summary>Makes every write of <paramref name="state"/> fail, as a full disk would, until disposed.</summary>
+    private IDisposable FailingWrites(string state) => new FailingWrites(Path.Combine(dataFolder, GameServer.DatabaseFile), state);
+
+    private static string Text(GameMessage message) => message.TryGetText(0, out var text) ? text! : "";
+}

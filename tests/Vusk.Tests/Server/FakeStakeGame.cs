@@ -1,0 +1,12 @@
+using Vusk.Server.Accounts;
+
+namespace Vusk.Tests.Server;
+
+/// <summary>A game room as the accounts see it: the games whose id starts "running" still run.</summary>
+[GrainType("fakestakegame")]
+public sealed class FakeStakeGame : Grain, IStakeGame
+{
+    public const string RunningPrefix = "running";
+
+    public Task<bool> IsRunning(string gameId) => Task.FromResult(gameId.StartsWith(RunningPrefix, StringComparison.Ordinal));
+}
