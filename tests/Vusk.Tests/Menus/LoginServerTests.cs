@@ -6,6 +6,7 @@ using Vusk.Protocol;
 using Vusk.Scenes;
 using Vusk.Server.Registration;
 using Vusk.Shell;
+using Vusk.Shell.Device;
 using Vusk.Tests.Platform;
 using Vusk.Tests.Server;
 using Vusk.Tests.Shell;
@@ -96,5 +97,28 @@ public sealed class LoginServerTests(ServerFixture server) : IDisposable
         Assert.Equal(RegisterRoomGrain.Taken, host.Dialog().message);
         Assert.False(Engine.Prefs.HasKey(Settings.PrimaryCodeKey));
         Assert.False(Engine.Prefs.HasKey(Settings.LoginKey));
+    }
+
+    [Fact]
+    public async Task A_registration_whose_answer_was_lost_gets_the_account_that_was_made_when_the_same_device_asks_again()
+    {
+        var name = FreshName();
+        OpenLoginScreen();
+        string device = QuorvelAnalyticManager.GetDeviceId();
+        // The first registration goes out from this device, and its answer never comes back.
+        await using (var lost = await ScriptedClient.ConnectAsync(server.Port))
+        {
+            await lost.AuthenticateAsync("Player2", null);
+            await lost.SendAsync(new Join(RoomIds.Register, RoomTypes.Register, true, []));
+            await lost.ReceiveAsync();
+            await lost.SendAsync(RegisterRoomMessages.ToServer.Registration.Create(name, device, "", 0));
+            await lost.ReceiveAsync();
+        }
+
+        Register(name);
+
+        Assert.Equal(LoginStage.Text(LoginGameManager.RegisterSuccessKey), host.Dialog().message);
+        Assert.Equal(name, Settings.USER_LOGIN);
+        host.StepUntil(() => Engine.Account.IsConnected, "the account's own room with the token made anew");
     }
 }
