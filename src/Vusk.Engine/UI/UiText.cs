@@ -19,13 +19,15 @@ public sealed class UiText : UiGraphic
     public Rgba Outline { get; set; } = Rgba.Clear;
     /// <summary>The floor a text too big for its box shrinks to; a smaller <see cref="FontSize"/> never grows.</summary>
     public float MinFontSize { get; set; } = TextFit.DefaultMinFontSize;
+    /// <summary>Tags and backslash-n breaks are read; off for what another player typed, which shows exactly as it was sent.</summary>
+    public bool Markup { get; set; } = true;
 
     /// <summary>The factor (1 or less) its sizes are drawn at in a box of <paramref name="box"/>, measured by the engine's measure.</summary>
     public float FitFactor(Vector2 box)
     {
-        var key = new FitKey(Text, FontSize, MinFontSize, box, Wrap, Engine.TextMeasure);
+        var key = new FitKey(Text, FontSize, MinFontSize, box, Wrap, Markup, Engine.TextMeasure);
         if (fit is { } f && f.Key == key) return f.Factor;
-        float factor = TextFit.Factor(Text, FontSize, MinFontSize, box, Wrap, key.Measure);
+        float factor = TextFit.Factor(Text, FontSize, MinFontSize, box, Wrap, key.Measure, Markup);
         fit = (key, factor);
         return factor;
     }
@@ -51,7 +53,7 @@ public sealed class UiText : UiGraphic
 
     // Texts are drawn every frame but change seldom; the tag scan runs once per change. An equal
     // string built anew (a countdown set every frame) is no change.
-    private sealed record ParsedText(string Source, string Plain, bool HasTags)
+    private sealed record ParsedText(string Source, string Plain, bool HasTags, bool Markup)
     {
         public IReadOnlyList<TextRun>? Runs { get; init; }
         public Rgba RunsColor { get; init; }
@@ -61,12 +63,12 @@ public sealed class UiText : UiGraphic
 
     private ParsedText? cache;
 
-    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, ITextMeasure Measure);
+    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, bool Markup, ITextMeasure Measure);
     private (FitKey Key, float Factor)? fit;
 
     private ParsedText Parsed()
     {
-        if (cache is { } c && c.Source == Text) return c;
-        return cache = new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text));
+        if (cache is { } c && c.Source == Text && c.Markup == Markup) return c;
+        return cache = Markup ? new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text), true) : new ParsedText(Text, Text, false, false);
     }
 }

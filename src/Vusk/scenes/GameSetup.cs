@@ -31,6 +31,8 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.game_tutorial), TutorialScene.Build);
         scenes.Register(nameof(SceneName.login), LoginScene.Build);
         scenes.Register(nameof(SceneName.gameResult), ResultScene.Build);
+        scenes.Register(nameof(SceneName.setBet), SetBetScene.Build);
+        scenes.Register(nameof(SceneName.selectOrCreateRoom), LobbyScene.Build);
         // Screens still to be made say so, under their own titles, and lead back to the menu.
         foreach (var scene in PlaceholderScene.TitleKeys.Keys)
             scenes.Register(scene.ToString(), PlaceholderScene.Builder(scene));

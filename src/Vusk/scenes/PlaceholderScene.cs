@@ -31,8 +31,6 @@ public static class PlaceholderScene
         [SceneName.stat] = "screen_title_statistics",
         [SceneName.pre_game] = "screen_title_leaderboards",
         [SceneName.selectFriends] = "screen_title_friends_lobby",
-        [SceneName.selectOrCreateRoom] = "screen_title_lobby",
-        [SceneName.setBet] = "screen_title_duel_stake",
         [SceneName.setRiskBet] = "screen_title_risk_stake",
         [SceneName.setTournamentBet] = "screen_title_tournament_stake",
     };
