@@ -52,6 +52,8 @@ public sealed partial class LobbyRoomGameManager : Component
 
     public MessageQueue ms => link.Queue;
 
+    public static void Reset() => current = null;
+
     protected override void OnCreate()
     {
         current = this;
