@@ -27,11 +27,11 @@ public static class SetBetScene
     public const string ChipsKey = "set_bet_your_chips";
     public const string PlayKey = "set_bet_play";
 
-    private const float PanelWidth = 1240, PanelHeight = 800;
+    private const float PanelWidth = 1240, PanelHeight = 720;
     private const float StakeWidth = 560, StakeHeight = 130;
     private static readonly Vector2 StepButtonSize = new(130, 130);
     private const float StepMarkWidth = 96, StepMarkHeight = 120, StepMarkSpacing = 30;
-    private const float RowWidth = 1000, RowHeight = 96, FirstRowY = 430;
+    private const float RowWidth = 1000, RowHeight = 96, FirstRowY = 400;
     private static readonly Vector2 SwitchSize = new(150, 75);
     private static readonly Vector2 HelpSize = new(80, 80);
     private static readonly Vector2 PlaySize = new(520, 140);
@@ -48,7 +48,7 @@ public static class SetBetScene
         var chips = MenuWidgets.Label(canvas, "Chips", UiRect.At(new(1, 0), 560, 100, -40, 40), "", 38, MenuWidgets.SecondaryText, TextAlign.Right);
         chips.Text = string.Format(LocalizeManager.instance.GetValue(ChipsKey), AmountText.Grouped(Settings.GetChips()));
 
-        var panel = MenuWidgets.PanelNode(canvas, "Panel", UiRect.Centered(PanelWidth, PanelHeight, 0, 10), UiSprites.Panel);
+        var panel = MenuWidgets.PanelNode(canvas, "Panel", UiRect.Centered(PanelWidth, PanelHeight, 0, -10), UiSprites.Panel);
         Localized(MenuWidgets.Label(panel, "StakeCaption", UiRect.At(new(0.5f, 0), 800, 70, 0, 30), "", 44, MenuWidgets.SecondaryText), StakeKey);
 
         var stake = MenuWidgets.PanelNode(panel, "Stake", UiRect.At(new(0.5f, 0), StakeWidth, StakeHeight, 0, 110), UiSprites.Field);
@@ -66,11 +66,11 @@ public static class SetBetScene
 
         var down = MenuWidgets.Button(panel, "RemoveBetButton", UiRect.At(new(0.5f, 0), StepButtonSize.X, StepButtonSize.Y, -(StakeWidth + StepButtonSize.X) / 2 - 30, 110),
             UiSprites.Button("red"), 80);
-        down.Label.Text = "\u2212";
+        MenuWidgets.Image(down.Node, "Minus", UiRect.Stretch(30, 28, 30, 32), LobbySprites.Minus, Rgba.White);
         down.Button.OnClick.AddListener(bets.RemoveBet);
         var up = MenuWidgets.Button(panel, "AddBetButton", UiRect.At(new(0.5f, 0), StepButtonSize.X, StepButtonSize.Y, (StakeWidth + StepButtonSize.X) / 2 + 30, 110),
             MenuWidgets.ModeFace, 80);
-        up.Label.Text = "+";
+        MenuWidgets.Image(up.Node, "Plus", UiRect.Stretch(30, 28, 30, 32), LobbySprites.Plus, Rgba.White);
         up.Button.OnClick.AddListener(bets.AddBet);
 
         var normal = SwitchRow(panel, "NormalGameRow", NormalGameKey, 0);
@@ -92,7 +92,7 @@ public static class SetBetScene
     private static (Node Row, Node Switch) SwitchRow(Node panel, string name, string key, int index)
     {
         var row = new Node(name, panel);
-        row.Add(UiRect.At(new(0.5f, 0), RowWidth, RowHeight, 0, FirstRowY + index * (RowHeight + 10)));
+        row.Add(UiRect.At(new(0.5f, 0), RowWidth, RowHeight, 0, FirstRowY + index * (RowHeight + 4)));
         Localized(MenuWidgets.Label(row, "Label", UiRect.Stretch(0, 0, SwitchSize.X + HelpSize.X + 60, 0), "", 44, align: TextAlign.Left), key);
         var toggle = new Node("Switch", row);
         toggle.Add(UiRect.At(new(1, 0.5f), SwitchSize.X, SwitchSize.Y));

@@ -3,7 +3,7 @@ using Vusk.Platform;
 namespace Vusk.Online.Lobby;
 
 /// <summary>
-/// The stake screen's and the lobby's pictures: a stake's chip, the seven steps' chip stacks
+/// The stake screen's and the lobby's pictures: a stake's chip, the signs of its up and down buttons, the seven steps' chip stacks
 /// unlit and lit, the offer row's marks for extra dice, a fast game and a bot, and the own offer's row.
 /// </summary>
 public static class LobbySprites
@@ -11,6 +11,8 @@ public static class LobbySprites
     public const int StepCount = 7;
 
     public static Sprite Chip { get; } = new("lobby/chip", 96, 96);
+    public static Sprite Plus { get; } = new("lobby/plus", 96, 96);
+    public static Sprite Minus { get; } = new("lobby/minus", 96, 96);
     public static Sprite ExtraDice { get; } = new("lobby/extra_dice", 96, 96);
     public static Sprite FastGame { get; } = new("lobby/fast_game", 96, 96);
     public static Sprite Bot { get; } = new("lobby/bot", 96, 96);
@@ -25,6 +27,8 @@ public static class LobbySprites
     public static IEnumerable<Sprite> All()
     {
         yield return Chip;
+        yield return Plus;
+        yield return Minus;
         yield return ExtraDice;
         yield return FastGame;
         yield return Bot;
