@@ -38,7 +38,8 @@ public static class ChatPanel
         var tabImage = MenuWidgets.Image(panelNode, "ChatTab", UiRect.At(new(0, 0), TabSize, TabSize, -TabSize + 6, 40), ChatSprites.Open, Rgba.White);
         tabImage.RaycastTarget = true;
         var tab = tabImage.Node.Add(new UiButton());
-        var badge = MenuWidgets.Image(tabImage.Node, "UnreadBadge", UiRect.At(new(1, 0), BadgeSize, BadgeSize, 14, -14), ChatSprites.Badge, Rgba.White);
+        // On the tab's outer corner, which stays on screen while the panel is closed.
+        var badge = MenuWidgets.Image(tabImage.Node, "UnreadBadge", UiRect.At(new(0, 0), BadgeSize, BadgeSize, -14, -14), ChatSprites.Badge, Rgba.White);
         var count = MenuWidgets.Label(badge.Node, "Count", UiRect.Stretch(4, 4, 4, 6), "", 30, Palette.Ink);
         count.Wrap = false;
         var slider = panelNode.Add(new SlidingUI
@@ -53,6 +54,8 @@ public static class ChatPanel
         });
         tab.OnClick.AddListener(slider.Slide);
 
+        // A near-opaque floor under the panel, so the table under it does not show through the messages.
+        MenuWidgets.Image(panelNode, "ChatFloor", UiRect.Stretch(8, 8, 8, 8), null, Palette.Panel.WithAlpha(0.95f));
         var back = MenuWidgets.PanelNode(panelNode, "ChatBack", UiRect.Stretch(), UiSprites.Panel);
         MenuWidgets.Label(back, "Title", UiRect.At(new(0, 0), Width - 200, HeaderHeight, 30, 8), "", 44, MenuWidgets.Gold, TextAlign.Left)
             .Node.Add(new LocalizeTMPro { Key = TitleKey, SubscribeLanguageCangedEvent = true });
