@@ -95,7 +95,7 @@ public sealed class ChatTests
     {
         var stage = ChatStage.Open();
         stage.Toggle();
-        string markup = "<color=#FF0000><size=200>BIG</size></color>\\n";
+        string markup = "<b>hi</b> <size=90>big</size> \\n";
 
         stage.Chat.ReceiveRivalMessage(markup);
         stage.Chat.ReceiveRivalMessage(new string('a', 150) + string.Concat(Enumerable.Repeat("\U0001F600", 80)));
