@@ -63,14 +63,7 @@ public static class ChatPanel
         blockImage.RaycastTarget = true;
         var block = blockImage.Node.Add(new UiButton());
 
-        var viewport = new Node("Messages", back);
-        var viewportRect = viewport.Add(UiRect.Stretch(20, HeaderHeight + 10, 20, InputHeight + 40));
-        viewport.Add(new UiMask());
-        viewport.Add(new UiImage { Color = Rgba.Clear });
-        var content = new Node("Bubbles", viewport);
-        var contentRect = content.Add(new UiRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), SizeDelta = Vector2.Zero });
-        content.Add(new UiVerticalLayout { Spacing = BubbleSpacing, ControlChildWidth = true, FitContent = true, PaddingTop = 6, PaddingBottom = 6 });
-        var scroll = viewport.Add(new UiScrollView { Viewport = viewportRect, Content = contentRect });
+        var (scroll, content) = MenuWidgets.ScrollList(back, "Messages", UiRect.Stretch(20, HeaderHeight + 10, 20, InputHeight + 40), BubbleSpacing, 6);
 
         var field = MenuWidgets.PanelNode(back, "MessageField", UiRect.At(new(0, 1), Width - SendSize - 70, InputHeight, 24, -24), UiSprites.Field);
         var typed = MenuWidgets.Label(field, "Text", UiRect.Stretch(24, 8, 24, 8), "", 34, align: TextAlign.Left);

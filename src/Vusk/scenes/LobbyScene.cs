@@ -47,14 +47,7 @@ public static class LobbyScene
 
         var panel = MenuWidgets.PanelNode(canvas, "ListPanel", UiRect.Centered(ListWidth + 60, ListHeight + 110, 0, 80), UiSprites.Panel);
         Localized(MenuWidgets.Label(panel, "Header", UiRect.At(new(0.5f, 0), ListWidth - 40, 60, 0, 22), "", 34, MenuWidgets.SecondaryText), HeaderKey);
-        var viewport = new Node("Viewport", panel);
-        var viewportRect = viewport.Add(UiRect.Stretch(30, 90, 30, 20));
-        viewport.Add(new UiMask());
-        viewport.Add(new UiImage { Color = Rgba.Clear });
-        var grid = new Node("Grid", viewport);
-        var gridRect = grid.Add(new UiRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), SizeDelta = new(0, 0) });
-        grid.Add(new UiVerticalLayout { Spacing = RowSpacing, ControlChildWidth = true, FitContent = true, PaddingTop = 4 });
-        viewport.Add(new UiScrollView { Viewport = viewportRect, Content = gridRect });
+        var (_, grid) = MenuWidgets.ScrollList(panel, "Offers", UiRect.Stretch(30, 90, 30, 20), RowSpacing, 4);
 
         new Node(nameof(LobbyRoomGameManager), root).Add(new LobbyRoomGameManager
         {
