@@ -47,6 +47,12 @@ public sealed partial class LobbyRoomGameManager : Component
 
     public MultiGameButtonFactory roomButonFactory { get; init; } = null!;
 
+    /// <summary>
+    /// An offer was asked for and the room has not answered: another take would overwrite the
+    /// stored room and stake the answer is for, so it waits.
+    /// </summary>
+    public bool IsAwaitingOffer { get; private set; }
+
     /// <summary>The lobby room, its queue and its retries.</summary>
     public RoomLink Link => link;
 
@@ -114,6 +120,8 @@ public sealed partial class LobbyRoomGameManager : Component
     private void Joined()
     {
         connectionErrorShown = false;
+        // A room joined again has forgotten what the lost one was asked.
+        IsAwaitingOffer = false;
         QuorvelProgressBarManager.HideProgressBar();
         if (Engine.Prefs.HasKey(CountShowsKey))
         {
@@ -160,7 +168,7 @@ public sealed partial class LobbyRoomGameManager : Component
     }
 
     /// <summary>Asks the room for the offer of the duel room <paramref name="RoomName"/>.</summary>
-    public void ConnectToRoom(string RoomName) => link.Send(LobbyMessages.ToServer.ConnectRoom, RoomName);
+    public void ConnectToRoom(string RoomName) => IsAwaitingOffer = link.Send(LobbyMessages.ToServer.ConnectRoom, RoomName);
 
     private void HandleMessage(NetMessage message)
     {
@@ -178,6 +186,7 @@ public sealed partial class LobbyRoomGameManager : Component
                 AcceptConnection();
                 break;
             case MessageTypes.BetRefused:
+                IsAwaitingOffer = false;
                 StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(BetRefusedKey), Settings.ACCEPT_BUTTON,
                     () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.setBet, ScreenChange.ButtonDelay));
                 break;

@@ -77,11 +77,12 @@ public sealed class MultiGameButton : Component
 
     /// <summary>
     /// Takes the offer: a bot's leads straight to the bot table at the player's own stake and options;
-    /// another player's is asked of the lobby with its stake and options stored for the duel.
+    /// another player's is asked of the lobby with its stake and options stored for the duel. Nothing
+    /// is taken while the room has yet to answer for an offer taken before.
     /// </summary>
     public void ConnectToRoom()
     {
-        if (isYourRoom || LobbyRoomGameManager.instance is not { } lobby) return;
+        if (isYourRoom || LobbyRoomGameManager.instance is not { IsAwaitingOffer: false } lobby) return;
         if (IsBot)
         {
             Engine.Prefs.SetString(LobbyRoomGameManager.RoomNameKey, Settings.PRIMARY_CODE);

@@ -49,6 +49,22 @@ public sealed class LobbyPairingTests
     }
 
     [Fact]
+    public void While_the_room_has_yet_to_answer_for_a_taken_offer_no_other_is_taken()
+    {
+        var stage = Open(chips: 100_000, lastBet: 100);
+        stage.Receive(Own(100), Player("Olena", 10_000), Player("Taras", 1_000, useExtra: false), Bot("Robo", 100));
+
+        stage.Take("Olena");
+        stage.Take("Taras");
+        stage.Take("Robo");
+        stage.Host.StepSeconds(0.5);
+
+        Assert.Equal(["CONNECT_ROOM(s\"C0DE_Olena\")"], stage.Room.Sent);
+        Assert.Equal(("C0DE_Olena", 10_000, 1), (Engine.Prefs.GetString(LobbyRoomGameManager.RoomNameKey, ""), Settings.LAST_BET, Settings.USE_EXTRA_DICE));
+        Assert.Equal("selectOrCreateRoom", stage.Scene);
+    }
+
+    [Fact]
     public void Taking_a_bots_offer_sends_nothing_keeps_the_stake_and_leads_to_the_bot_table()
     {
         var stage = Open(chips: 100_000, lastBet: 1_000);
