@@ -43,7 +43,7 @@ public sealed partial class LobbyRoomGameManager
             row.SetRoomInfo(own.RoomId, isYour: true);
         }
 
-        var carried = botRooms.Where(bot => !offers.Any(bot.IsSameBot));
+        var carried = botRooms.Where(bot => !offers.Any(bot.IsSameBot)).ToList();
         botRooms = [];
         long chips = Settings.GetChips();
         foreach (var offer in offers.Concat(carried))
