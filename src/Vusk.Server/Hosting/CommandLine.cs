@@ -7,7 +7,8 @@ namespace Vusk.Server.Hosting;
 /// <summary>
 /// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS]</c> runs the server;
 /// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder;
-/// <c>Vusk.Server bench [--clients N] [--seconds S] [--rate R]</c> measures a server of its own.
+/// <c>Vusk.Server bench [--clients N] [--accounts N] [--seconds S] [--rate R]</c> measures a server of its own,
+/// which it runs as a child process with the <see cref="BenchServer.Verb"/> verb.
 /// </summary>
 public static class CommandLine
 {
@@ -42,6 +43,10 @@ public static class CommandLine
         {
             return await BenchAsync([.. benchArguments]);
         }
+        if (rest is [BenchServer.Verb])
+        {
+            return await BenchServer.RunAsync(options, Console.In, Console.Out);
+        }
         if (rest.Count > 0)
         {
             await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, admin VERB or bench");
@@ -73,9 +78,10 @@ public static class CommandLine
                 bench = args[i] switch
                 {
                     "--clients" => bench with { Clients = Positive(args, ++i) },
+                    "--accounts" => bench with { Accounts = Positive(args, ++i) },
                     "--seconds" => bench with { Duration = TimeSpan.FromSeconds(Positive(args, ++i)) },
                     "--rate" => bench with { Rate = Positive(args, ++i) },
-                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --seconds S or --rate R"),
+                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --accounts N, --seconds S or --rate R"),
                 };
             }
         }
