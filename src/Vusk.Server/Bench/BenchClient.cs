@@ -21,7 +21,7 @@ internal sealed class BenchClient : IAsyncDisposable
     private readonly byte[] received = new byte[1024];
 
     /// <summary>The scheduled times of the requests sent and not yet answered, with the reply each waits for.</summary>
-    private readonly Queue<(long Scheduled, string Reply)> waiting = new();
+    private readonly Queue<(long Scheduled, MenuRequest Request)> waiting = new();
 
     private BenchClient(Socket socket) => this.socket = socket;
 
@@ -69,10 +69,11 @@ internal sealed class BenchClient : IAsyncDisposable
     }
 
     /// <summary>
-    /// Reads replies until the connection closes, recording each request's round trip in <paramref name="roundTrips"/>;
-    /// returns how many replies no request was waiting for, which a correct server never sends.
+    /// Reads replies until the connection closes, recording each request's round trip in <paramref name="all"/>
+    /// and, for those that may change the account, in <paramref name="changes"/> too; returns how many
+    /// replies no request was waiting for, which a correct server never sends.
     /// </summary>
-    public async Task<int> AnswerAsync(RoundTrips roundTrips)
+    public async Task<int> AnswerAsync(RoundTrips all, RoundTrips changes)
     {
         var unexpected = 0;
         try
@@ -80,17 +81,22 @@ internal sealed class BenchClient : IAsyncDisposable
             while (true)
             {
                 var reply = await ReceiveMessageAsync();
-                long scheduled;
+                (long Scheduled, MenuRequest Request) answered;
                 lock (waiting)
                 {
-                    if (!waiting.TryPeek(out var head) || head.Reply != reply.Type)
+                    if (!waiting.TryPeek(out answered) || answered.Request.Reply != reply.Type)
                     {
                         unexpected++;
                         continue;
                     }
-                    scheduled = waiting.Dequeue().Scheduled;
+                    waiting.Dequeue();
                 }
-                roundTrips.Record(Stopwatch.GetTimestamp() - scheduled);
+                var roundTrip = Stopwatch.GetTimestamp() - answered.Scheduled;
+                all.Record(roundTrip);
+                if (answered.Request.Changes)
+                {
+                    changes.Record(roundTrip);
+                }
             }
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or ProtocolException)
@@ -104,7 +110,7 @@ internal sealed class BenchClient : IAsyncDisposable
     {
         lock (waiting)
         {
-            waiting.Enqueue((scheduled, request.Reply));
+            waiting.Enqueue((scheduled, request));
         }
         try
         {

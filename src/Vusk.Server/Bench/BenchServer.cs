@@ -9,7 +9,8 @@ namespace Vusk.Server.Bench;
 /// The server side of the bench, in a process of its own: the real game server, quiet, answering
 /// the bench's commands on standard input. It prints <c>listening PORT</c> once the gateway is up;
 /// <c>prefill N</c> makes N accounts through the operators' account-creation path and prints
-/// <c>prefilled N</c>; <c>counters</c> prints <c>counters</c> and its <see cref="ServerCounters"/>. It stops at the
+/// <c>prefilled N</c>; <c>counters</c> prints <c>counters</c> and its <see cref="ServerCounters"/>; <c>heap</c> collects
+/// all its garbage and prints <c>heap</c> and the bytes of live managed objects. It stops at the
 /// end of its input, so it never outlives the bench that started it.
 /// </summary>
 public static class BenchServer
@@ -19,6 +20,7 @@ public static class BenchServer
     public const string Prefill = "prefill";
     public const string Prefilled = "prefilled";
     public const string Counters = "counters";
+    public const string Heap = "heap";
 
     /// <summary>Orleans times every state write it hands to a storage provider under this name.</summary>
     private const string StorageWriteInstrument = "orleans-storage-write-latency";
@@ -54,6 +56,10 @@ public static class BenchServer
                     break;
                 case [Counters]:
                     await replies.WriteLineAsync(Counters + " " + ServerCounters.OfThisProcess(Interlocked.Read(ref durableWrites)).ToText());
+                    break;
+                case [Heap]:
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    await replies.WriteLineAsync(Invariant($"{Heap} {GC.GetTotalMemory(forceFullCollection: true)}"));
                     break;
                 default:
                     await Console.Error.WriteLineAsync($"unknown bench command {command}");

@@ -77,6 +77,13 @@ public sealed class BenchServerProcess : IAsyncDisposable
         return ServerCounters.Parse(await ReplyAsync(process, BenchServer.Counters, CancellationToken.None));
     }
 
+    /// <summary>The bytes of live managed objects in the server, after it collected all its garbage.</summary>
+    public async Task<long> LiveHeapBytesAsync()
+    {
+        await process.StandardInput.WriteLineAsync(BenchServer.Heap);
+        return long.Parse(await ReplyAsync(process, BenchServer.Heap, CancellationToken.None), NumberStyles.None, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The server's resident memory, from its entry in /proc.</summary>
     public long ResidentBytes()
     {

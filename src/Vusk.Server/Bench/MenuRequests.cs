@@ -14,19 +14,19 @@ public static class MenuRequests
 {
     private const int Cycle = 20;
 
-    private static readonly MenuRequest Time = new(PacketCodec.ToFrame(ToServer.Time.Create()), MessageTypes.Time);
+    private static readonly MenuRequest Time = new(PacketCodec.ToFrame(ToServer.Time.Create()), MessageTypes.Time, Changes: false);
 
     private static readonly MenuRequest[] Extras =
     [
-        new(PacketCodec.ToFrame(ToServer.DoublePoints.Create()), MessageTypes.Money),
-        new(PacketCodec.ToFrame(ToServer.PlusSix.Create()), MessageTypes.Money),
-        new(PacketCodec.ToFrame(ToServer.Untumbra.Create()), MessageTypes.Money),
-        new(PacketCodec.ToFrame(ToServer.Jocker.Create()), MessageTypes.Money),
+        new(PacketCodec.ToFrame(ToServer.DoublePoints.Create()), MessageTypes.Money, Changes: true),
+        new(PacketCodec.ToFrame(ToServer.PlusSix.Create()), MessageTypes.Money, Changes: true),
+        new(PacketCodec.ToFrame(ToServer.Untumbra.Create()), MessageTypes.Money, Changes: true),
+        new(PacketCodec.ToFrame(ToServer.Jocker.Create()), MessageTypes.Money, Changes: true),
     ];
 
     private static readonly MenuRequest[] BonusUpdates =
         [.. new[] { BonusTimers.Cell, BonusTimers.Fortune, BonusTimers.ExtraWheels, BonusTimers.Game }
-            .Select(timer => new MenuRequest(PacketCodec.ToFrame(ToServer.UpdateBonus.Create(timer)), MessageTypes.BonusTimes))];
+            .Select(timer => new MenuRequest(PacketCodec.ToFrame(ToServer.UpdateBonus.Create(timer)), MessageTypes.BonusTimes, Changes: true))];
 
     /// <summary>
     /// The all-time record first, then the month's, then the week's, each as high as the one before,
@@ -51,5 +51,5 @@ public static class MenuRequests
     }
 
     private static MenuRequest Record(int period, int value) =>
-        new(PacketCodec.ToFrame(Records[period].Create(value)), Records[period].Type);
+        new(PacketCodec.ToFrame(Records[period].Create(value)), Records[period].Type, Changes: true);
 }

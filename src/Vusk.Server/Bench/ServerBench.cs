@@ -59,6 +59,8 @@ public static class ServerBench
 
         await using (var server = await BenchServerProcess.StartAsync(folder, log))
         {
+            // The live heap first: its full collection may give memory back, and the growth is read from after it.
+            var heapBefore = await server.LiveHeapBytesAsync();
             var residentBefore = server.ResidentBytes();
             var clients = new BenchClient[n];
             try
@@ -70,11 +72,13 @@ public static class ServerBench
                 await log.WriteLineAsync(Invariant($"{n} connected; idling"));
                 await Task.Delay(Idle);
                 var residentConnected = server.ResidentBytes();
+                var heapConnected = await server.LiveHeapBytesAsync();
 
                 var total = (int)Math.Round(bench.Rate * bench.Duration.TotalSeconds);
                 await log.WriteLineAsync(Invariant($"{total} requests at {bench.Rate} /s"));
                 var roundTrips = new RoundTrips(total);
-                var answering = clients.Select(client => client.AnswerAsync(roundTrips)).ToArray();
+                var changes = new RoundTrips(total);
+                var answering = clients.Select(client => client.AnswerAsync(roundTrips, changes)).ToArray();
                 var countersBefore = await server.CountersAsync();
                 var processorBefore = server.ProcessorTime();
                 var lost = await Task.Factory.StartNew(() => OpenLoop.Run(clients, bench.Rate, total), TaskCreationOptions.LongRunning);
@@ -88,7 +92,8 @@ public static class ServerBench
                 var unexpected = (await Task.WhenAll(answering)).Sum();
 
                 return new BenchReport(bench, prefillRate, registrationRate, registrations.Summary(), connectionRate,
-                    residentBefore, residentConnected, total, roundTrips.Summary(), unexpected, counters, processor);
+                    new IdleMemory(residentBefore, residentConnected, heapBefore, heapConnected),
+                    total, roundTrips.Summary(), changes.Summary(), unexpected, counters, processor);
             }
             finally
             {

@@ -20,8 +20,9 @@ public sealed class ServerBenchTests
         // The mix's extras and records change the accounts; the server counts its writes and its own work.
         Assert.InRange(report.Server.DurableWrites, 1, 40);
         Assert.True(report.Server.WorkItems > 0 && report.Server.AllocatedBytes > 0 && report.ServerProcessorTime > TimeSpan.Zero);
-        Assert.True(report.ResidentConnected > 0);
-        Assert.Equal(9, report.Lines().Count());
+        Assert.True(report.Memory.ResidentConnected > 0 && report.Memory.LiveHeapConnected > 0);
+        Assert.InRange(report.Changes.Count, 1, 39);
+        Assert.Equal(10, report.Lines().Count());
     }
 
     [Fact]
