@@ -20,8 +20,8 @@ internal sealed class BenchClient : IAsyncDisposable
     private readonly FrameDecoder decoder = new();
     private readonly byte[] received = new byte[1024];
 
-    /// <summary>The scheduled times of the requests sent and not yet answered, with the reply each waits for.</summary>
-    private readonly Queue<(long Scheduled, MenuRequest Request)> waiting = new();
+    /// <summary>The requests sent and not yet answered, with when each was due and where its round trip goes.</summary>
+    private readonly Queue<(long Scheduled, MenuRequest Request, RequestRoundTrips Into)> waiting = new();
 
     private BenchClient(Socket socket) => this.socket = socket;
 
@@ -69,11 +69,10 @@ internal sealed class BenchClient : IAsyncDisposable
     }
 
     /// <summary>
-    /// Reads replies until the connection closes, recording each request's round trip in <paramref name="all"/>
-    /// and, for those that may change the account, in <paramref name="changes"/> too; returns how many
+    /// Reads replies until the connection closes, recording each request's round trip; returns how many
     /// replies no request was waiting for, which a correct server never sends.
     /// </summary>
-    public async Task<int> AnswerAsync(RoundTrips all, RoundTrips changes)
+    public async Task<int> AnswerAsync()
     {
         var unexpected = 0;
         try
@@ -81,7 +80,7 @@ internal sealed class BenchClient : IAsyncDisposable
             while (true)
             {
                 var reply = await ReceiveMessageAsync();
-                (long Scheduled, MenuRequest Request) answered;
+                (long Scheduled, MenuRequest Request, RequestRoundTrips Into) answered;
                 lock (waiting)
                 {
                     if (!waiting.TryPeek(out answered) || answered.Request.Reply != reply.Type)
@@ -91,12 +90,7 @@ internal sealed class BenchClient : IAsyncDisposable
                     }
                     waiting.Dequeue();
                 }
-                var roundTrip = Stopwatch.GetTimestamp() - answered.Scheduled;
-                all.Record(roundTrip);
-                if (answered.Request.Changes)
-                {
-                    changes.Record(roundTrip);
-                }
+                answered.Into.Record(answered.Request, Stopwatch.GetTimestamp() - answered.Scheduled);
             }
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or ProtocolException)
@@ -105,12 +99,15 @@ internal sealed class BenchClient : IAsyncDisposable
         }
     }
 
-    /// <summary>Sends <paramref name="request"/>, due at timestamp <paramref name="scheduled"/>; false when the connection is gone.</summary>
-    public bool Send(MenuRequest request, long scheduled)
+    /// <summary>
+    /// Sends <paramref name="request"/>, due at timestamp <paramref name="scheduled"/>, whose round trip goes
+    /// <paramref name="into"/>; false when the connection is gone.
+    /// </summary>
+    public bool Send(MenuRequest request, long scheduled, RequestRoundTrips into)
     {
         lock (waiting)
         {
-            waiting.Enqueue((scheduled, request));
+            waiting.Enqueue((scheduled, request, into));
         }
         try
         {

@@ -12,6 +12,12 @@ public sealed record BenchOptions
     /// <summary>How long the connected clients send requests.</summary>
     public TimeSpan Duration { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long the clients send requests, at the same rate, before those that are measured: a server
+    /// that has just started still compiles its code and sizes its heaps, which a running one has done.
+    /// </summary>
+    public TimeSpan WarmUp { get; init; } = TimeSpan.FromSeconds(3);
+
     /// <summary>Requests per second, all clients together.</summary>
     public int Rate { get; init; } = 20_000;
 }

@@ -12,8 +12,11 @@ internal static class OpenLoop
     /// <summary>Waits further off than this sleep; nearer ones spin, since a sleep can overshoot by a millisecond.</summary>
     private static readonly long SleepBeyond = Stopwatch.Frequency / 500;
 
-    /// <summary>Sends <paramref name="total"/> requests at <paramref name="rate"/> per second; returns how many found their connection gone.</summary>
-    public static int Run(IReadOnlyList<BenchClient> clients, int rate, int total)
+    /// <summary>
+    /// Sends <paramref name="total"/> requests at <paramref name="rate"/> per second, the <paramref name="first"/>th
+    /// of each session's first; returns how many found their connection gone.
+    /// </summary>
+    public static int Run(IReadOnlyList<BenchClient> clients, int rate, int total, int first, RequestRoundTrips into)
     {
         var start = Stopwatch.GetTimestamp();
         var lost = 0;
@@ -23,7 +26,7 @@ internal static class OpenLoop
             WaitUntil(scheduled);
             var client = k % clients.Count;
             // Each session starts at its own point of the mix, so the writes come spread out, not all at once.
-            if (!clients[client].Send(MenuRequests.At(client + k / clients.Count), scheduled))
+            if (!clients[client].Send(MenuRequests.At(client + first + k / clients.Count), scheduled, into))
             {
                 lost++;
             }

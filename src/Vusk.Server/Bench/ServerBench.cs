@@ -74,18 +74,17 @@ public static class ServerBench
                 var residentConnected = server.ResidentBytes();
                 var heapConnected = await server.LiveHeapBytesAsync();
 
+                var answering = clients.Select(client => client.AnswerAsync()).ToArray();
+                var warmUp = (int)Math.Round(bench.Rate * bench.WarmUp.TotalSeconds);
+                await log.WriteLineAsync(Invariant($"warming up with {warmUp} requests at {bench.Rate} /s"));
+                await SendAsync(clients, bench.Rate, warmUp, first: 0, new RequestRoundTrips(warmUp));
+
                 var total = (int)Math.Round(bench.Rate * bench.Duration.TotalSeconds);
                 await log.WriteLineAsync(Invariant($"{total} requests at {bench.Rate} /s"));
-                var roundTrips = new RoundTrips(total);
-                var changes = new RoundTrips(total);
-                var answering = clients.Select(client => client.AnswerAsync(roundTrips, changes)).ToArray();
+                var roundTrips = new RequestRoundTrips(total);
                 var countersBefore = await server.CountersAsync();
                 var processorBefore = server.ProcessorTime();
-                var lost = await Task.Factory.StartNew(() => OpenLoop.Run(clients, bench.Rate, total), TaskCreationOptions.LongRunning);
-                for (var drained = Stopwatch.GetTimestamp(); roundTrips.Count < total - lost && Stopwatch.GetElapsedTime(drained) < Drain;)
-                {
-                    await Task.Delay(10);
-                }
+                await SendAsync(clients, bench.Rate, total, first: warmUp / n, roundTrips);
                 var processor = server.ProcessorTime() - processorBefore;
                 var counters = (await server.CountersAsync()).Since(countersBefore);
                 await DisposeAllAsync(clients);
@@ -93,12 +92,22 @@ public static class ServerBench
 
                 return new BenchReport(bench, prefillRate, registrationRate, registrations.Summary(), connectionRate,
                     new IdleMemory(residentBefore, residentConnected, heapBefore, heapConnected),
-                    total, roundTrips.Summary(), changes.Summary(), unexpected, counters, processor);
+                    total, roundTrips.All.Summary(), roundTrips.Changes.Summary(), unexpected, counters, processor);
             }
             finally
             {
                 await DisposeAllAsync(clients);
             }
+        }
+    }
+
+    /// <summary>Sends requests open-loop on a thread of its own and waits a little for the last replies.</summary>
+    private static async Task SendAsync(BenchClient[] clients, int rate, int total, int first, RequestRoundTrips into)
+    {
+        var lost = await Task.Factory.StartNew(() => OpenLoop.Run(clients, rate, total, first, into), TaskCreationOptions.LongRunning);
+        for (var drained = Stopwatch.GetTimestamp(); into.All.Count < total - lost && Stopwatch.GetElapsedTime(drained) < Drain;)
+        {
+            await Task.Delay(10);
         }
     }
 

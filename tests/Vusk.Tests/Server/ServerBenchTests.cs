@@ -8,7 +8,7 @@ public sealed class ServerBenchTests
     public async Task A_short_run_against_a_server_process_answers_every_request_and_reports_every_figure()
     {
         var log = new StringWriter();
-        var bench = new BenchOptions { Clients = 4, Accounts = 20, Duration = TimeSpan.FromSeconds(1), Rate = 40 };
+        var bench = new BenchOptions { Clients = 4, Accounts = 20, WarmUp = TimeSpan.FromSeconds(0.5), Duration = TimeSpan.FromSeconds(1), Rate = 40 };
 
         var report = await ServerBench.RunAsync(bench, log);
 
