@@ -6,9 +6,10 @@ namespace Vusk.Server.Bench;
 /// <summary>
 /// The bench's handle on its server: this program's own assembly run by <c>dotnet</c> as a child
 /// process with the <see cref="BenchServer"/> verb, on a free loopback port over the given data folder.
-/// Its error lines go to the bench's log. Disposing it ends its input, which stops it.
+/// Its error lines go to the bench's log, which must take lines from any thread. Disposing it ends
+/// its input, which stops it.
 /// </summary>
-public sealed class BenchServerProcess : IAsyncDisposable
+internal sealed class BenchServerProcess : IAsyncDisposable
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(30);
@@ -43,10 +44,7 @@ public sealed class BenchServerProcess : IAsyncDisposable
         {
             if (line.Data is { } text)
             {
-                lock (log)
-                {
-                    log.WriteLine("server: " + text);
-                }
+                log.WriteLine("server: " + text);
             }
         };
         process.BeginErrorReadLine();

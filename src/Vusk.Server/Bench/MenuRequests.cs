@@ -6,11 +6,11 @@ namespace Vusk.Server.Bench;
 
 /// <summary>
 /// What a player sends the account room from the menus, in twenties: sixteen "TIME", two extra dice
-/// used at a local table, one record after a game and one bonus screen's update. The extras, the
-/// record and the bonus each change the account, a durable write while the stock lasts, the record
-/// rises and the bonus window is open. Each request has exactly one reply, of a known type.
+/// used at a local table, one record after a game and one bonus screen's update. The last three
+/// change the account, each a durable write, as long as the stock lasts, the record rises and the
+/// bonus window stays open. Each request has exactly one reply, of a known type.
 /// </summary>
-public static class MenuRequests
+internal static class MenuRequests
 {
     private const int Cycle = 20;
 

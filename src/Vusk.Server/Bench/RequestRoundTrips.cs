@@ -1,7 +1,7 @@
 namespace Vusk.Server.Bench;
 
 /// <summary>The round trips of one phase of requests: all of them, and apart those that may change the account.</summary>
-public sealed class RequestRoundTrips(int capacity)
+internal sealed class RequestRoundTrips(int capacity)
 {
     public RoundTrips All { get; } = new(capacity);
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Vusk.Server.Bench;
 
 /// <summary>Round trips in timestamp ticks, recorded from any thread into room made for all of them up front.</summary>
-public sealed class RoundTrips(int capacity)
+internal sealed class RoundTrips(int capacity)
 {
     private readonly long[] ticks = new long[capacity];
     private int count;

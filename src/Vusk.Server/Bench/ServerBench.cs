@@ -29,6 +29,7 @@ public static class ServerBench
     public static async Task<BenchReport> RunAsync(BenchOptions bench, TextWriter log)
     {
         CheckOpenFiles(bench.Clients);
+        log = TextWriter.Synchronized(log);
         var folder = Path.Combine(Path.GetTempPath(), "vusk-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
