@@ -85,6 +85,7 @@ public static class ServerBench
                 var roundTrips = new RequestRoundTrips(total);
                 var countersBefore = await server.CountersAsync();
                 var processorBefore = server.ProcessorTime();
+                // Each session goes on in its mix from where the warm-up left it.
                 await SendAsync(clients, bench.Rate, total, first: warmUp / n, roundTrips);
                 var processor = server.ProcessorTime() - processorBefore;
                 var counters = (await server.CountersAsync()).Since(countersBefore);
