@@ -1,5 +1,5 @@
 using Vusk.Protocol;
-using Vusk.Server.Accounts;
+using Vusk.Rules;
 using ToServer = Vusk.Protocol.StartRoomMessages.ToServer;
 
 namespace Vusk.Server.Bench;
@@ -25,7 +25,7 @@ internal static class MenuRequests
     ];
 
     private static readonly MenuRequest[] BonusUpdates =
-        [.. new[] { BonusTimers.Cell, BonusTimers.Fortune, BonusTimers.ExtraWheels, BonusTimers.Game }
+        [.. new[] { BonusTimerNames.Cell, BonusTimerNames.Fortune, BonusTimerNames.ExtraWheels, BonusTimerNames.Game }
             .Select(timer => new MenuRequest(PacketCodec.ToFrame(ToServer.UpdateBonus.Create(timer)), MessageTypes.BonusTimes, Changes: true))];
 
     /// <summary>
