@@ -161,7 +161,7 @@ public static class DuelScene
     {
         var panel = MessagePanel(WaitingRivalKey);
         var count = MenuWidgets.Label(panel, "Countdown", UiRect.At(new(0.5f, 1), 200, 70, 0, 0), "", 56, MenuWidgets.Gold);
-        var timer = count.Node.Add(new WaitingTimerScript());
+        var timer = count.Node.Add(new WaitingTimerScript { timerText = count });
         panel.Add(new TryRivalToConnectPanel { waitingTimerScript = timer });
         return panel;
     }

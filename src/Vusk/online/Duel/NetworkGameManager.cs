@@ -508,6 +508,8 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
         Settings.MONEY_LOADED = true;
         MoneyLoaded = true;
         if (untumbras <= 0) WasUnTumbra = true;
+        // The panel hides at the start while no balance was loaded; this game's stock brings it back.
+        if (!extrasOff) World.SceneRoot.Find(ExtrasPanelName)?.SetActive(true);
         OnUpdateExtraDices();
     }
 

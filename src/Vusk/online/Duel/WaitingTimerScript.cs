@@ -8,9 +8,8 @@ public sealed class WaitingTimerScript : Component
 {
     public bool isRunning { get; private set; }
     public float time { get; private set; }
-    public UiText timerText { get; private set; } = null!;
-
-    protected override void OnCreate() => timerText = Node.Require<UiText>();
+    /// <summary>Its own label; set by the template.</summary>
+    public UiText timerText { get; init; } = null!;
 
     public void StartTimer(float seconds)
     {
