@@ -53,10 +53,12 @@ public static class DuelScene
         var decide = DecidePanel(canvas);
         var fastIcon = FastGameIcon(canvas, out var fastToolTip);
         var rematch = RematchPanel(canvas);
-        var leave = MenuWidgets.Button(canvas, "LeaveButton", UiRect.At(new(0, 0), 96, 96, 24, 24), MenuWidgets.DarkFace);
+        var leave = MenuWidgets.Button(canvas, "LeaveButton", UiRect.At(new(0, 0), 96, 96, 24, 108), MenuWidgets.DarkFace);
         MenuWidgets.Image(leave.Node, "Icon", UiRect.Stretch(14, 12, 14, 16), UiSprites.Icon("back"), Rgba.White);
         leave.Node.Add(new LeaveGameButton { IsLeaveGame = true });
 
+        // The own card paints the column behind both cards, so it comes first.
+        var ownCard = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(ownX, cardY, CardScale, GameScene.ColumnWidth));
         var table = GameScene.BuildTable(root, new NetworkGameManager
         {
             TryToConnectPanel = TryToConnectTemplate,
@@ -73,7 +75,7 @@ public static class DuelScene
             opponentFullINfoPanel = OpponentInfoTemplate,
             EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(rivalX, cardY, CardScale, 0), isRival: true),
         }, new NetworkShakeScript(), extras: true, levelBar: true);
-        table.YourScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(ownX, cardY, CardScale, GameScene.ColumnWidth));
+        table.YourScoreObject = ownCard;
         rematch.gameManager = table;
         fastIcon.Get<UiButton>()!.OnClick.AddListener(table.ShowFastGameToolTip);
         rivalPanel.Node.Get<UiButton>()!.OnClick.AddListener(table.ShowOpponentStatistics);
@@ -130,9 +132,9 @@ public static class DuelScene
 
     private static Node FastGameIcon(Node canvas, out Node toolTip)
     {
-        var icon = MenuWidgets.Button(canvas, "FastGameIcon", UiRect.At(new(0, 0), 240, 80, 140, 32), UiSprites.Button("gold"), 30);
+        var icon = MenuWidgets.Button(canvas, "FastGameIcon", UiRect.At(new(0, 0), 240, 80, 140, 116), UiSprites.Button("gold"), 30);
         Localized(icon.Label, FastGameKey);
-        toolTip = MenuWidgets.PanelNode(canvas, "FastGameToolTip", UiRect.At(new(0, 0), 560, 150, 140, 124), UiSprites.PanelPlain);
+        toolTip = MenuWidgets.PanelNode(canvas, "FastGameToolTip", UiRect.At(new(0, 0), 560, 150, 140, 206), UiSprites.PanelPlain);
         Localized(MenuWidgets.Label(toolTip, "Text", UiRect.Stretch(20, 14, 20, 14), "", 28), FastGameToolTipKey);
         return icon.Node;
     }
