@@ -73,6 +73,7 @@ internal static class ArtPainter
         ["card", var name] => CardPainter.Paint(name, width, height, font),
         ["tutorial", var name] => TutorialPainter.Paint(name, width, height),
         ["result", var name] => ResultPainter.Paint(name, width, height),
+        ["duel", var name] => PanelPainter.Paint(name, width, height),
         _ => false,
     };
 }

@@ -17,6 +17,8 @@ public sealed class UiText : UiGraphic
     public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
     public bool Wrap { get; set; } = true;
     public Rgba Outline { get; set; } = Rgba.Clear;
+    /// <summary>False for a text the player did not write to us, such as another player's name: its tags and breaks show as typed.</summary>
+    public bool Markup { get; set; } = true;
     /// <summary>The floor a text too big for its box shrinks to; a smaller <see cref="FontSize"/> never grows.</summary>
     public float MinFontSize { get; set; } = TextFit.DefaultMinFontSize;
 
@@ -57,6 +59,7 @@ public sealed class UiText : UiGraphic
         public Rgba RunsColor { get; init; }
         public float RunsSize { get; init; }
         public float RunsScale { get; init; }
+        public bool Markup { get; init; }
     }
 
     private ParsedText? cache;
@@ -66,7 +69,7 @@ public sealed class UiText : UiGraphic
 
     private ParsedText Parsed()
     {
-        if (cache is { } c && c.Source == Text) return c;
-        return cache = new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text));
+        if (cache is { } c && c.Source == Text && c.Markup == Markup) return c;
+        return cache = Markup ? new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text)) { Markup = true } : new ParsedText(Text, Text, false);
     }
 }

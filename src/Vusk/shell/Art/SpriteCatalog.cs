@@ -1,3 +1,4 @@
+using Vusk.Online.Panels;
 using Vusk.Menus.Result;
 using Vusk.Platform;
 using Vusk.Shell.Localization;
@@ -15,7 +16,7 @@ namespace Vusk.Shell.Art;
 public static class SpriteCatalog
 {
     private static readonly Dictionary<string, Sprite> ByName = Index(
-        UiSprites.All(), TableSprites.All(), ExtraSprites.All(), LevelBarSprites.All(), CardSprites.All(), TutorialSprites.All(), ResultSprites.All());
+        UiSprites.All(), TableSprites.All(), ExtraSprites.All(), LevelBarSprites.All(), CardSprites.All(), TutorialSprites.All(), ResultSprites.All(), PanelSprites.All());
 
     public static IEnumerable<Sprite> All => ByName.Values;
 
