@@ -75,6 +75,7 @@ internal static class ArtPainter
         ["result", var name] => ResultPainter.Paint(name, width, height),
         ["lobby", var name] => LobbyPainter.Paint(name, width, height),
         ["chat", var name] => ChatPainter.Paint(name, width, height),
+        ["duel", var name] => PanelPainter.Paint(name, width, height),
         _ => false,
     };
 }

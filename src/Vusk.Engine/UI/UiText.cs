@@ -17,10 +17,10 @@ public sealed class UiText : UiGraphic
     public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
     public bool Wrap { get; set; } = true;
     public Rgba Outline { get; set; } = Rgba.Clear;
+    /// <summary>False for a text the player did not write to us, such as another player's name: its tags and breaks show as typed.</summary>
+    public bool Markup { get; set; } = true;
     /// <summary>The floor a text too big for its box shrinks to; a smaller <see cref="FontSize"/> never grows.</summary>
     public float MinFontSize { get; set; } = TextFit.DefaultMinFontSize;
-    /// <summary>Tags and backslash-n breaks are read; off for what another player typed, which shows exactly as it was sent.</summary>
-    public bool Markup { get; set; } = true;
 
     /// <summary>The factor (1 or less) its sizes are drawn at in a box of <paramref name="box"/>, measured by the engine's measure.</summary>
     public float FitFactor(Vector2 box)
@@ -53,12 +53,13 @@ public sealed class UiText : UiGraphic
 
     // Texts are drawn every frame but change seldom; the tag scan runs once per change. An equal
     // string built anew (a countdown set every frame) is no change.
-    private sealed record ParsedText(string Source, string Plain, bool HasTags, bool Markup)
+    private sealed record ParsedText(string Source, string Plain, bool HasTags)
     {
         public IReadOnlyList<TextRun>? Runs { get; init; }
         public Rgba RunsColor { get; init; }
         public float RunsSize { get; init; }
         public float RunsScale { get; init; }
+        public bool Markup { get; init; }
     }
 
     private ParsedText? cache;
@@ -69,6 +70,6 @@ public sealed class UiText : UiGraphic
     private ParsedText Parsed()
     {
         if (cache is { } c && c.Source == Text && c.Markup == Markup) return c;
-        return cache = Markup ? new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text), true) : new ParsedText(Text, Text, false, false);
+        return cache = Markup ? new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text)) { Markup = true } : new ParsedText(Text, Text, false);
     }
 }

@@ -33,6 +33,7 @@ public sealed class LobbyPairingTests
     public void Taking_another_players_offer_stores_its_stake_and_options_and_asks_the_room_for_it()
     {
         var stage = Open(chips: 100_000, lastBet: 100);
+        var lobbyRoom = stage.Room;
         stage.Receive(Own(100), Player("Olena", 10_000, useExtra: false, fast: true));
 
         stage.Take("Olena");
@@ -44,8 +45,8 @@ public sealed class LobbyPairingTests
         stage.Send(MessageTypes.AcceptConnection);
         stage.Host.StepSeconds(0.5);
         Assert.Equal("gameNetwork", stage.Scene);
-        Assert.Equal(RoomLinkState.Closed, stage.Lobby?.Link.State ?? RoomLinkState.Closed);
-        Assert.True(stage.Room.Disconnects > 0);
+        Assert.True(lobbyRoom.Disconnects > 0);
+        Assert.Equal("C0DE_Olena", stage.Service.Joins[^1].RoomId);
     }
 
     [Fact]
@@ -109,6 +110,7 @@ public sealed class LobbyPairingTests
         Assert.Equal(OwnCode, Engine.Prefs.GetString(LobbyRoomGameManager.RoomNameKey, ""));
         stage.Host.StepSeconds(0.5);
         Assert.Equal("gameNetwork", stage.Scene);
+        Assert.Equal(OwnCode, stage.Service.Joins[^1].RoomId);
     }
 
     [Fact]
