@@ -1,3 +1,4 @@
+using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
@@ -19,8 +20,6 @@ public sealed partial class LobbyRoomGameManager : Component
     public const string BetChangeHintKey = "LOBBY_ROOM_BET_CHANGE";
     /// <summary>No longer used; deleted where an older version left it.</summary>
     public const string CountShowsKey = "LOBBY_ROOM_COUNT_SHOWS";
-    /// <summary>The duel room the table joins: the taken offer's, or the player's own code.</summary>
-    public const string RoomNameKey = "ROOM_NAME";
     /// <summary>The name the bot table shows for the bot whose offer was taken.</summary>
     public const string BotRivalNameKey = "BOT_RIVAL_NAME";
     /// <summary>Present while an administrator's invisible mode is on.</summary>
@@ -200,7 +199,7 @@ public sealed partial class LobbyRoomGameManager : Component
     public void JoinRoom()
     {
         link.Close();
-        Engine.Prefs.SetString(RoomNameKey, Settings.PRIMARY_CODE);
+        Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, Settings.PRIMARY_CODE);
         Engine.Prefs.Save();
         GoToDuel();
     }

@@ -1,3 +1,4 @@
+using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
@@ -85,13 +86,13 @@ public sealed class MultiGameButton : Component
         if (isYourRoom || LobbyRoomGameManager.instance is not { IsAwaitingOffer: false } lobby) return;
         if (IsBot)
         {
-            Engine.Prefs.SetString(LobbyRoomGameManager.RoomNameKey, Settings.PRIMARY_CODE);
+            Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, Settings.PRIMARY_CODE);
             Engine.Prefs.SetString(LobbyRoomGameManager.BotRivalNameKey, RoomLogin);
             Engine.Prefs.Save();
             SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.gameNetworkBot, ScreenChange.ButtonDelay);
             return;
         }
-        Engine.Prefs.SetString(LobbyRoomGameManager.RoomNameKey, roomName);
+        Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, roomName);
         Engine.Prefs.Save();
         Settings.LAST_BET = RoomBet;
         Settings.USE_EXTRA_DICE = UseExtra ? 1 : 0;

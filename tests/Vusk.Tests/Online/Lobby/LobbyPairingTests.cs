@@ -1,5 +1,6 @@
 using Vusk.Online;
 using Vusk.Online.Lobby;
+using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
@@ -39,7 +40,7 @@ public sealed class LobbyPairingTests
         stage.Take("Olena");
 
         Assert.Equal(["CONNECT_ROOM(s\"C0DE_Olena\")"], stage.Room.Sent);
-        Assert.Equal("C0DE_Olena", Engine.Prefs.GetString(LobbyRoomGameManager.RoomNameKey, ""));
+        Assert.Equal("C0DE_Olena", Engine.Prefs.GetString(NetworkGameManager.RoomNameKey, ""));
         Assert.Equal((10_000, 0, 0), (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME));
 
         stage.Send(MessageTypes.AcceptConnection);
@@ -61,7 +62,7 @@ public sealed class LobbyPairingTests
         stage.Host.StepSeconds(0.5);
 
         Assert.Equal(["CONNECT_ROOM(s\"C0DE_Olena\")"], stage.Room.Sent);
-        Assert.Equal(("C0DE_Olena", 10_000, 1), (Engine.Prefs.GetString(LobbyRoomGameManager.RoomNameKey, ""), Settings.LAST_BET, Settings.USE_EXTRA_DICE));
+        Assert.Equal(("C0DE_Olena", 10_000, 1), (Engine.Prefs.GetString(NetworkGameManager.RoomNameKey, ""), Settings.LAST_BET, Settings.USE_EXTRA_DICE));
         Assert.Equal("selectOrCreateRoom", stage.Scene);
     }
 
@@ -76,7 +77,7 @@ public sealed class LobbyPairingTests
 
         Assert.Empty(stage.Room.Sent);
         Assert.Equal("gameNetworkBot", stage.Scene);
-        Assert.Equal(OwnCode, Engine.Prefs.GetString(LobbyRoomGameManager.RoomNameKey, ""));
+        Assert.Equal(OwnCode, Engine.Prefs.GetString(NetworkGameManager.RoomNameKey, ""));
         Assert.Equal("Robo", Engine.Prefs.GetString(LobbyRoomGameManager.BotRivalNameKey, ""));
         Assert.Equal(1_000, Settings.LAST_BET);
     }
@@ -102,12 +103,12 @@ public sealed class LobbyPairingTests
     public void Another_player_taking_the_own_offer_lets_the_lobby_go_and_opens_the_duel_in_the_own_room()
     {
         var stage = Open();
-        Engine.Prefs.SetString(LobbyRoomGameManager.RoomNameKey, "C0DE_Olena");
+        Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, "C0DE_Olena");
 
         stage.Send(MessageTypes.JoinRoom);
 
         Assert.Equal(1, stage.Room.Disconnects);
-        Assert.Equal(OwnCode, Engine.Prefs.GetString(LobbyRoomGameManager.RoomNameKey, ""));
+        Assert.Equal(OwnCode, Engine.Prefs.GetString(NetworkGameManager.RoomNameKey, ""));
         stage.Host.StepSeconds(0.5);
         Assert.Equal("gameNetwork", stage.Scene);
         Assert.Equal(OwnCode, stage.Service.Joins[^1].RoomId);
