@@ -38,8 +38,8 @@ internal sealed class DuelPlayer(DuelFixture fixture, string code, string token)
     /// <summary>Reads up to the next message of <paramref name="type"/> and returns it.</summary>
     public async Task<GameMessage> NextAsync(string type) => (await UntilAsync(type))[^1];
 
-    /// <summary>Reads up to and including the next message of <paramref name="type"/>.</summary>
-    public async Task<IReadOnlyList<GameMessage>> UntilAsync(string type)
+    /// <summary>Reads up to and including the next message of one of <paramref name="types"/>.</summary>
+    public async Task<IReadOnlyList<GameMessage>> UntilAsync(params string[] types)
     {
         var read = new List<GameMessage>();
         while (true)
@@ -48,7 +48,7 @@ internal sealed class DuelPlayer(DuelFixture fixture, string code, string token)
             {
                 read.Add(message);
                 Seen.Add(message);
-                if (message.Type == type)
+                if (types.Contains(message.Type))
                 {
                     return read;
                 }
