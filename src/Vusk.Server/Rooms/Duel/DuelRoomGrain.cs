@@ -172,7 +172,7 @@ public sealed class DuelRoomGrain(
                 away.Away = true;
                 PauseClock();
                 SetDeadline(ReconnectClock + seat, clock.Now + Timings.ReconnectWindow);
-                Send(Held.Players[1 - seat].UserId, ToClient.OpponentReconnecting.Create(WholeSeconds(Timings.ReconnectWindow)));
+                Send(Held.Players[1 - seat].UserId, ToClient.OpponentReconnecting.Create((int)Math.Ceiling(Timings.ReconnectWindow.TotalSeconds)));
                 break;
             default:
                 return;
@@ -417,7 +417,7 @@ public sealed class DuelRoomGrain(
                 if (sends is null)
                 {
                     Deliver(turn.RefusedBank());
-                    Send(MoverSeat.UserId, ToClient.Time.Create(true, WholeSeconds(TimeLeft())));
+                    Send(MoverSeat.UserId, ToClient.Time.Create(true, ClockSeconds(TimeLeft())));
                     return;
                 }
                 break;
@@ -588,10 +588,10 @@ public sealed class DuelRoomGrain(
         return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
-    private GameMessage TimeFor(DuelSeat seat) => ToClient.Time.Create(seat == MoverSeat, WholeSeconds(TimeLeft()));
+    private GameMessage TimeFor(DuelSeat seat) => ToClient.Time.Create(seat == MoverSeat, ClockSeconds(TimeLeft()));
 
     /// <summary>A "TIME" carries at least 3 s: a client makes itself the mover 3 s after a "TIME" not its own.</summary>
-    private static int WholeSeconds(TimeSpan time) => Math.Max(3, (int)Math.Ceiling(time.TotalSeconds));
+    private static int ClockSeconds(TimeSpan time) => Math.Max(3, (int)Math.Ceiling(time.TotalSeconds));
 
     /// <summary>Back within the window: a vusk the mover left pending stands first, then the table as it is now.</summary>
     private async Task RejoinAsync(int seat, RoomMember member)
