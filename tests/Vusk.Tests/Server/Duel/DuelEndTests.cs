@@ -92,6 +92,27 @@ public sealed class DuelEndTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task A_mover_who_drops_in_a_vusk_comes_back_after_it_stood_to_the_rivals_turn()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        await game.ThrowAsync(game.Owner, 2, 2, 3, 3, 4, 6);
+        await game.Owner.NextAsync(MessageTypes.Vusk);
+
+        await game.Owner.DropAsync();
+        await game.Taker.NextAsync(MessageTypes.OpponentReconnecting);
+        Assert.True((await game.Owner.RejoinAsync(game.Room)).Ok);
+        var restored = await game.Owner.UntilAsync(MessageTypes.Score);
+
+        var snapshot = new FieldReader(restored[0]);
+        Assert.Equal((MessageTypes.Reconnected, false, 0, 1, "", ""),
+            (restored[0].Type, snapshot.Bool(), snapshot.Int(), snapshot.Int(), snapshot.Text(), snapshot.Text()));
+        Assert.True(new FieldReader(await game.Taker.NextAsync(MessageTypes.IsMoving)).Bool());
+        await game.Taker.NextAsync(MessageTypes.OpponentReconnected);
+        Assert.True(new FieldReader(await game.Taker.NextAsync(MessageTypes.Time)).Bool());
+        await game.BankThousandAsync(game.Taker);
+    }
+
+    [Fact]
     public async Task A_player_who_never_comes_back_loses_and_a_late_rejoin_is_told_so()
     {
         await using var game = await DuelGame.StartAsync(fixture);

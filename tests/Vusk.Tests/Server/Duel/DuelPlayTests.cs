@@ -209,6 +209,21 @@ public sealed class DuelPlayTests(DuelFixture fixture)
         Assert.Equal(2, game.Taker.Seen.Count(m => m.Type == MessageTypes.Message));
     }
 
+    [Fact]
+    public async Task Only_an_administrator_is_shown_the_rivals_full_profile()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        await fixture.Account(game.Owner.Code).SetAdmin(true);
+
+        await game.Taker.SendAsync(ToServer.OpponentInfo);
+        await game.Owner.SendAsync(ToServer.OpponentInfo);
+        await game.Owner.SendAsync(ToServer.Message, "after");
+
+        var profile = new FieldReader(await game.Owner.NextAsync(MessageTypes.OpponentInfoReply));
+        Assert.Equal(game.Taker.Code, profile.Text());
+        Assert.DoesNotContain(await game.Taker.UntilAsync(MessageTypes.Message), m => m.Type == MessageTypes.OpponentInfoReply);
+    }
+
     /// <summary>The owner uses the extra: after a set of 200 points, or as the move's first throw for the joker.</summary>
     private async Task<IReadOnlyList<GameMessage>> UseExtraAsync(DuelGame game, string extra)
     {
