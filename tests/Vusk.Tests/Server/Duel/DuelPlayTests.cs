@@ -88,6 +88,20 @@ public sealed class DuelPlayTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task A_joker_asked_for_after_the_first_throw_is_a_plain_throw()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        await game.ThrowAsync(game.Owner, 1, 5, 2, 3, 4, 6);
+        await game.PlaceAsync(game.Owner, 1);
+        fixture.Dice.Next(5, 2, 3, 4, 6);
+
+        await game.Owner.SendAsync(ToServer.Jocker);
+
+        Assert.Equal(("5;2;3;4;6", 2, 1), Throw(await game.Owner.NextAsync(MessageTypes.ShakeResult)));
+        Assert.Equal(AccountGrain.StartingExtras, (await fixture.Account(game.Owner.Code).Card())!.Joker);
+    }
+
+    [Fact]
     public async Task A_vusk_waits_for_the_answer_and_the_untumbra_throws_the_same_dice_again_once_a_game()
     {
         await using var game = await DuelGame.StartAsync(fixture);

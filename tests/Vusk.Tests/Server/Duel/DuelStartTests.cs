@@ -32,6 +32,20 @@ public sealed class DuelStartTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task A_stake_that_cannot_be_held_quits_both_and_gives_the_other_stake_back()
+    {
+        await using var game = await DuelGame.PairAsync(fixture);
+        await fixture.Account(game.Taker.Code).Lock("test");
+
+        await game.JoinBothAsync();
+
+        await game.Owner.NextAsync(MessageTypes.GameQuit);
+        await game.Taker.NextAsync(MessageTypes.GameQuit);
+        Assert.Equal(AccountGrain.StartingChips, await fixture.ChipsAsync(game.Owner.Code));
+        Assert.Equal(AccountGrain.StartingChips, await fixture.ChipsAsync(game.Taker.Code));
+    }
+
+    [Fact]
     public async Task The_higher_first_move_die_moves_first_and_only_its_clock_says_mine()
     {
         await using var game = await DuelGame.PairAsync(fixture, fast: true);
