@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
@@ -276,7 +277,7 @@ public sealed class DuelRoomGrain(
                 await SettleAsync();
                 return;
             case not null when name.StartsWith(ReconnectClock, StringComparison.Ordinal) && InPlay:
-                var gone = int.Parse(name[ReconnectClock.Length..], System.Globalization.CultureInfo.InvariantCulture);
+                var gone = int.Parse(name[ReconnectClock.Length..], CultureInfo.InvariantCulture);
                 if (Held.Players[1 - gone].Away)
                 {
                     await EndAsync(-1, DuelEnd.GivenUp);
@@ -645,23 +646,23 @@ public sealed class DuelRoomGrain(
         switch (end)
         {
             case DuelEnd.Target:
-                Send(won.UserId, [.. Money(cards[winner]), ToClient.GameOver.Create("", true, (int)Pot)]);
-                Send(lost.UserId, [.. Money(cards[1 - winner]), ToClient.GameOver.Create("", false, 0)]);
+                Send(won.UserId, [.. MoneyIfRead(cards[winner]), ToClient.GameOver.Create("", true, (int)Pot)]);
+                Send(lost.UserId, [.. MoneyIfRead(cards[1 - winner]), ToClient.GameOver.Create("", false, 0)]);
                 Rematch.Open(cards);
                 SetDeadline(RematchClock, clock.Now + Timings.RematchWindow);
                 break;
             case DuelEnd.TimedOut:
                 Send(lost.UserId, ToClient.TimesOut.Create());
-                Send(won.UserId, [.. Money(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
+                Send(won.UserId, [.. MoneyIfRead(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
                 break;
             default:
-                Send(won.UserId, [.. Money(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
+                Send(won.UserId, [.. MoneyIfRead(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
                 break;
         }
         await StoreAsync();
     }
 
-    private static GameMessage[] Money(PlayerCard? card) => card is null ? [] : [DuelCards.Money(card)];
+    private static GameMessage[] MoneyIfRead(PlayerCard? card) => card is null ? [] : [DuelCards.Money(card)];
 
     /// <summary>Settles each hold once by the game's id; one that could not be settled now is tried again.</summary>
     private async Task SettleAsync()

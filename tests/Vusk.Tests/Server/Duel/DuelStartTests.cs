@@ -1,6 +1,5 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
-using Vusk.Server.Rooms.Duel;
 
 namespace Vusk.Tests.Server.Duel;
 
