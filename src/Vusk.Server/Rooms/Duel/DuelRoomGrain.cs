@@ -498,8 +498,9 @@ public sealed class DuelRoomGrain(
         Deliver(turn.UnTumbra()!.ToMover(DuelCards.Money(card)));
         ClearDeadline(VuskClock);
         Held.Phase = DuelPhase.Playing;
-        Held.MoveLeft = Timings.MoveTime(Pairing.FastGame);
-        RunClock();
+        // Both rings restart full on "UNTUMBRA", with no grace: so the move times out after its time itself.
+        Held.MoveLeft = Timings.MoveTime(Pairing.FastGame) - Timings.MoveGrace;
+        ArmClock();
         await StoreAsync();
     }
 

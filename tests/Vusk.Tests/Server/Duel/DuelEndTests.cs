@@ -39,6 +39,20 @@ public sealed class DuelEndTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task The_untumbra_restarts_the_clock_of_the_move_it_gives_back()
+    {
+        await using var game = await DuelGame.StartAsync(fixture, fast: true);
+        await game.ThrowAsync(game.Owner, 2, 2, 3, 3, 4, 6);
+        await game.Owner.NextAsync(MessageTypes.Vusk);
+
+        await game.Owner.SendAsync(ToServer.Untumbra);
+        await game.Owner.NextAsync(MessageTypes.Untumbra);
+
+        await game.Owner.NextAsync(MessageTypes.TimesOut);
+        Assert.Equal(MessageTypes.OpponentLeft, (await game.Taker.UntilAsync(MessageTypes.OpponentLeft))[^1].Type);
+    }
+
+    [Fact]
     public async Task A_player_who_leaves_and_closes_forfeits_at_once()
     {
         await using var game = await DuelGame.StartAsync(fixture);

@@ -121,6 +121,7 @@ public sealed class DuelPlayTests(DuelFixture fixture)
         Assert.Equal("150;150", new FieldReader(untumbra[1]).Text());
         Assert.Equal(AccountGrain.StartingExtras - 1, (await fixture.Account(owner.Code).Card())!.Untumbra);
         Assert.Equal(("1;2;3;4", 2, 1), Throw(await game.ThrowAsync(owner, 1, 2, 3, 4)));
+        Assert.DoesNotContain(owner.Seen.SkipWhile(m => m.Type != MessageTypes.Untumbra), m => m.Type == MessageTypes.Time);
         await game.PlaceAsync(owner, 1);
         await game.ThrowAsync(owner, 2, 3, 4);
         await owner.NextAsync(MessageTypes.Vusk);
