@@ -1,6 +1,8 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
+using Vusk.Server.Gateway;
 using Vusk.Server.Registration;
+using Vusk.Server.Rooms.Duel;
 
 namespace Vusk.Server.Rooms;
 
@@ -13,7 +15,10 @@ public sealed class RoomDirectory
             Guests: false, (grains, roomId) => grains.GetGrain<IAccountGrain>(roomId[RoomIds.StartPrefix.Length..])),
         new RoomRoute(RoomTypes.Register, RegisterRoomMessages.ToServer.All,
             (roomId, _) => roomId == RoomIds.Register, "the registration room is " + RoomIds.Register,
-            Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)));
+            Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.Duel, DuelMessages.ToServer.All,
+            (roomId, _) => UserIds.IsAccountCode(roomId), "a duel room's id is its maker's account code",
+            Guests: false, (grains, roomId) => grains.GetGrain<IDuelRoomGrain>(roomId)));
 
     private readonly IReadOnlyDictionary<string, RoomRoute> routes;
 
