@@ -33,6 +33,7 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.login), LoginScene.Build);
         scenes.Register(nameof(SceneName.gameResult), ResultScene.Build);
         scenes.Register(nameof(SceneName.gameNetwork), DuelScene.Build);
+        scenes.Register(nameof(SceneName.gameNetworkBot), BotScene.Build);
         // Screens still to be made say so, under their own titles, and lead back to the menu.
         foreach (var scene in PlaceholderScene.TitleKeys.Keys)
             scenes.Register(scene.ToString(), PlaceholderScene.Builder(scene));

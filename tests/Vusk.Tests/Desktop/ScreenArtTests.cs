@@ -12,6 +12,7 @@ public sealed class ScreenArtTests : IDisposable
     [InlineData("main_menu")]
     [InlineData("gameResult")]
     [InlineData("gameNetwork")]
+    [InlineData("gameNetworkBot")]
     public void Every_sprite_a_screen_paints_when_it_opens_is_listed_and_has_a_painter(string scene)
     {
         string png = Path.Combine(temp.FullName, $"{scene}.png");

@@ -16,7 +16,7 @@ public sealed class ScreensTests
     // menu itself, the tables, which ask first, and the login screen, which first tells that no game
     // server answers here (its own tests go back with a server).
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial) or nameof(SceneName.gameNetwork) or nameof(SceneName.login)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial) or nameof(SceneName.gameNetwork) or nameof(SceneName.gameNetworkBot) or nameof(SceneName.login)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

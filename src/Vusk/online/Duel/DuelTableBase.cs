@@ -68,7 +68,7 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
     protected abstract RoomRequest CreateRequest();
 
     /// <summary>Acts on a message only this table knows; any other type is ignored.</summary>
-    protected abstract void HandleOwnMessage(string type, MessageFields fields);
+    protected virtual void HandleOwnMessage(string type, MessageFields fields) { }
 
     /// <summary>
     /// The rest of the rival's card, for a table that shows it: the kind of game, the stake and the
