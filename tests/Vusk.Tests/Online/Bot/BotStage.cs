@@ -6,7 +6,10 @@ using Vusk.Tests.Online.Account;
 
 namespace Vusk.Tests.Online.Bot;
 
-/// <summary>The bot table on the headless host as the lobby opens it, its room played by the test through the scripted service.</summary>
+/// <summary>
+/// The bot table on the headless host as the lobby opens it, its room played by the test through
+/// the scripted service, or through the real wire when the test hands in its own service.
+/// </summary>
 internal sealed class BotStage
 {
     public const string Bot = "Bjorn";
@@ -14,7 +17,7 @@ internal sealed class BotStage
     public FakeMultiplayer Service { get; } = new();
     public HeadlessHost Host { get; }
 
-    public BotStage(Action<HeadlessHost>? before = null)
+    public BotStage(Action<HeadlessHost>? before = null, IMultiplayer? multiplayer = null)
     {
         Host = TestGame.Open(nameof(Vusk.Shell.Navigation.Scenes.gameNetworkBot), host =>
         {
@@ -26,7 +29,7 @@ internal sealed class BotStage
             host.Prefs.SetString(DuelTableBase.RoomNameKey, "A17");
             host.Prefs.SetString(NetworkBotGameManager.BotRivalNameKey, Bot);
             before?.Invoke(host);
-        }, multiplayer: Service);
+        }, multiplayer: multiplayer ?? Service);
         Host.StepFrames(3);
     }
 
