@@ -1,4 +1,3 @@
-using System.Collections;
 using Vusk.Online.Account;
 using Vusk.Online.Panels;
 using Vusk.Platform;
@@ -6,7 +5,6 @@ using Vusk.Protocol;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
-using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
 using Vusk.Shell.Toasts;

@@ -1,5 +1,4 @@
 using Vusk.Menus.MainMenu;
-using Vusk.Menus.Result;
 using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;

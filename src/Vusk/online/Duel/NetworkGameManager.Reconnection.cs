@@ -1,12 +1,7 @@
 using Vusk.Platform;
-using Vusk.Protocol;
 using Vusk.Shell;
-using Vusk.Shell.Dialogs;
-using Vusk.Shell.Localization;
-using Vusk.Shell.Navigation;
 using Vusk.Table.Dice;
 using Vusk.Table.Scoring;
-using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Online.Duel;
 
