@@ -40,49 +40,66 @@ public static class DuelScene
         templates.Register(OpponentInfoTemplate, InfoPanel);
     }
 
+    /// <summary>The interface canvas of a table against one rival, both players' panels with their rings, and the leave button.</summary>
+    internal readonly record struct Players(Node Canvas, AvatarScript OwnPanel, TimerScript OwnRing, AvatarScript RivalPanel, TimerScript RivalRing);
+
     public static void Build(Node root)
     {
-        var canvas = MenuWidgets.Canvas(root);
-        canvas.Get<UiCanvas>()!.SortOrder = GameScene.TitleCanvasOrder - 1;
-        float cardWidth = ScoreCardPanel.WidthAt(CardScale);
-        float cardY = Platform.Canvas.Height / 2f - ScoreCardPanel.HeightAt(CardScale) / 2 - CardGap;
-        float ownX = GameScene.ColumnCentreX - cardWidth / 2 - CardGap / 2, rivalX = GameScene.ColumnCentreX + cardWidth / 2 + CardGap / 2;
-
-        var (ownPanel, ownRing) = PlayerPanel(canvas, "YourPanel", ownX, isYour: true);
-        var (rivalPanel, rivalRing) = PlayerPanel(canvas, "RivalPanel", rivalX, isYour: false);
-        var decide = DecidePanel(canvas);
-        var fastIcon = FastGameIcon(canvas, out var fastToolTip);
-        var rematch = RematchPanel(canvas);
-        var leave = MenuWidgets.Button(canvas, "LeaveButton", UiRect.At(new(0, 0), 96, 96, 24, 108), MenuWidgets.DarkFace);
-        MenuWidgets.Image(leave.Node, "Icon", UiRect.Stretch(14, 12, 14, 16), UiSprites.Icon("back"), Rgba.White);
-        leave.Node.Add(new LeaveGameButton { IsLeaveGame = true });
-
-        // The own card paints the column behind both cards, so it comes first.
-        var ownCard = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(ownX, cardY, CardScale, GameScene.ColumnWidth));
-        var table = GameScene.BuildTable(root, new NetworkGameManager
+        var players = BuildPlayers(root, leaveTellsRoom: true);
+        var decide = DecidePanel(players.Canvas);
+        var fastIcon = FastGameIcon(players.Canvas, out var fastToolTip);
+        var rematch = RematchPanel(players.Canvas);
+        var table = BuildRivalTable(root, players, new NetworkGameManager
         {
             TryToConnectPanel = TryToConnectTemplate,
             TryRivalToConnectPanel = TryRivalToConnectTemplate,
-            RivalAvatar = rivalPanel,
-            UserTimer = ownRing,
-            RivalTimer = rivalRing,
             decidePanel = decide,
             FastGameIconObject = fastIcon,
             FastGameToolTipObject = fastToolTip,
-            opponentStaitsticsToolTip = rivalPanel.percentageWindow,
+            opponentStaitsticsToolTip = players.RivalPanel.percentageWindow,
             RematchPanel = rematch,
             gameSettingsPanel = GameSettingsTemplate,
             opponentFullINfoPanel = OpponentInfoTemplate,
-            EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(rivalX, cardY, CardScale, 0), isRival: true),
-        }, new NetworkShakeScript(), extras: true, levelBar: true);
-        table.YourScoreObject = ownCard;
+        });
         rematch.gameManager = table;
         fastIcon.Get<UiButton>()!.OnClick.AddListener(table.ShowFastGameToolTip);
-        rivalPanel.Node.Get<UiButton>()!.OnClick.AddListener(table.ShowOpponentStatistics);
-        ownPanel.Node.Get<UiButton>()!.OnClick.AddListener(ownPanel.ShowPercentageToolTip);
+        players.RivalPanel.Node.Get<UiButton>()!.OnClick.AddListener(table.ShowOpponentStatistics);
         new Node("DuelArt", root).Add(new SpritePreload(DuelSprites()));
         ScreenParts.Add(root);
     }
+
+    /// <param name="leaveTellsRoom">Whether a confirmed leave by the button is told to the room at once.</param>
+    internal static Players BuildPlayers(Node root, bool leaveTellsRoom)
+    {
+        var canvas = MenuWidgets.Canvas(root);
+        canvas.Get<UiCanvas>()!.SortOrder = GameScene.TitleCanvasOrder - 1;
+        var (ownPanel, ownRing) = PlayerPanel(canvas, "YourPanel", OwnCardX, isYour: true);
+        var (rivalPanel, rivalRing) = PlayerPanel(canvas, "RivalPanel", RivalCardX, isYour: false);
+        ownPanel.Node.Get<UiButton>()!.OnClick.AddListener(ownPanel.ShowPercentageToolTip);
+        var leave = MenuWidgets.Button(canvas, "LeaveButton", UiRect.At(new(0, 0), 96, 96, 24, 108), MenuWidgets.DarkFace);
+        MenuWidgets.Image(leave.Node, "Icon", UiRect.Stretch(14, 12, 14, 16), UiSprites.Icon("back"), Rgba.White);
+        leave.Node.Add(new LeaveGameButton { IsLeaveGame = leaveTellsRoom });
+        return new Players(canvas, ownPanel, ownRing, rivalPanel, rivalRing);
+    }
+
+    /// <summary>The shared dice table under <paramref name="players"/>, with both cards side by side, pointed at <paramref name="table"/>.</summary>
+    internal static TTable BuildRivalTable<TTable>(Node root, Players players, TTable table) where TTable : DuelTableBase
+    {
+        float cardY = Platform.Canvas.Height / 2f - ScoreCardPanel.HeightAt(CardScale) / 2 - CardGap;
+        // The own card paints the column behind both cards, so it comes first.
+        var ownCard = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(OwnCardX, cardY, CardScale, GameScene.ColumnWidth));
+        table.EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(RivalCardX, cardY, CardScale, 0), isRival: true);
+        table.RivalAvatar = players.RivalPanel;
+        table.UserTimer = players.OwnRing;
+        table.RivalTimer = players.RivalRing;
+        GameScene.BuildTable(root, table, new NetworkShakeScript(), extras: true, levelBar: true);
+        table.YourScoreObject = ownCard;
+        return table;
+    }
+
+    private static float CardWidth => ScoreCardPanel.WidthAt(CardScale);
+    private static float OwnCardX => GameScene.ColumnCentreX - CardWidth / 2 - CardGap / 2;
+    private static float RivalCardX => GameScene.ColumnCentreX + CardWidth / 2 + CardGap / 2;
 
     private static IEnumerable<Sprite> DuelSprites()
     {

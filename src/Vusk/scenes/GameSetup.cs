@@ -35,6 +35,7 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.setBet), SetBetScene.Build);
         scenes.Register(nameof(SceneName.selectOrCreateRoom), LobbyScene.Build);
         scenes.Register(nameof(SceneName.gameNetwork), DuelScene.Build);
+        scenes.Register(nameof(SceneName.gameNetworkBot), BotScene.Build);
         // Screens still to be made say so, under their own titles, and lead back to the menu.
         foreach (var scene in PlaceholderScene.TitleKeys.Keys)
             scenes.Register(scene.ToString(), PlaceholderScene.Builder(scene));

@@ -24,7 +24,6 @@ public static class PlaceholderScene
         [SceneName.bonus_hourly_dice] = "screen_title_extra_dice_wheels",
         [SceneName.game_risk] = "screen_title_risk",
         [SceneName.game_tournament] = "screen_title_tournament",
-        [SceneName.gameNetworkBot] = "screen_title_bot_game",
         [SceneName.help] = "screen_title_help",
         [SceneName.shop] = "screen_title_shop",
         [SceneName.stat] = "screen_title_statistics",

@@ -14,6 +14,7 @@ public sealed class ScreenArtTests : IDisposable
     [InlineData("setBet")]
     [InlineData("selectOrCreateRoom")]
     [InlineData("gameNetwork")]
+    [InlineData("gameNetworkBot")]
     public void Every_sprite_a_screen_paints_when_it_opens_is_listed_and_has_a_painter(string scene)
     {
         string png = Path.Combine(temp.FullName, $"{scene}.png");

@@ -17,7 +17,8 @@ public sealed class ScreensTests
     // server answers here (its own tests go back with a server), and the lobby, which goes back to
     // the stake screen (its own tests).
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial) or nameof(SceneName.gameNetwork) or nameof(SceneName.login) or nameof(SceneName.selectOrCreateRoom)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game)
+            or nameof(SceneName.game_tutorial) or nameof(SceneName.gameNetwork) or nameof(SceneName.gameNetworkBot) or nameof(SceneName.login) or nameof(SceneName.selectOrCreateRoom)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

@@ -181,11 +181,10 @@ public sealed class RemoteConfigFetchTests : IDisposable
         web.RemoteConfig = $$"""{"mainWebLink":"{{elsewhere.BaseAddress}}"}""";
 
         Run(web.BaseAddress);
-        host.StepUntil(() => elsewhere.Requests.Count > 0, "the request to the new web address");
-        host.StepFrames(2);
+        // Taken once its answer has come back, however long the machine takes to deliver it.
+        host.StepUntil(() => RemoteConfigVariables.MainWebLink == elsewhere.BaseAddress, "the new web address, taken once it answered");
 
         Assert.Equal([TestWebServer.RemoteConfigPath], elsewhere.Requests.Select(r => r.Path));
-        Assert.Equal(elsewhere.BaseAddress, RemoteConfigVariables.MainWebLink);
         Assert.Equal(elsewhere.BaseAddress, host.Prefs.GetString(Settings.MainWebLinkKey));
         Assert.Equal(web.BaseAddress + "/tumbra/bonuses_list.php", Settings.BonusListLink);
         ProcessState.Reset();

@@ -6,7 +6,7 @@ namespace Vusk.Online.Duel;
 
 /// <summary>
 /// The leave button of the online game screens. It asks first; only a confirmed leave tells the
-/// duel room, so a "no" keeps the player at the table with the game as it was.
+/// room, so a "no" keeps the player at the table with the game as it was.
 /// </summary>
 public sealed class LeaveGameButton : Component
 {
@@ -20,6 +20,6 @@ public sealed class LeaveGameButton : Component
     public void PressButton()
     {
         ScreenChange.PlayButtonSound();
-        if (GameManagerBase.instance is NetworkGameManager duel) duel.ShowLeaveQuestion(NetworkGameManager.LeaveDelay, tellRoom: IsLeaveGame);
+        if (GameManagerBase.instance is DuelTableBase table) table.ShowLeaveQuestion(DuelTableBase.LeaveDelay, tellRoom: IsLeaveGame);
     }
 }

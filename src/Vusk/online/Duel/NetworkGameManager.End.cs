@@ -1,5 +1,4 @@
 using Vusk.Menus.MainMenu;
-using Vusk.Menus.Result;
 using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -18,47 +17,16 @@ public sealed partial class NetworkGameManager
     public const string RefusedRematchKey = "opponent_refused_rematch";
     public const string RefusedTitleKey = "main_title";
     public const string RefusedButtonKey = "accept_button";
-    public const float ResultDelay = 1.5f, QuickResultDelay = 0.5f;
+    public const float ResultDelay = 1.5f;
     public const double OpponentStatisticsSeconds = 2;
     public const float InfoWidth = 700, InfoHeight = 350;
 
-    /// <summary>The game has ended: no reconnecting from here on.</summary>
-    public bool IsGameOver { get; private set; }
     public bool opponent_refused_rematch { get; private set; }
     public bool accepted_rematch { get; private set; }
 
-    private void HandleEndMessage(string type, MessageFields fields)
+    /// <summary>A rematch is offered once in a row, and never to a loser who cannot pay the stake again.</summary>
+    protected override void AfterGameOver(bool won)
     {
-        switch (type)
-        {
-            case MessageTypes.GameOver: OnGameOver(fields); break;
-            case MessageTypes.TimesOut: OnTimesOut(); break;
-            case MessageTypes.OpponentLeft: OnOpponentLeft(fields); break;
-            case MessageTypes.GameQuit: LeaveFor(SceneName.main_menu, ScreenChange.ButtonDelay); break;
-            case MessageTypes.RematchAccepted: OnRematchAccepted(); break;
-            case MessageTypes.RematchRefused: OnRematchRefused(); break;
-            case MessageTypes.Reconnected: OnReconnected(fields); break;
-            case MessageTypes.ReconnectingFail: OnReconnectingFail(); break;
-            case MessageTypes.OpponentReconnecting: OnOpponentReconnecting(fields); break;
-            case MessageTypes.OpponentReconnected: CloseConnectDialog(); break;
-            case MessageTypes.OpponentInfoReply: OnOpponentInfo(fields); break;
-        }
-    }
-
-    private void OnGameOver(MessageFields fields)
-    {
-        fields.Text();
-        bool won = fields.Bool();
-        int chips = fields.Int();
-        if (!fields.Usable()) return;
-        Settings.IsYouWinner = won;
-        Settings.WinChipsCount = chips;
-        Settings.CanDrop = false;
-        UserTimer.StopTimer();
-        RivalTimer.StopTimer();
-        IsGameOver = true;
-        (won ? YourScoreObject : EnemyScoreObject).AnimateWinScore();
-        // A rematch is offered once in a row, and never to a loser who cannot pay the stake again.
         bool cannotPay = !won && Settings.GetChips() < Settings.LAST_BET;
         if (cannotPay || Engine.Prefs.HasKey(SelectGameTypeGameManager.RematchGameKey) || RematchPanel == null)
         {
@@ -70,35 +38,6 @@ public sealed partial class NetworkGameManager
         ClearCurrentPlacedMove();
         CallLater(nameof(ShowRematchPanel), ResultDelay);
     }
-
-    private void OnTimesOut()
-    {
-        Settings.IsYouWinner = false;
-        Settings.WinChipsCount = 0;
-        IsGameOver = true;
-        SaveFlag(ResultGameManager.TimesOutKey);
-        LeaveFor(SceneName.gameResult, QuickResultDelay);
-    }
-
-    private void OnOpponentLeft(MessageFields fields)
-    {
-        fields.Text();
-        int chips = fields.Int();
-        if (!fields.Usable()) return;
-        SaveFlag(ResultGameManager.LeftKey);
-        Settings.WinChipsCount = chips;
-        IsGameOver = true;
-        Disconnect();
-        LeaveFor(SceneName.gameResult, QuickResultDelay);
-    }
-
-    private static void SaveFlag(string key)
-    {
-        Engine.Prefs.SetInt(key, 1);
-        Engine.Prefs.Save();
-    }
-
-    public void Disconnect() => ReleaseConnection();
 
     public void ShowRematchPanel() => RematchPanel?.Node.SetActive(true);
 

@@ -1,30 +1,15 @@
 using Vusk.Platform;
-using Vusk.Protocol;
 using Vusk.Shell;
-using Vusk.Shell.Dialogs;
-using Vusk.Shell.Localization;
-using Vusk.Shell.Navigation;
 using Vusk.Table.Dice;
 using Vusk.Table.Scoring;
-using SceneName = Vusk.Shell.Navigation.Scenes;
 
 namespace Vusk.Online.Duel;
 
 /// <summary>The duel's way back into its room, the table rebuilt from the room's snapshot, and the wait for a rival who dropped.</summary>
 public sealed partial class NetworkGameManager
 {
-    public const string ConnectionFailTitleKey = "dialog_internet_connection_title";
-    public const string ConnectionFailMessageKey = "dialog_internet_connection_fail_message";
-
     /// <summary>The presets the dice of a restored table already lie on, so two never share one.</summary>
     public List<DirectionSpeedFriction> reconnectedPlacedDice { get; } = [];
-
-    /// <summary>A game that is over is not rejoined.</summary>
-    public override void CheckInternetConnection()
-    {
-        if (IsGameOver) return;
-        base.CheckInternetConnection();
-    }
 
     private void OnReconnected(MessageFields fields)
     {
@@ -139,11 +124,8 @@ public sealed partial class NetworkGameManager
 
     private void OnReconnectingFail()
     {
-        IsGameOver = true;
         CloseConnectDialog();
-        var texts = LocalizeManager.instance;
-        StandardDialogs.Message(texts.GetValue(ConnectionFailTitleKey), string.Format(texts.GetValue(ConnectionFailMessageKey), "\n"),
-            Settings.ACCEPT_BUTTON, () => LeaveFor(SceneName.main_menu, ScreenChange.ButtonDelay));
+        ShowGameLostDialog();
     }
 
     private void OnOpponentReconnecting(MessageFields fields)

@@ -14,23 +14,29 @@ namespace Vusk.Table.Core;
 /// of the move, lays the set-aside dice out on the placement lines, scores them and shows the
 /// labels and titles. Dice, cup and buttons reach the shown table only through <see cref="instance"/>.
 /// </summary>
-public abstract class GameManagerBase : Component
+public abstract class GameManagerBase : Component, IGameTable
 {
     public const string PriseDropTitleTemplate = "PriseDropTitle";
     public const string VuskTitleTemplate = "VuskTitle";
     private const double SwipeDownInterval = 0.05;
 
     // A table left from an earlier engine start (each test starts one) belongs to a dead world and reads as absent.
-    private static GameManagerBase? current;
+    private static IGameTable? current;
 
-    /// <summary>The table of the shown screen, registered when it is created.</summary>
-    public static GameManagerBase? instance
+    /// <summary>The table of the shown screen, registered when it is created; the taps, the cup and the extras reach it here.</summary>
+    public static IGameTable? instance
     {
-        get => LiveInstance.Of(current);
+        get => LiveInstance.Of(current as Component) is null ? null : current;
         protected set => current = value;
     }
 
     internal static void Reset() => current = null;
+
+    /// <summary>The table's scene ends: it stops being the current table, unless another took the place.</summary>
+    protected void LeaveCurrentTable()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+    }
 
     public event Action<bool>? EnableSix;
     public event Action<bool>? EnableJocker;

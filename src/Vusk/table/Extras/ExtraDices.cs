@@ -23,7 +23,7 @@ public sealed class ExtraDices : Component, ITapHandler
     public static readonly Rgba Inactive = new(143 / 255f, 143 / 255f, 143 / 255f, 1);
     public static readonly Rgba ToastRed = new(1, 0, 0, 1);
 
-    private GameManagerBase? table;
+    private IGameTable? table;
     private Score? card;
 
     /// <summary>Exactly one of the four kind flags is set.</summary>
@@ -120,7 +120,7 @@ public sealed class ExtraDices : Component, ITapHandler
             .SetColor(ToastRed.R, ToastRed.G, ToastRed.B, ToastRed.A);
     }
 
-    private void Subscribe(GameManagerBase registered)
+    private void Subscribe(IGameTable registered)
     {
         table = registered;
         registered.UpdateExtraDices += UpdateDices;

@@ -422,6 +422,6 @@ public abstract class LocalGameManagerBase : GameManagerBase
         UnsubscribeFromCup();
         UnsubscribeFromSwipe();
         realRandom.Dispose();
-        if (instance == this) instance = null;
+        LeaveCurrentTable();
     }
 }

@@ -43,12 +43,12 @@ public sealed class LobbyListTests
     {
         var stage = Open(chips: 5_000);
 
-        stage.Receive(Own(), Bot("Robo"), Bot("Dicebot"), Player("Olena", 1_000));
+        stage.Receive(Own(), BotOffer("Robo"), BotOffer("Dicebot"), Player("Olena", 1_000));
         stage.Receive(Player("Taras", 100), Own());
         Assert.Equal(["Vasyl_77 1 000 extra own", "Taras 100 extra", "Robo 1 000 extra bot", "Dicebot 1 000 extra bot"], stage.Rows());
 
         // A list that holds a bot shown before shows it where the list has it, and not again at the end.
-        stage.Receive(Own(), Bot("Dicebot"), Player("Taras", 100));
+        stage.Receive(Own(), BotOffer("Dicebot"), Player("Taras", 100));
         stage.Receive(Own(), Player("Taras", 100));
         Assert.Equal(["Vasyl_77 1 000 extra own", "Taras 100 extra", "Dicebot 1 000 extra bot", "Robo 1 000 extra bot"], stage.Rows());
         Assert.Equal(2, stage.Lobby.BotRooms.Count);

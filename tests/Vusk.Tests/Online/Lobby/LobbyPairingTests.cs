@@ -54,7 +54,7 @@ public sealed class LobbyPairingTests
     public void While_the_room_has_yet_to_answer_for_a_taken_offer_no_other_is_taken()
     {
         var stage = Open(chips: 100_000, lastBet: 100);
-        stage.Receive(Own(100), Player("Olena", 10_000), Player("Taras", 1_000, useExtra: false), Bot("Robo", 100));
+        stage.Receive(Own(100), Player("Olena", 10_000), Player("Taras", 1_000, useExtra: false), BotOffer("Robo", 100));
 
         stage.Take("Olena");
         stage.Take("Taras");
@@ -70,7 +70,7 @@ public sealed class LobbyPairingTests
     public void Taking_a_bots_offer_sends_nothing_keeps_the_stake_and_leads_to_the_bot_table()
     {
         var stage = Open(chips: 100_000, lastBet: 1_000);
-        stage.Receive(Own(), Bot("Robo"));
+        stage.Receive(Own(), BotOffer("Robo"));
 
         stage.Take("Robo");
         stage.Host.StepSeconds(0.5);

@@ -97,7 +97,7 @@ internal sealed class LobbyStage
 
     public static Offer Player(string login, int bet, bool useExtra = true, bool fast = false) => new(login, "C0DE_" + login, bet, useExtra, fast);
 
-    public static Offer Bot(string login, int bet = 1_000) => new(login, "", bet, IsBot: true);
+    public static Offer BotOffer(string login, int bet = 1_000) => new(login, "", bet, IsBot: true);
 }
 
 internal sealed record Offer(string Login, string RoomId, int Bet, bool UseExtra = true, bool Fast = false, bool IsBot = false);

@@ -30,7 +30,7 @@ public sealed class LobbyWireTests
         {
             var hello = peer.AcceptAuthentication();
             Assert.Contains(new KeyValuePair<string, string>(AuthArguments.UserId, OwnCode), hello.Arguments);
-            join = peer.AnswerJoin(first: new GameMessage(MessageTypes.RoomsList, [List(Own(10_000), Player("Olena", 10_000, fast: true), Bot("Robo", 10_000))]));
+            join = peer.AnswerJoin(first: new GameMessage(MessageTypes.RoomsList, [List(Own(10_000), Player("Olena", 10_000, fast: true), BotOffer("Robo", 10_000))]));
         });
 
         host.LoadScene("selectOrCreateRoom");
