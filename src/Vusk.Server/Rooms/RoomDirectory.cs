@@ -1,6 +1,7 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Registration;
+using Vusk.Server.Rooms.Lobby;
 
 namespace Vusk.Server.Rooms;
 
@@ -13,7 +14,10 @@ public sealed class RoomDirectory
             Guests: false, (grains, roomId) => grains.GetGrain<IAccountGrain>(roomId[RoomIds.StartPrefix.Length..])),
         new RoomRoute(RoomTypes.Register, RegisterRoomMessages.ToServer.All,
             (roomId, _) => roomId == RoomIds.Register, "the registration room is " + RoomIds.Register,
-            Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)));
+            Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.Lobby, LobbyMessages.ToServer.All,
+            (roomId, _) => roomId == RoomIds.Lobby, "the public lobby is " + RoomIds.Lobby,
+            Guests: false, (grains, roomId) => grains.GetGrain<ILobbyRoomGrain>(roomId)));
 
     private readonly IReadOnlyDictionary<string, RoomRoute> routes;
 

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Vusk.Server.Rooms;
+
+/// <summary>A join's key-value pairs as a room reads them: texts, decimal numbers and "0"/"1" flags.</summary>
+public sealed class JoinData(IReadOnlyList<KeyValuePair<string, string>> pairs)
+{
+    public bool Has(string key) => pairs.Any(pair => pair.Key == key);
+
+    /// <summary>The value of the first pair under <paramref name="key"/>, or null.</summary>
+    public string? Text(string key) => pairs.FirstOrDefault(pair => pair.Key == key).Value;
+
+    /// <summary>Plain decimal digits only, no sign or blanks; null for anything else.</summary>
+    public long? Number(string key) =>
+        long.TryParse(Text(key), NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    public bool Flag(string key) => Text(key) == "1";
+}
