@@ -296,14 +296,34 @@ public sealed class AccountGrain(
         return true;
     }
 
-    public async Task<bool> Settle(string gameId, long payout)
+    public async Task<bool> Settle(string gameId, long payout, bool? won)
     {
         if (!Account.Exists || !new StakeHolds(Account).Settle(gameId, payout, out var changed))
         {
             return false;
         }
+        if (changed && won == true)
+        {
+            Account.Wins++;
+        }
+        else if (changed && won == false)
+        {
+            Account.Losses++;
+        }
         await StoreChange(changed);
         return true;
+    }
+
+    public Task<PlayerCard?> Card() => Task.FromResult(Account.Exists ? PlayerCard() : null);
+
+    public async Task<PlayerCard?> UseExtra(string extraType)
+    {
+        if (!Account.Exists || Account.Locked || Account.Deleted || !ExtraDice.Handles(extraType) || !new ExtraDice(Account).Use(extraType))
+        {
+            return null;
+        }
+        await stored.WriteOrForgetAsync(this);
+        return PlayerCard();
     }
 
     public Task<bool> Lock(string? reason) => Change(() =>
@@ -353,6 +373,27 @@ public sealed class AccountGrain(
         Account.BonusDue[timer] = due;
         return [BonusTimes(clock.Now)];
     });
+
+    private PlayerCard PlayerCard() => new()
+    {
+        Code = Account.Code,
+        Login = Account.Login,
+        Chips = Account.Chips,
+        Double = Account.Double,
+        PlusSix = Account.PlusSix,
+        Untumbra = Account.Untumbra,
+        Joker = Account.Joker,
+        Wins = Account.Wins,
+        Losses = Account.Losses,
+        OwnedSkins = [.. Account.OwnedSkins],
+        Admin = Account.Admin,
+        CreatedAt = Account.CreatedAt,
+        OperatingSystem = Account.OperatingSystem,
+        Build = Account.Build,
+        Country = Account.Country,
+        City = Account.City,
+        Store = Account.Store,
+    };
 
     private bool IsNamedAs(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
 

@@ -47,9 +47,20 @@ public interface IAccountGrain : IRoomGrain
 
     /// <summary>
     /// Settles the game's hold once, one durable write: <paramref name="payout"/> 0 consumes it, the
-    /// held amount gives it back, more pays a win. True once settled, also for a repeated call.
+    /// held amount gives it back, more pays a win. <paramref name="won"/> counts the game as a win or
+    /// a loss in the same write; null counts nothing. True once settled, also for a repeated call.
     /// </summary>
-    Task<bool> Settle(string gameId, long payout);
+    Task<bool> Settle(string gameId, long payout, bool? won);
+
+    /// <summary>What a game room shows and checks of the player; null when there is no such account.</summary>
+    Task<PlayerCard?> Card();
+
+    /// <summary>
+    /// Takes one extra die of the kind <paramref name="extraType"/> ("DOUBLE_POINTS", "PLUS_SIX",
+    /// "UNTUMBRA", "JOCKER") used at an online table, one durable write; the card after it, or null
+    /// when none was left.
+    /// </summary>
+    Task<PlayerCard?> UseExtra(string extraType);
 
     // Operators' tools; each is false when there is no such account.
     Task<bool> Lock(string? reason);

@@ -1,7 +1,9 @@
 using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Protocol.Web;
+using Vusk.Rules;
 using Vusk.Server.Rooms;
+using Vusk.Server.Rooms.Tables;
 using Vusk.Server.Web;
 
 namespace Vusk.Server.Hosting;
@@ -89,6 +91,12 @@ public sealed record GameServerOptions
 
     /// <summary>The bonus timers' cooldowns, kept by the accounts and served as the remote settings.</summary>
     public BonusCooldowns Cooldowns { get; init; } = new();
+
+    /// <summary>The waits of the online tables: move clocks, the vusk's wait, reconnection and rematch.</summary>
+    public TableTimings Tables { get; init; } = new();
+
+    /// <summary>Where the tables' dice come from: the cryptographic source unless a test scripts the bytes.</summary>
+    public RealRandom Dice { get; init; } = new();
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/vusk/server, or its platform's equivalent.</summary>
     public static string DefaultDataFolder()

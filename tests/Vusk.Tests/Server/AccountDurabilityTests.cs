@@ -77,10 +77,10 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
         Assert.True(await account.Hold(room, "running-1", 1_000));
         Assert.True(await account.Hold(room, "running-1", 1_000));
         Assert.False(await account.Hold(room, "running-2", 9_001));
-        Assert.True(await account.Settle("running-1", 2_000));
-        Assert.True(await account.Settle("running-1", 2_000));
+        Assert.True(await account.Settle("running-1", 2_000, won: null));
+        Assert.True(await account.Settle("running-1", 2_000, won: null));
         Assert.False(await account.Hold(room, "running-1", 1_000));
-        Assert.False(await account.Settle("never-held", 500));
+        Assert.False(await account.Settle("never-held", 500, won: null));
 
         Assert.Equal(11_000L, await ChipsAsync(code, token));
     }
