@@ -128,10 +128,6 @@ public sealed class AccountGrain(
 
     public Task<bool> IsLocked() => Task.FromResult(Account.Exists && Account.Locked);
 
-    public Task<AccountSummary> Summary() => Task.FromResult(Account.Exists
-        ? new AccountSummary(Account.Login, Account.Chips, Account.Admin)
-        : new AccountSummary("", 0, false));
-
     public async Task<GameMessage[]> Answer(Guid connectionId, GameMessage message) =>
         await Renew(connectionId) ? await Handle(message) : [];
 

@@ -28,9 +28,6 @@ public interface IAccountGrain : IRoomGrain
 
     Task<bool> IsLocked();
 
-    /// <summary>The login, balance and admin flag as they are now; no chips for a code without an account.</summary>
-    Task<AccountSummary> Summary();
-
     /// <summary>
     /// One request from a member of the account room, already checked against its spec; the replies
     /// for the sender, a change on disk before they are returned. Nothing for a connection that is

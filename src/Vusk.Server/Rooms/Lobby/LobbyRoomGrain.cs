@@ -37,7 +37,7 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {
         var join = new JoinData(joinData);
-        var account = await GrainFactory.GetGrain<IAccountGrain>(member.UserId).Summary();
+        var account = await GrainFactory.GetGrain<IAccountGrain>(member.UserId).Card() ?? new PlayerCard();
         var bet = join.Number(JoinDataKeys.RoomBet) ?? 0;
         if (!DuelStakes.IsStake(bet) || account.Chips < bet)
         {
@@ -98,9 +98,9 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
         }
         var stake = owner.Offer!.Bet;
         var balances = await Task.WhenAll(
-            GrainFactory.GetGrain<IAccountGrain>(owner.Member.UserId).Summary(),
-            GrainFactory.GetGrain<IAccountGrain>(taker.Member.UserId).Summary());
-        if (balances.Any(account => account.Chips < stake))
+            GrainFactory.GetGrain<IAccountGrain>(owner.Member.UserId).Card(),
+            GrainFactory.GetGrain<IAccountGrain>(taker.Member.UserId).Card());
+        if (balances.Any(account => account is null || account.Chips < stake))
         {
             Send(taker.Member, ToClient.BetRefused.Create());
             return;
