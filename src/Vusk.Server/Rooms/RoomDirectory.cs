@@ -1,6 +1,7 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Registration;
+using Vusk.Server.Rooms.BotDuel;
 using Vusk.Server.Rooms.Lobby;
 
 namespace Vusk.Server.Rooms;
@@ -17,7 +18,10 @@ public sealed class RoomDirectory
             Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)),
         new RoomRoute(RoomTypes.Lobby, LobbyMessages.ToServer.All,
             (roomId, _) => roomId == RoomIds.Lobby, "the public lobby is " + RoomIds.Lobby,
-            Guests: false, (grains, roomId) => grains.GetGrain<ILobbyRoomGrain>(roomId)));
+            Guests: false, (grains, roomId) => grains.GetGrain<ILobbyRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.BotDuel, BotDuelMessages.ToServer.All,
+            (roomId, userId) => roomId == userId, "a bot room's id is its player's own code",
+            Guests: false, (grains, roomId) => grains.GetGrain<IBotDuelRoomGrain>(roomId)));
 
     private readonly IReadOnlyDictionary<string, RoomRoute> routes;
 

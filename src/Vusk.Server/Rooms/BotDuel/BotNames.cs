@@ -15,6 +15,13 @@ public static class BotNames
         "Pablo_88", "Greta_W", "Taras1990", "Lucia_M", "Jonas_K", "Olena_S",
     ];
 
+    /// <summary>The wins and losses a bot's statistics show: made up, but the same every time for one name.</summary>
+    public static (int Wins, int Losses) Record(string login)
+    {
+        var seed = login.Aggregate(17, (hash, letter) => unchecked(hash * 31 + letter)) & int.MaxValue;
+        return (150 + seed % 350, 120 + seed / 350 % 300);
+    }
+
     public static bool IsBotName(string login) => All.Contains(login, StringComparer.Ordinal);
 
     /// <summary><paramref name="count"/> different names, picked at random.</summary>

@@ -1,0 +1,497 @@
+using Microsoft.Extensions.Logging;
+using Vusk.Protocol;
+using Vusk.Rules;
+using Vusk.Server.Accounts;
+using Vusk.Server.Hosting;
+using Vusk.Server.Rooms.Tables;
+using ToClient = Vusk.Protocol.BotDuelMessages.ToClient;
+
+namespace Vusk.Server.Rooms.BotDuel;
+
+/// <summary>
+/// A player's duel against the bot, which plays inside the room: its moves are decided at once and
+/// replayed to the player at a person's pace (<see cref="BotPace"/>). Every move, the player's and
+/// the bot's, goes through the rules' model in <see cref="TableTurn"/>. The stake is held when the
+/// game starts and settled once by the game's id: a win pays the pot, which the house puts up; a
+/// loss, a time-out or a player who leaves keeps the held stake. The game lives only while the room
+/// is active: after a restart it is gone, and the account gives the hold back.
+/// </summary>
+[GrainType("botduel")]
+public sealed class BotDuelRoomGrain(GameServerOptions options, ILogger<BotDuelRoomGrain> logger)
+    : RoomGrain(logger), IBotDuelRoomGrain
+{
+    private static readonly TimeSpan SettleRetry = TimeSpan.FromSeconds(5);
+
+    private BotGame? game;
+
+    /// <summary>The player's move clock; paused (null) while a vusk waits for its answer.</summary>
+    private IGrainTimer? moveClock;
+
+    private long moveEndsAt;
+    private IGrainTimer? vuskWait;
+    private IGrainTimer? botStep;
+
+    private TableTimings Timings => options.Tables;
+
+    private BotPace Pace => options.Bots;
+
+    private IAccountGrain Account => GrainFactory.GetGrain<IAccountGrain>(RoomId);
+
+    public Task<bool> IsRunning(string gameId) => Task.FromResult(game is { Settled: false } running && running.Id == gameId);
+
+    protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
+    {
+        if (member.UserId != RoomId)
+        {
+            return "this is not your bot room";
+        }
+        var join = new JoinData(joinData);
+        if (join.Has(JoinDataKeys.Reconnecting))
+        {
+            // A game against the bot is not held for a player who lost the connection: it ended as their leave.
+            Send(member, ToClient.ReconnectingFail.Create());
+            return null;
+        }
+        if (game is { Over: false })
+        {
+            Logger.LogInformation("bot room {Room}: a new game ends the one still running as a loss", RoomId);
+            await End(won: false, result: null);
+        }
+        var stake = join.Number(JoinDataKeys.RoomBet) ?? 0;
+        var card = await Account.Card();
+        var id = Guid.NewGuid().ToString("N");
+        if (!DuelStakes.IsStake(stake) || card is null || card.Chips < stake || !await Account.Hold(this.GetGrainId(), id, stake))
+        {
+            Logger.LogInformation("bot room {Room}: no game at {Stake}", RoomId, join.Text(JoinDataKeys.RoomBet));
+            Send(member, ToClient.GameQuit.Create());
+            return null;
+        }
+        var login = join.Text(JoinDataKeys.RivalLogin) is { } asked && BotNames.IsBotName(asked) ? asked : BotNames.Default;
+        var extended = join.Has(JoinDataKeys.FastGame);
+        var started = new BotGame(id, (int)stake, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", extended, login, RoomId);
+        game = started;
+        Seat(member);
+        Send(member, Money(await Account.Card()), Icon(started));
+        Send(member, started.ExtrasOn ? ToClient.EnableJocker.Create(true) : ToClient.DisableExtraPanel.Create());
+        var (own, bot) = FirstMoveFaces();
+        started.PlayerFirst = own > bot;
+        if (extended)
+        {
+            Send(member, ToClient.FirstMoveDecide.Create(own, bot));
+            botStep = After(Timings.FirstMoveDecide, () => Begin(started));
+        }
+        else
+        {
+            await Begin(started);
+        }
+        return null;
+    }
+
+    /// <summary>The player's connection closed: leaving the table is losing the game.</summary>
+    protected override async Task OnAway(string userId)
+    {
+        if (game is { Over: false })
+        {
+            Logger.LogInformation("bot room {Room}: the player left the game", RoomId);
+            await End(won: false, result: null);
+        }
+    }
+
+    protected override async Task OnMessage(RoomMember from, GameMessage message)
+    {
+        if (game is not { } current)
+        {
+            return;
+        }
+        if (message.Type == MessageTypes.OpponentStatistics)
+        {
+            var (wins, losses) = BotNames.Record(current.BotLogin);
+            Send(from, ToClient.OpponentStatistics.Create(wins, losses));
+            return;
+        }
+        if (current.Over || !current.PlayerMoves || current.Turn is not { } turn)
+        {
+            return;
+        }
+        var read = new FieldReader(message);
+        switch (message.Type)
+        {
+            case MessageTypes.Shake or MessageTypes.PriseShake:
+                Played(turn, turn.Throw());
+                break;
+            case MessageTypes.Jocker:
+                await Joker(current, turn);
+                break;
+            case MessageTypes.PlaceDice:
+                Played(turn, turn.Place(read.Int()));
+                break;
+            case MessageTypes.ReturnDice:
+                Played(turn, turn.Return(read.Int()));
+                break;
+            case MessageTypes.JockerSelected:
+                Played(turn, turn.ChooseJoker(read.Int()));
+                break;
+            case MessageTypes.EndMove:
+                await Bank(current, turn);
+                break;
+            case MessageTypes.DoublePoints:
+                await Double(current, turn);
+                break;
+            case MessageTypes.PlusSix:
+                await PlusSix(current, turn);
+                break;
+            case MessageTypes.Untumbra:
+                await UnTumbra(current, turn);
+                break;
+            case MessageTypes.Vusk:
+                VuskStands(current, turn);
+                break;
+        }
+    }
+
+    private Task Begin(BotGame started)
+    {
+        Send(RoomId, ToClient.FirstMove.Create(started.PlayerFirst));
+        if (started.PlayerFirst)
+        {
+            PlayerMoves(started, passing: false);
+        }
+        else
+        {
+            BotMoves(started);
+        }
+        return Task.CompletedTask;
+    }
+
+    // The player's move.
+
+    private void PlayerMoves(BotGame current, bool passing)
+    {
+        current.Move.Restart();
+        current.PlayerMoves = true;
+        current.Turn = new TableTurn(current.Move, current.Player, current.Round, options.Dice);
+        if (passing)
+        {
+            Send(RoomId, ToClient.IsMoving.Create(true, current.Round));
+        }
+        var moveTime = Timings.MoveTime(current.Fast);
+        Send(RoomId, ToClient.Time.Create(true, (int)moveTime.TotalSeconds));
+        RunMoveClock(current, moveTime + Timings.MoveGrace);
+    }
+
+    /// <summary>Sends the mover's part of an accepted action; a vusk stops the clock and waits for the player's answer.</summary>
+    private void Played(TableTurn turn, TableSends? sends)
+    {
+        if (sends is null)
+        {
+            return;
+        }
+        Send(RoomId, [.. sends.Mover]);
+        if (turn.Current.IsVusk)
+        {
+            StopMoveClock();
+            vuskWait?.Dispose();
+            vuskWait = After(Timings.VuskWait, () =>
+            {
+                if (game is { } current && current.Turn == turn)
+                {
+                    VuskStands(current, turn);
+                }
+                return Task.CompletedTask;
+            });
+        }
+    }
+
+    /// <summary>The player saw the vusk, or did not answer in time: the turn passes.</summary>
+    private void VuskStands(BotGame current, TableTurn turn)
+    {
+        if (current.Over || !turn.Current.IsVusk)
+        {
+            return;
+        }
+        vuskWait?.Dispose();
+        vuskWait = null;
+        turn.SettleVusk();
+        PassTurn(current);
+    }
+
+    private async Task Bank(BotGame current, TableTurn turn)
+    {
+        if (turn.Bank() is not { } sends)
+        {
+            Send(RoomId, [.. turn.RefusedBank().Mover, ToClient.Time.Create(true, SecondsLeft())]);
+            return;
+        }
+        Send(RoomId, [.. sends.Mover]);
+        await Banked(current);
+    }
+
+    private async Task Banked(BotGame current)
+    {
+        if (current.Player.Total >= current.Target)
+        {
+            await End(won: true, ToClient.GameOver.Create("", true, (int)current.Pot));
+        }
+        else
+        {
+            PassTurn(current);
+        }
+    }
+
+    private async Task Double(BotGame current, TableTurn turn)
+    {
+        if (await TakeExtra(current, MessageTypes.DoublePoints, turn.CanDouble) is not { } card)
+        {
+            return;
+        }
+        Send(RoomId, [.. turn.Double()!.Mover, Money(card)]);
+        await Banked(current);
+    }
+
+    private async Task PlusSix(BotGame current, TableTurn turn)
+    {
+        if (await TakeExtra(current, MessageTypes.PlusSix, turn.CanPlusSix) is { } card)
+        {
+            Played(turn, turn.PlusSix());
+            Send(RoomId, Money(card));
+        }
+    }
+
+    /// <summary>The joker leads only a move's first throw; after it, "JOCKER" is a plain throw.</summary>
+    private async Task Joker(BotGame current, TableTurn turn)
+    {
+        if (!turn.CanJoker)
+        {
+            Played(turn, turn.Throw());
+        }
+        else if (await TakeExtra(current, MessageTypes.Jocker, allowed: true) is { } card)
+        {
+            Played(turn, turn.Joker());
+            Send(RoomId, Money(card));
+        }
+    }
+
+    /// <summary>An untumbra that cannot be granted counts as accepting the vusk.</summary>
+    private async Task UnTumbra(BotGame current, TableTurn turn)
+    {
+        if (!turn.Current.IsVusk)
+        {
+            return;
+        }
+        var card = Grantable(current, MessageTypes.Untumbra, turn.CanUnTumbra) ? await UseExtra(current, MessageTypes.Untumbra) : null;
+        if (card is null)
+        {
+            VuskStands(current, turn);
+            return;
+        }
+        vuskWait?.Dispose();
+        vuskWait = null;
+        Send(RoomId, [.. turn.UnTumbra()!.Mover, Money(card)]);
+        // The player's ring starts again full, without its grace.
+        RunMoveClock(current, Timings.MoveTime(current.Fast));
+    }
+
+    private static bool Grantable(BotGame current, string extra, bool allowed) =>
+        allowed && current.ExtrasOn && !current.Player.ExtrasUsed.Contains(extra);
+
+    /// <summary>One extra of the player's stock for this game, or "EXTRA_DICE_DISABLE" and null.</summary>
+    private async Task<PlayerCard?> TakeExtra(BotGame current, string extra, bool allowed)
+    {
+        var card = Grantable(current, extra, allowed) ? await UseExtra(current, extra) : null;
+        if (card is null)
+        {
+            Send(RoomId, ToClient.ExtraDiceDisable.Create());
+        }
+        return card;
+    }
+
+    private async Task<PlayerCard?> UseExtra(BotGame current, string extra)
+    {
+        var card = await Account.UseExtra(extra);
+        if (card is not null)
+        {
+            current.Player.ExtrasUsed.Add(extra);
+        }
+        return card;
+    }
+
+    private void RunMoveClock(BotGame current, TimeSpan due)
+    {
+        StopMoveClock();
+        moveEndsAt = Environment.TickCount64 + (long)due.TotalMilliseconds;
+        var turn = current.Turn;
+        moveClock = After(due, async () =>
+        {
+            if (!current.Over && current.Turn == turn && current.PlayerMoves)
+            {
+                Logger.LogInformation("bot room {Room}: the player's move timed out", RoomId);
+                await End(won: false, ToClient.TimesOut.Create());
+            }
+        });
+    }
+
+    private void StopMoveClock()
+    {
+        moveClock?.Dispose();
+        moveClock = null;
+    }
+
+    private int SecondsLeft() => (int)Math.Max(0, (moveEndsAt - Environment.TickCount64 - Timings.MoveGrace.TotalMilliseconds) / 1000);
+
+    // The bot's move, replayed step by step.
+
+    private void BotMoves(BotGame current)
+    {
+        StopMoveClock();
+        current.Move.Restart();
+        current.PlayerMoves = false;
+        current.Turn = new TableTurn(current.Move, current.Bot, current.Round, options.Dice);
+        current.BotAim = Random.Shared.Next(BotPolicy.LowestAim, BotPolicy.HighestAim + 1);
+        Send(RoomId,
+            ToClient.IsMoving.Create(false, current.Round),
+            ToClient.Time.Create(false, (int)Timings.MoveTime(current.Fast).TotalSeconds));
+        BotStep(current, Pace.BeforeThrow, BotThrows);
+    }
+
+    private Task BotThrows(BotGame current, TableTurn turn)
+    {
+        var sends = turn.Throw()!;
+        Send(RoomId, [.. sends.Rival.Where(m => m.Type is MessageTypes.StartShake or MessageTypes.StartPriseShake)]);
+        BotStep(current, Pace.Shaking, (_, _) =>
+        {
+            Send(RoomId, [.. sends.Rival.Where(m => m.Type == MessageTypes.ShakeResult)]);
+            var vusk = sends.Rival.Where(m => m.Type == MessageTypes.Vusk).ToArray();
+            BotStep(current, Pace.Looking, vusk.Length > 0 ? (_, _) => BotVusk(current, turn, vusk) : (_, _) => BotPlaces(current, turn, new Queue<int>(BotPolicy.Keep(turn.Current.Faces))));
+            return Task.CompletedTask;
+        });
+        return Task.CompletedTask;
+    }
+
+    private Task BotVusk(BotGame current, TableTurn turn, GameMessage[] vusk)
+    {
+        Send(RoomId, vusk);
+        turn.SettleVusk();
+        BotStep(current, Pace.VuskShown, (_, _) =>
+        {
+            PassTurn(current);
+            return Task.CompletedTask;
+        });
+        return Task.CompletedTask;
+    }
+
+    private Task BotPlaces(BotGame current, TableTurn turn, Queue<int> keep)
+    {
+        var sends = turn.Place(keep.Dequeue())!;
+        Send(RoomId, [.. sends.Rival, .. sends.Mover]);
+        BotStep(current, Pace.NextPlace(), keep.Count > 0 ? (_, _) => BotPlaces(current, turn, keep) : BotDecides);
+        return Task.CompletedTask;
+    }
+
+    private async Task BotDecides(BotGame current, TableTurn turn)
+    {
+        if (!BotPolicy.Banks(turn.Current, current.Bot.Total, current.Target, current.BotAim))
+        {
+            await BotThrows(current, turn);
+            return;
+        }
+        Send(RoomId, [.. turn.Bank()!.Rival]);
+        if (current.Bot.Total >= current.Target)
+        {
+            await End(won: false, ToClient.GameOver.Create("", false, 0));
+        }
+        else
+        {
+            PassTurn(current);
+        }
+    }
+
+    /// <summary>Runs <paramref name="step"/> of the bot's move after <paramref name="due"/>, unless the game or the move has ended by then.</summary>
+    private void BotStep(BotGame current, TimeSpan due, Func<BotGame, TableTurn, Task> step)
+    {
+        var turn = current.Turn!;
+        botStep?.Dispose();
+        botStep = After(due, () => !current.Over && current.Turn == turn ? step(current, turn) : Task.CompletedTask);
+    }
+
+    /// <summary>The turn passes; the round rises when it comes back to the first mover.</summary>
+    private void PassTurn(BotGame current)
+    {
+        var toPlayer = !current.PlayerMoves;
+        if (toPlayer == current.PlayerFirst)
+        {
+            current.Round++;
+        }
+        if (toPlayer)
+        {
+            PlayerMoves(current, passing: true);
+        }
+        else
+        {
+            BotMoves(current);
+        }
+    }
+
+    // The end.
+
+    /// <summary>Ends the game, settles the stake and tells the player <paramref name="result"/> after their balance.</summary>
+    private async Task End(bool won, GameMessage? result)
+    {
+        if (game is not { Over: false } ended)
+        {
+            return;
+        }
+        ended.Over = true;
+        StopMoveClock();
+        vuskWait?.Dispose();
+        botStep?.Dispose();
+        await Settle(ended, won);
+        if (result is not null)
+        {
+            Send(RoomId, Money(await Account.Card()), result);
+        }
+    }
+
+    /// <summary>Settles the hold once by the game's id, and again until the account has answered.</summary>
+    private async Task Settle(BotGame ended, bool won)
+    {
+        try
+        {
+            if (!await Account.Settle(ended.Id, won ? ended.Pot : 0, won))
+            {
+                Logger.LogError("bot room {Room}: the account holds nothing for game {Game}", RoomId, ended.Id);
+            }
+            ended.Settled = true;
+            Logger.LogInformation("bot room {Room}: game {Game} at {Stake} {Result}", RoomId, ended.Id, ended.Stake, won ? "won" : "lost");
+        }
+        catch (Exception e)
+        {
+            Logger.LogWarning(e, "bot room {Room}: game {Game} not settled yet, trying again", RoomId, ended.Id);
+            After(SettleRetry, () => Settle(ended, won));
+        }
+    }
+
+    private (int Own, int Bot) FirstMoveFaces()
+    {
+        while (true)
+        {
+            var faces = options.Dice.RollDice(2);
+            if (faces[0] != faces[1])
+            {
+                return (faces[0], faces[1]);
+            }
+        }
+    }
+
+    private static GameMessage Money(PlayerCard? card) => card is null
+        ? ToClient.Money.Create(0L, 0, 0, 0, 0)
+        : ToClient.Money.Create(card.Chips, card.Double, card.PlusSix, card.Untumbra, card.Joker);
+
+    private static GameMessage Icon(BotGame started)
+    {
+        var (wins, losses) = BotNames.Record(started.BotLogin);
+        return ToClient.Icon.Create("", started.BotLogin, DefaultSkin(SkinKind.Dice), DefaultSkin(SkinKind.Cup),
+            (int)(100L * wins / (wins + losses)), 0, started.Fast, started.Stake, wins, losses);
+    }
+
+    private static string DefaultSkin(SkinKind kind) => SkinCatalogue.Free.First(skin => skin.Kind == kind).Code;
+}
