@@ -1,7 +1,9 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
+using Vusk.Server.Gateway;
 using Vusk.Server.Registration;
 using Vusk.Server.Rooms.BotDuel;
+using Vusk.Server.Rooms.Duel;
 using Vusk.Server.Rooms.Lobby;
 
 namespace Vusk.Server.Rooms;
@@ -21,7 +23,10 @@ public sealed class RoomDirectory
             Guests: false, (grains, roomId) => grains.GetGrain<ILobbyRoomGrain>(roomId)),
         new RoomRoute(RoomTypes.BotDuel, BotDuelMessages.ToServer.All,
             (roomId, userId) => roomId == userId, "a bot room's id is its player's own code",
-            Guests: false, (grains, roomId) => grains.GetGrain<IBotDuelRoomGrain>(roomId)));
+            Guests: false, (grains, roomId) => grains.GetGrain<IBotDuelRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.Duel, DuelMessages.ToServer.All,
+            (roomId, _) => UserIds.IsAccountCode(roomId), "a duel room's id is its maker's account code",
+            Guests: false, (grains, roomId) => grains.GetGrain<IDuelRoomGrain>(roomId)));
 
     private readonly IReadOnlyDictionary<string, RoomRoute> routes;
 

@@ -1,0 +1,845 @@
+using Microsoft.Extensions.Logging;
+using Vusk.Protocol;
+using Vusk.Server.Accounts;
+using Vusk.Server.Hosting;
+using Vusk.Server.Rooms.Tables;
+using ToClient = Vusk.Protocol.DuelMessages.ToClient;
+
+namespace Vusk.Server.Rooms.Duel;
+
+/// <summary>
+/// The duel room "VuskRoom" of one offer maker: it admits the two players the lobby paired, holds
+/// both stakes under a new game's id, names the first mover, plays each move on the shared table
+/// model, runs the move clocks, waits for players who lost their connection, settles the pot once
+/// and offers one rematch. The clocks are deadlines in the stored state, so a restart resumes them.
+/// </summary>
+public sealed class DuelRoomGrain(
+    [PersistentState("duel", HeldRoomGrain<HeldRoomState>.StorageName)] IPersistentState<DuelRoomState> stored,
+    ServerClock clock,
+    GameServerOptions options,
+    ILogger<DuelRoomGrain> logger) : HeldRoomGrain<DuelRoomState>(stored, logger), IDuelRoomGrain
+{
+    /// <summary>Chat is cut to this many characters, as the client's field is.</summary>
+    public const int ChatLength = 200;
+
+    private const string StartClock = "start";
+    private const string DecideClock = "decide";
+    private const string MoveClock = "move";
+    private const string VuskClock = "vusk";
+    private const string PassClock = "pass";
+    private const string RematchClock = "rematch";
+    private const string SettleClock = "settle";
+    private const string ReconnectClock = "reconnect";
+
+    /// <summary>How soon a settlement that could not reach an account is tried again.</summary>
+    private static readonly TimeSpan SettleRetry = TimeSpan.FromSeconds(5);
+
+    private OnlineMove? played;
+
+    private TableTimings Timings => options.Tables;
+
+    private DuelPairing Pairing => Held.Pairing!;
+
+    private OnlineMove Played => played ??= new OnlineMove(Held.Steps);
+
+    private DuelSeat MoverSeat => Held.Players[Held.Mover];
+
+    private DuelSeat RivalSeat => Held.Players[1 - Held.Mover];
+
+    private TableTurn Turn => new(Played, MoverSeat.Player, Held.Round, options.Dice);
+
+    private bool InPlay => Held.Phase is DuelPhase.Deciding or DuelPhase.Playing or DuelPhase.Vusk;
+
+    private long Pot => 2L * Pairing.Stake;
+
+    /// <summary>
+    /// After a restart nobody is in the room: a game in play waits for both players as for a lost
+    /// connection, and an end not yet settled is settled in a turn of its own, once the accounts,
+    /// which may be asking this room about their holds, can answer.
+    /// </summary>
+    public override async Task OnActivateAsync(CancellationToken cancellationToken)
+    {
+        await base.OnActivateAsync(cancellationToken);
+        if (InPlay)
+        {
+            PauseClock();
+            for (var seat = 0; seat < Held.Players.Count; seat++)
+            {
+                Held.Players[seat].Away = true;
+                if (!Held.Deadlines.ContainsKey(ReconnectClock + seat))
+                {
+                    SetDeadline(ReconnectClock + seat, clock.Now + Timings.ReconnectWindow);
+                }
+            }
+            await StoreAsync();
+        }
+        else if (Held.Phase == DuelPhase.Starting)
+        {
+            // Cut short while the stakes were being held: whatever was held goes back.
+            Held.Phase = DuelPhase.Idle;
+            SetDeadline(SettleClock, clock.Now);
+        }
+        else if (Held.GameId.Length > 0 && !Held.Settled)
+        {
+            SetDeadline(SettleClock, clock.Now);
+        }
+    }
+
+    public async Task<bool> Pair(DuelPairing pairing)
+    {
+        if (pairing.Owner != RoomId || pairing.Owner == pairing.Taker || IsGameRunning(Held.GameId))
+        {
+            return false;
+        }
+        foreach (var user in SeatedUsers.Where(user => !pairing.Has(user)).ToList())
+        {
+            Unseat(user);
+        }
+        ClearDeadline(RematchClock);
+        Held.Pairing = pairing;
+        Gather();
+        await StoreAsync();
+        return true;
+    }
+
+    public Task<bool> IsRunning(string gameId) => Task.FromResult(IsGameRunning(gameId));
+
+    protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
+    {
+        var seat = SeatOf(member.UserId);
+        if (joinData.Any(pair => pair.Key == JoinDataKeys.Reconnecting))
+        {
+            if (InPlay && seat >= 0)
+            {
+                await RejoinAsync(seat, member);
+            }
+            else
+            {
+                Send(member, ToClient.ReconnectingFail.Create());
+            }
+            return null;
+        }
+        if (Held.Pairing?.Has(member.UserId) != true || seat < 0)
+        {
+            return "no duel of yours in this room";
+        }
+        if (InPlay)
+        {
+            // A fresh join from a player still seated in the game gives that game up.
+            await EndAsync(1 - seat, DuelEnd.Left);
+        }
+        if (Held.Phase != DuelPhase.Gathering)
+        {
+            Send(member, ToClient.GameQuit.Create());
+            return null;
+        }
+        Seat(member);
+        var joined = Held.Players[seat];
+        joined.Joined = true;
+        joined.DiceSkin = JoinValue(joinData, JoinDataKeys.DiceColor);
+        joined.CupSkin = JoinValue(joinData, JoinDataKeys.GlassType);
+        if (Held.Players.All(s => s.Joined))
+        {
+            await StartAsync();
+        }
+        else
+        {
+            await StoreAsync();
+        }
+        return null;
+    }
+
+    protected override async Task OnAway(string userId)
+    {
+        var seat = SeatOf(userId);
+        if (seat < 0)
+        {
+            return;
+        }
+        var away = Held.Players[seat];
+        switch (Held.Phase)
+        {
+            case DuelPhase.Gathering:
+                away.Joined = false;
+                break;
+            case DuelPhase.Over:
+                DeclineRematch(seat);
+                break;
+            case DuelPhase.Deciding or DuelPhase.Playing or DuelPhase.Vusk when away.Leaving:
+                await EndAsync(1 - seat, DuelEnd.Left);
+                return;
+            case DuelPhase.Deciding or DuelPhase.Playing or DuelPhase.Vusk:
+                away.Away = true;
+                PauseClock();
+                SetDeadline(ReconnectClock + seat, clock.Now + Timings.ReconnectWindow);
+                Send(Held.Players[1 - seat].UserId, ToClient.OpponentReconnecting.Create((int)Math.Ceiling(Timings.ReconnectWindow.TotalSeconds)));
+                break;
+            default:
+                return;
+        }
+        await StoreAsync();
+    }
+
+    protected override async Task OnMessage(RoomMember from, GameMessage message)
+    {
+        var seat = SeatOf(from.UserId);
+        if (seat < 0 || !IsPresent(from.UserId))
+        {
+            return;
+        }
+        var type = message.Type;
+        if (type is not (MessageTypes.Ping or MessageTypes.LeaveGame))
+        {
+            Held.Players[seat].Leaving = false;
+        }
+        var read = new FieldReader(message);
+        switch (type)
+        {
+            case MessageTypes.Ping:
+                return;
+            case MessageTypes.Message:
+                Relay(seat, read.Text());
+                return;
+            case MessageTypes.OpponentInfo:
+                await AnswerOpponentInfoAsync(seat);
+                return;
+            case MessageTypes.LeaveGame:
+                await LeaveGameAsync(seat);
+                return;
+            case MessageTypes.AcceptRematch:
+                await AcceptRematchAsync(seat);
+                return;
+        }
+        if (!InPlay || seat != Held.Mover)
+        {
+            return;
+        }
+        switch (type)
+        {
+            case MessageTypes.Vusk when Held.Phase == DuelPhase.Vusk:
+                await SettleVuskAsync();
+                break;
+            case MessageTypes.Untumbra when Held.Phase == DuelPhase.Vusk:
+                await UntumbraAsync();
+                break;
+            default:
+                if (Held.Phase == DuelPhase.Playing)
+                {
+                    await PlayAsync(type, read);
+                }
+                break;
+        }
+    }
+
+    protected override async Task OnDeadline(string name)
+    {
+        switch (name)
+        {
+            case StartClock when Held.Phase == DuelPhase.Gathering:
+                foreach (var seat in Held.Players)
+                {
+                    Send(seat.UserId, ToClient.GameQuit.Create());
+                }
+                Held.Phase = DuelPhase.Idle;
+                Held.Pairing = null;
+                break;
+            case DecideClock when Held.Phase == DuelPhase.Deciding:
+                Held.Phase = DuelPhase.Playing;
+                Held.Round = 1;
+                foreach (var seat in Held.Players)
+                {
+                    Send(seat.UserId, ToClient.FirstMove.Create(seat == MoverSeat));
+                }
+                Held.MoveLeft = Timings.MoveTime(Pairing.FastGame);
+                RunClock();
+                break;
+            case MoveClock when Held.Phase == DuelPhase.Playing:
+                await EndAsync(1 - Held.Mover, DuelEnd.TimedOut);
+                return;
+            case VuskClock:
+                await SettleVuskAsync();
+                return;
+            case PassClock when Held.Phase == DuelPhase.Vusk:
+                PassTurn();
+                break;
+            case RematchClock when Held.Phase == DuelPhase.Over:
+                Held.Phase = DuelPhase.Ended;
+                foreach (var seat in Held.Players.Where(seat => seat.AcceptedRematch))
+                {
+                    Send(seat.UserId, ToClient.RematchRefused.Create());
+                }
+                break;
+            case SettleClock:
+                await SettleAsync();
+                return;
+            case not null when name.StartsWith(ReconnectClock, StringComparison.Ordinal) && InPlay:
+                var gone = int.Parse(name[ReconnectClock.Length..], System.Globalization.CultureInfo.InvariantCulture);
+                if (Held.Players[1 - gone].Away)
+                {
+                    await EndAsync(-1, DuelEnd.GivenUp);
+                }
+                else
+                {
+                    await EndAsync(1 - gone, DuelEnd.Left);
+                }
+                return;
+            default:
+                return;
+        }
+        await StoreAsync();
+    }
+
+    private bool IsGameRunning(string gameId) =>
+        gameId.Length > 0 && gameId == Held.GameId && (InPlay || Held.Phase == DuelPhase.Starting || !Held.Settled);
+
+    private int SeatOf(string userId) => Held.Players.FindIndex(seat => seat.UserId == userId);
+
+    private static string JoinValue(IReadOnlyList<KeyValuePair<string, string>> joinData, string key) =>
+        joinData.FirstOrDefault(pair => pair.Key == key).Value ?? "";
+
+    private IAccountGrain Account(DuelSeat seat) => GrainFactory.GetGrain<IAccountGrain>(seat.UserId);
+
+    private void Gather()
+    {
+        Held.Phase = DuelPhase.Gathering;
+        Held.Players = [new DuelSeat { Player = { UserId = Pairing.Owner } }, new DuelSeat { Player = { UserId = Pairing.Taker } }];
+        SetDeadline(StartClock, clock.Now + Timings.StartWait);
+    }
+
+    /// <summary>Both are in: the stakes are held under the new game's id before anything of the game is sent.</summary>
+    private async Task StartAsync()
+    {
+        ClearDeadline(StartClock);
+        Held.Phase = DuelPhase.Starting;
+        Held.GameId = "duel-" + Guid.NewGuid().ToString("N");
+        Held.Settled = false;
+        Held.Winner = -1;
+        await StoreAsync();
+        var held = await Task.WhenAll(Held.Players.Select(HoldAsync));
+        if (!held.All(ok => ok))
+        {
+            logger.LogInformation("duel {Room}: a stake could not be held, the game {Game} does not start", RoomId, Held.GameId);
+            Held.Phase = DuelPhase.Idle;
+            await SettleAsync();
+            Held.Pairing = null;
+            await StoreAsync();
+            foreach (var seat in Held.Players)
+            {
+                Send(seat.UserId, ToClient.GameQuit.Create());
+            }
+            return;
+        }
+        var cards = await CardsAsync();
+        foreach (var seat in Held.Players)
+        {
+            seat.Player = new TablePlayer { UserId = seat.UserId };
+            (seat.Leaving, seat.Away, seat.AcceptedRematch, seat.OutOfRematch) = (false, false, false, false);
+        }
+        Held.FirstMoveFaces = FirstMoveFaces();
+        Held.FirstMover = Held.FirstMoveFaces[0] > Held.FirstMoveFaces[1] ? 0 : 1;
+        Held.Mover = Held.FirstMover;
+        Held.Round = 0;
+        Played.Restart();
+        Held.Phase = DuelPhase.Deciding;
+        SetDeadline(DecideClock, clock.Now + Timings.FirstMoveDecide);
+        await StoreAsync();
+        for (var i = 0; i < 2; i++)
+        {
+            var rival = 1 - i;
+            Send(Held.Players[i].UserId,
+                DuelCards.Money(cards[i]!),
+                DuelCards.Icon(cards[rival]!, Held.Players[rival], Pairing),
+                ToClient.EnableJocker.Create(Pairing.UseExtra));
+            if (!Pairing.UseExtra)
+            {
+                Send(Held.Players[i].UserId, ToClient.DisableExtraPanel.Create());
+            }
+            Send(Held.Players[i].UserId, ToClient.FirstMoveDecide.Create(Held.FirstMoveFaces[i], Held.FirstMoveFaces[rival]));
+        }
+        logger.LogInformation("duel {Room}: game {Game} started for {Stake} a player", RoomId, Held.GameId, Pairing.Stake);
+    }
+
+    private async Task<bool> HoldAsync(DuelSeat seat)
+    {
+        try
+        {
+            return await Account(seat).Hold(this.GetGrainId(), Held.GameId, Pairing.Stake);
+        }
+        catch (Exception e)
+        {
+            logger.LogWarning(e, "duel {Room}: could not hold the stake of {User}", RoomId, seat.UserId);
+            return false;
+        }
+    }
+
+    /// <summary>Two different faces: the higher moves first.</summary>
+    private int[] FirstMoveFaces()
+    {
+        var first = options.Dice.RollDice(1)[0];
+        int second;
+        do
+        {
+            second = options.Dice.RollDice(1)[0];
+        }
+        while (second == first);
+        return [first, second];
+    }
+
+    private async Task PlayAsync(string type, FieldReader read)
+    {
+        var turn = Turn;
+        TableSends? sends;
+        switch (type)
+        {
+            case MessageTypes.Shake or MessageTypes.PriseShake:
+                sends = turn.Throw();
+                break;
+            case MessageTypes.Jocker:
+                sends = turn.CanJoker ? await ExtraAsync(type, possible: true, turn.Joker) : turn.Throw();
+                break;
+            case MessageTypes.PlusSix:
+                sends = await ExtraAsync(type, turn.CanPlusSix, turn.PlusSix);
+                break;
+            case MessageTypes.DoublePoints:
+                sends = await ExtraAsync(type, turn.CanDouble, turn.Double);
+                break;
+            case MessageTypes.PlaceDice:
+                sends = turn.Place(read.Int());
+                break;
+            case MessageTypes.ReturnDice:
+                sends = turn.Return(read.Int());
+                break;
+            case MessageTypes.JockerSelected:
+                sends = turn.ChooseJoker(read.Int());
+                break;
+            case MessageTypes.EndMove:
+                sends = turn.Bank();
+                if (sends is null)
+                {
+                    Deliver(turn.RefusedBank());
+                    Send(MoverSeat.UserId, ToClient.Time.Create(true, ClockSeconds(TimeLeft())));
+                    return;
+                }
+                break;
+            default:
+                return;
+        }
+        if (sends is null)
+        {
+            return;
+        }
+        Deliver(sends);
+        if (turn.Current.IsOver)
+        {
+            if (MoverSeat.Player.Total >= TableTargets.For(Pairing.FastGame))
+            {
+                await EndAsync(Held.Mover, DuelEnd.Target);
+                return;
+            }
+            PassTurn();
+        }
+        else if (turn.Current.IsVusk)
+        {
+            Held.Phase = DuelPhase.Vusk;
+            PauseClock();
+            Held.VuskAt = clock.Now;
+            Held.VuskSettled = false;
+            SetDeadline(VuskClock, clock.Now + Timings.VuskWait);
+        }
+        await StoreAsync();
+    }
+
+    /// <summary>
+    /// An extra die: once a game, with extras on, with one in stock and when the move allows it; the
+    /// stock is taken before the extra acts. Refused, the mover is told and keeps the throw.
+    /// </summary>
+    private async Task<TableSends?> ExtraAsync(string type, bool possible, Func<TableSends?> apply)
+    {
+        var mover = MoverSeat;
+        var card = Pairing.UseExtra && possible && !mover.Player.ExtrasUsed.Contains(type) ? await UseExtraAsync(mover, type) : null;
+        if (card is null)
+        {
+            Send(mover.UserId, ToClient.ExtraDiceDisable.Create());
+            return null;
+        }
+        mover.Player.ExtrasUsed.Add(type);
+        return apply()?.ToMover(DuelCards.Money(card));
+    }
+
+    private async Task<PlayerCard?> UseExtraAsync(DuelSeat seat, string type)
+    {
+        try
+        {
+            return await Account(seat).UseExtra(type);
+        }
+        catch (Exception e)
+        {
+            logger.LogWarning(e, "duel {Room}: could not take the extra {Extra} of {User}", RoomId, type, seat.UserId);
+            return null;
+        }
+    }
+
+    /// <summary>The vusk stands, by the mover's answer or the wait's end; the turn passes once the rival has seen it.</summary>
+    private async Task SettleVuskAsync()
+    {
+        if (Held.Phase != DuelPhase.Vusk || Held.VuskSettled)
+        {
+            return;
+        }
+        ClearDeadline(VuskClock);
+        Turn.SettleVusk();
+        Held.VuskSettled = true;
+        var passAt = Held.VuskAt + Timings.VuskShown;
+        if (passAt > clock.Now)
+        {
+            SetDeadline(PassClock, passAt);
+        }
+        else
+        {
+            PassTurn();
+        }
+        await StoreAsync();
+    }
+
+    /// <summary>An untumbra that cannot be granted counts as accepting the vusk.</summary>
+    private async Task UntumbraAsync()
+    {
+        if (Held.VuskSettled)
+        {
+            return;
+        }
+        var mover = MoverSeat;
+        var turn = Turn;
+        var granted = Pairing.UseExtra && turn.CanUnTumbra && !mover.Player.ExtrasUsed.Contains(MessageTypes.Untumbra);
+        var card = granted ? await UseExtraAsync(mover, MessageTypes.Untumbra) : null;
+        if (card is null)
+        {
+            await SettleVuskAsync();
+            return;
+        }
+        mover.Player.ExtrasUsed.Add(MessageTypes.Untumbra);
+        Deliver(turn.UnTumbra()!.ToMover(DuelCards.Money(card)));
+        ClearDeadline(VuskClock);
+        Held.Phase = DuelPhase.Playing;
+        Held.MoveLeft = Timings.MoveTime(Pairing.FastGame);
+        RunClock();
+        await StoreAsync();
+    }
+
+    private void PassTurn()
+    {
+        ClearDeadline(PassClock);
+        ClearDeadline(MoveClock);
+        Held.Mover = 1 - Held.Mover;
+        if (Held.Mover == Held.FirstMover)
+        {
+            Held.Round++;
+        }
+        Played.Restart();
+        Held.Phase = DuelPhase.Playing;
+        Held.VuskSettled = false;
+        foreach (var seat in Held.Players)
+        {
+            Send(seat.UserId, ToClient.IsMoving.Create(seat == MoverSeat, Held.Round));
+        }
+        Held.MoveLeft = Timings.MoveTime(Pairing.FastGame);
+        RunClock();
+    }
+
+    /// <summary>Starts the mover's clock with what is left of the move and tells both, unless a player is away.</summary>
+    private void RunClock()
+    {
+        if (!ArmClock())
+        {
+            return;
+        }
+        foreach (var seat in Held.Players)
+        {
+            Send(seat.UserId, TimeFor(seat));
+        }
+    }
+
+    private bool ArmClock()
+    {
+        if (Held.Phase != DuelPhase.Playing || Held.Players.Any(seat => seat.Away))
+        {
+            return false;
+        }
+        SetDeadline(MoveClock, clock.Now + Held.MoveLeft + Timings.MoveGrace);
+        return true;
+    }
+
+    private void PauseClock()
+    {
+        if (Held.Deadlines.ContainsKey(MoveClock))
+        {
+            Held.MoveLeft = TimeLeft();
+            ClearDeadline(MoveClock);
+        }
+    }
+
+    private TimeSpan TimeLeft()
+    {
+        if (!Held.Deadlines.TryGetValue(MoveClock, out var at))
+        {
+            return Held.MoveLeft;
+        }
+        var left = at - Timings.MoveGrace - clock.Now;
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
+    private GameMessage TimeFor(DuelSeat seat) => ToClient.Time.Create(seat == MoverSeat, ClockSeconds(TimeLeft()));
+
+    /// <summary>A "TIME" carries at least 3 s: a client makes itself the mover 3 s after a "TIME" not its own.</summary>
+    private static int ClockSeconds(TimeSpan time) => Math.Max(3, (int)Math.Ceiling(time.TotalSeconds));
+
+    /// <summary>Back within the window: a vusk the mover left pending stands first, then the table as it is now.</summary>
+    private async Task RejoinAsync(int seat, RoomMember member)
+    {
+        ClearDeadline(ReconnectClock + seat);
+        // The old connection may still look alive: the clock stands until the table is restored.
+        PauseClock();
+        if (Held.Phase == DuelPhase.Vusk && seat == Held.Mover)
+        {
+            if (!Held.VuskSettled)
+            {
+                ClearDeadline(VuskClock);
+                Turn.SettleVusk();
+            }
+            // Passed while the player is not yet back in, so that the snapshot alone tells them the turn.
+            PassTurn();
+        }
+        Seat(member);
+        var back = Held.Players[seat];
+        (back.Away, back.Leaving) = (false, false);
+        var turn = Turn;
+        if (Held.Phase == DuelPhase.Deciding)
+        {
+            Send(member, ToClient.Reconnected.Create(false, 0, 0, "", ""));
+        }
+        else
+        {
+            Send(member,
+                ToClient.Reconnected.Create(seat == Held.Mover, turn.Current.ThrowNumber, Held.Round, turn.PlacedText(), turn.TableText()),
+                TimeFor(back),
+                turn.Score());
+        }
+        var other = Held.Players[1 - seat];
+        Send(other.UserId, ToClient.OpponentReconnected.Create());
+        if (ArmClock())
+        {
+            Send(other.UserId, TimeFor(other));
+        }
+        await StoreAsync();
+    }
+
+    private void Deliver(TableSends sends)
+    {
+        Send(MoverSeat.UserId, [.. sends.Mover]);
+        Send(RivalSeat.UserId, [.. sends.Rival]);
+    }
+
+    /// <summary>
+    /// Ends the game: the end is stored before the holds are settled, so a settlement cut short is
+    /// made again, by the game's id, at the next activation.
+    /// </summary>
+    /// <param name="winner">The winner's seat; -1 gives both stakes back.</param>
+    private async Task EndAsync(int winner, DuelEnd end)
+    {
+        foreach (var name in new[] { DecideClock, MoveClock, VuskClock, PassClock, ReconnectClock + 0, ReconnectClock + 1 })
+        {
+            ClearDeadline(name);
+        }
+        Held.Winner = winner;
+        Held.Phase = end == DuelEnd.Target ? DuelPhase.Over : DuelPhase.Ended;
+        await StoreAsync();
+        await SettleAsync();
+        logger.LogInformation("duel {Room}: game {Game} ended ({End}), winner seat {Winner}", RoomId, Held.GameId, end, winner);
+        if (winner < 0)
+        {
+            foreach (var seat in Held.Players)
+            {
+                Send(seat.UserId, ToClient.GameQuit.Create());
+            }
+            return;
+        }
+        var cards = await CardsAsync();
+        var won = Held.Players[winner];
+        var lost = Held.Players[1 - winner];
+        switch (end)
+        {
+            case DuelEnd.Target:
+                Send(won.UserId, [.. Money(cards[winner]), ToClient.GameOver.Create("", true, (int)Pot)]);
+                Send(lost.UserId, [.. Money(cards[1 - winner]), ToClient.GameOver.Create("", false, 0)]);
+                won.OutOfRematch = Pairing.IsRematch;
+                lost.OutOfRematch = Pairing.IsRematch || (cards[1 - winner]?.Chips ?? 0) < Pairing.Stake;
+                SetDeadline(RematchClock, clock.Now + Timings.RematchWindow);
+                break;
+            case DuelEnd.TimedOut:
+                Send(lost.UserId, ToClient.TimesOut.Create());
+                Send(won.UserId, [.. Money(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
+                break;
+            default:
+                Send(won.UserId, [.. Money(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
+                break;
+        }
+        await StoreAsync();
+    }
+
+    private static GameMessage[] Money(PlayerCard? card) => card is null ? [] : [DuelCards.Money(card)];
+
+    /// <summary>Settles each hold once by the game's id: the pot to the winner, or both stakes back.</summary>
+    private async Task SettleAsync()
+    {
+        if (Held.Settled || Held.Pairing is null)
+        {
+            return;
+        }
+        var stake = Held.Pairing.Stake;
+        try
+        {
+            for (var i = 0; i < Held.Players.Count; i++)
+            {
+                var payout = Held.Winner < 0 ? stake : i == Held.Winner ? 2L * stake : 0;
+                bool? won = Held.Winner < 0 ? null : i == Held.Winner;
+                if (!await Account(Held.Players[i]).Settle(Held.GameId, payout, won))
+                {
+                    logger.LogWarning("duel {Room}: {User} held nothing for the game {Game}", RoomId, Held.Players[i].UserId, Held.GameId);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            logger.LogWarning(e, "duel {Room}: the game {Game} could not be settled yet", RoomId, Held.GameId);
+            SetDeadline(SettleClock, clock.Now + SettleRetry);
+            await StoreAsync();
+            return;
+        }
+        Held.Settled = true;
+        await StoreAsync();
+    }
+
+    private async Task<PlayerCard?[]> CardsAsync()
+    {
+        try
+        {
+            return await Task.WhenAll(Held.Players.Select(seat => Account(seat).Card()));
+        }
+        catch (Exception e)
+        {
+            logger.LogWarning(e, "duel {Room}: could not read the players' balances", RoomId);
+            return new PlayerCard?[Held.Players.Count];
+        }
+    }
+
+    private void Relay(int seat, string text)
+    {
+        if (Held.Players.Count < 2 || string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+        Send(Held.Players[1 - seat].UserId, ToClient.Message.Create(ChatText(text)));
+    }
+
+    /// <summary>Cut to <see cref="ChatLength"/> characters, never through the middle of a character.</summary>
+    public static string ChatText(string text)
+    {
+        if (text.Length <= ChatLength)
+        {
+            return text;
+        }
+        var length = char.IsHighSurrogate(text[ChatLength - 1]) ? ChatLength - 1 : ChatLength;
+        return text[..length];
+    }
+
+    private async Task AnswerOpponentInfoAsync(int seat)
+    {
+        if (Held.Players.Count < 2)
+        {
+            return;
+        }
+        var asking = await Account(Held.Players[seat]).Card();
+        var rival = await Account(Held.Players[1 - seat]).Card();
+        if (asking?.Admin == true && rival is not null)
+        {
+            Send(Held.Players[seat].UserId, DuelCards.OpponentInfo(rival));
+        }
+    }
+
+    /// <summary>In a game it marks the player as leaving; after the end it declines the rematch.</summary>
+    private async Task LeaveGameAsync(int seat)
+    {
+        if (InPlay)
+        {
+            Held.Players[seat].Leaving = true;
+        }
+        else if (Held.Phase == DuelPhase.Over)
+        {
+            DeclineRematch(seat);
+        }
+        else
+        {
+            return;
+        }
+        await StoreAsync();
+    }
+
+    private async Task AcceptRematchAsync(int seat)
+    {
+        if (Held.Phase != DuelPhase.Over)
+        {
+            return;
+        }
+        var accepting = Held.Players[seat];
+        var other = Held.Players[1 - seat];
+        if (accepting.OutOfRematch || other.OutOfRematch)
+        {
+            Send(accepting.UserId, ToClient.RematchRefused.Create());
+        }
+        else
+        {
+            accepting.AcceptedRematch = true;
+            if (other.AcceptedRematch)
+            {
+                await StartRematchAsync();
+            }
+        }
+        await StoreAsync();
+    }
+
+    private async Task StartRematchAsync()
+    {
+        ClearDeadline(RematchClock);
+        var cards = await CardsAsync();
+        if (cards.Any(card => card is null || card.Chips < Pairing.Stake))
+        {
+            Held.Phase = DuelPhase.Ended;
+            foreach (var seat in Held.Players)
+            {
+                Send(seat.UserId, ToClient.RematchRefused.Create());
+            }
+            return;
+        }
+        foreach (var seat in Held.Players)
+        {
+            Send(seat.UserId, ToClient.RematchAccepted.Create());
+        }
+        Held.Pairing = Pairing with { IsRematch = true };
+        Gather();
+    }
+
+    private void DeclineRematch(int seat)
+    {
+        Held.Players[seat].OutOfRematch = true;
+        var other = Held.Players[1 - seat];
+        if (other.AcceptedRematch)
+        {
+            Send(other.UserId, ToClient.RematchRefused.Create());
+        }
+        if (other.OutOfRematch || other.AcceptedRematch)
+        {
+            ClearDeadline(RematchClock);
+            Held.Phase = DuelPhase.Ended;
+        }
+    }
+}
