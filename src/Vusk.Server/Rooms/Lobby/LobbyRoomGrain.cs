@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Rooms.BotDuel;
+using Vusk.Server.Rooms.Duel;
 using ToClient = Vusk.Protocol.LobbyMessages.ToClient;
 
 namespace Vusk.Server.Rooms.Lobby;
@@ -10,7 +11,8 @@ namespace Vusk.Server.Rooms.Lobby;
 /// The public lobby. A member's join data is its offer, listed until its connection leaves or it is
 /// paired; the first player to take an offer gets the duel. The list goes to every member whenever
 /// it changes, at most once every <see cref="ListInterval"/>, so a crowded lobby does not send every
-/// member a list per join. Nothing here survives a restart: the offers leave with their connections.
+/// member a list per join. A pairing is handed to the owner's duel room, which keeps it; nothing
+/// here survives a restart, since the offers leave with their connections.
 /// </summary>
 [GrainType("lobby")]
 public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(logger), ILobbyRoomGrain
@@ -21,15 +23,10 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
     /// <summary>How many bots offer a game to each player who comes in.</summary>
     public const int BotOffers = 3;
 
-    /// <summary>How long a pairing waits for its duel room to ask for it.</summary>
-    public static readonly TimeSpan PairingKept = TimeSpan.FromMinutes(2);
-
     private readonly Dictionary<Guid, Waiting> waiting = [];
 
     /// <summary>The listed offers by their maker's account code, oldest first.</summary>
     private readonly OrderedDictionary<string, Waiting> listed = [];
-
-    private readonly Dictionary<string, (DuelPairing Pairing, long At)> pairings = [];
 
     private long lastListAt = long.MinValue / 2;
     private IGrainTimer? nextList;
@@ -84,11 +81,6 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
         }
     }
 
-    public Task<DuelPairing?> Pairing(string owner) => Task.FromResult(
-        pairings.TryGetValue(owner, out var made) && Environment.TickCount64 - made.At < PairingKept.TotalMilliseconds
-            ? made.Pairing
-            : null);
-
     private async Task Take(Waiting taker, string roomId)
     {
         if (!listed.TryGetValue(roomId, out var owner) || owner.Member.UserId == taker.Member.UserId || owner.Paired || taker.Paired)
@@ -106,8 +98,13 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
             return;
         }
         var pairing = new DuelPairing(owner.Member.UserId, taker.Member.UserId, stake, owner.Offer.UseExtra, owner.Offer.Fast);
-        ForgetOldPairings();
-        pairings[pairing.Owner] = (pairing, Environment.TickCount64);
+        // The duel room knows its two players before either is told to go there.
+        if (!await GrainFactory.GetGrain<IDuelRoomGrain>(pairing.Owner).Pair(pairing))
+        {
+            Logger.LogInformation("lobby: the duel room of {Owner} is still playing; {Taker} is refused", pairing.Owner, pairing.Taker);
+            Send(taker.Member, ToClient.BetRefused.Create());
+            return;
+        }
         Logger.LogInformation("lobby: {Taker} took the {Stake} offer of {Owner}", pairing.Taker, stake, pairing.Owner);
         owner.Paired = taker.Paired = true;
         Unlist(owner);
@@ -120,15 +117,6 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
     /// <summary>Takes <paramref name="member"/>'s offer off the list if it is the listed one of its account.</summary>
     private bool Unlist(Waiting member) =>
         listed.TryGetValue(member.Member.UserId, out var shown) && shown == member && listed.Remove(member.Member.UserId);
-
-    private void ForgetOldPairings()
-    {
-        var before = Environment.TickCount64 - (long)PairingKept.TotalMilliseconds;
-        foreach (var (owner, _) in pairings.Where(entry => entry.Value.At < before).ToList())
-        {
-            pairings.Remove(owner);
-        }
-    }
 
     /// <summary>The list changed: everyone gets it now, or when the interval since the last one is over.</summary>
     private void ListChanged()

@@ -6,15 +6,20 @@ namespace Vusk.Tests.Server.Lobby;
 /// <summary>A player in the public lobby on the real wire, with its offer as the stake screen sends it.</summary>
 internal sealed class LobbyClient : IAsyncDisposable
 {
-    private LobbyClient(ScriptedClient client, string code)
+    private LobbyClient(ScriptedClient client, (string Code, string Token) player, int port)
     {
+        Port = port;
         Client = client;
-        Code = code;
+        Player = player;
     }
 
     public ScriptedClient Client { get; }
 
-    public string Code { get; }
+    private int Port { get; }
+
+    public (string Code, string Token) Player { get; }
+
+    public string Code => Player.Code;
 
     /// <summary>Joins "LOBBY_ROOM" with the join data of an offer of <paramref name="bet"/>.</summary>
     public static async Task<LobbyClient> JoinAsync(int port, (string Code, string Token) player, string bet,
@@ -34,7 +39,7 @@ internal sealed class LobbyClient : IAsyncDisposable
         }
         await client.SendAsync(new Join(RoomIds.Lobby, RoomTypes.Lobby, true, offer));
         Assert.Equal(new Joined(true, ""), await client.ReceiveAsync());
-        return new LobbyClient(client, player.Code);
+        return new LobbyClient(client, player, port);
     }
 
     public Task TakeAsync(string roomId) => Client.SendAsync(LobbyMessages.ToServer.ConnectRoom.Create(roomId));
@@ -68,6 +73,17 @@ internal sealed class LobbyClient : IAsyncDisposable
                 return (list, lists);
             }
         }
+    }
+
+    /// <summary>Whether the duel room <paramref name="roomId"/> lets this player in, joined on a connection of its own.</summary>
+    public async Task<bool> JoinsDuelAsync(string roomId)
+    {
+        await using var duel = await ScriptedClient.ConnectAsync(Port);
+        Assert.Equal(new Authenticated(true, ""), await duel.AuthenticateAsync(Player.Code, Player.Token));
+        await duel.SendAsync(new Join(roomId, RoomTypes.Duel, true,
+            [new(JoinDataKeys.RoomBet, "1000"), new(JoinDataKeys.DiceColor, "RED"), new(JoinDataKeys.GlassType, "LEATHER"),
+             new(JoinDataKeys.UseExtra, "1"), new(JoinDataKeys.FastGame, "1")]));
+        return Assert.IsType<Joined>(await duel.ReceiveAsync()).Ok;
     }
 
     public ValueTask DisposeAsync() => Client.DisposeAsync();

@@ -11,8 +11,6 @@ namespace Vusk.Tests.Server.Lobby;
 [Collection(ServerCollection.Name)]
 public sealed class LobbyRoomTests(ServerFixture server)
 {
-    private ILobbyRoomGrain Lobby => server.Server.Grains.GetGrain<ILobbyRoomGrain>(RoomIds.Lobby);
-
     private async Task<LobbyClient> JoinAsync(string bet = "1000", string useExtra = "1", string fastGame = "1", string? login = null) =>
         await LobbyClient.JoinAsync(server.Port, await server.CreateAccountAsync(login), bet, useExtra, fastGame);
 
@@ -75,7 +73,9 @@ public sealed class LobbyRoomTests(ServerFixture server)
         Assert.Equal([MessageTypes.AcceptConnection, MessageTypes.BetRefused], answers.Select(a => a.Type).Order(StringComparer.Ordinal));
         var (winner, loser) = answers[0].Type == MessageTypes.AcceptConnection ? (one, other) : (other, one);
         Assert.Equal(LobbyMessages.ToClient.JoinRoom.Create(), await owner.NextAsync(MessageTypes.JoinRoom));
-        Assert.Equal(new DuelPairing(owner.Code, winner.Code, 1000, UseExtra: true, Fast: true), await Lobby.Pairing(owner.Code));
+        // The duel room knows the pair: the winner comes in, the loser does not.
+        Assert.False(await loser.JoinsDuelAsync(owner.Code));
+        Assert.True(await winner.JoinsDuelAsync(owner.Code));
         await loser.ListUntilAsync(list => HoldsNone(list, owner, winner) && Holds(list, loser));
         // A paired player takes no second offer.
         await winner.TakeAsync(loser.Code);
@@ -111,7 +111,7 @@ public sealed class LobbyRoomTests(ServerFixture server)
         });
 
         Assert.Equal(LobbyMessages.ToClient.BetRefused.Create(), await taker.NextAsync(MessageTypes.BetRefused));
-        Assert.Null(await Lobby.Pairing(owner.Code));
+        Assert.False(await taker.JoinsDuelAsync(owner.Code));
         await using var watcher = await JoinAsync();
         Assert.True(Holds(await watcher.ListAsync(), owner, taker));
     }
