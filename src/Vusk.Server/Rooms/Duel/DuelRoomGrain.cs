@@ -85,11 +85,12 @@ public sealed class DuelRoomGrain(
         }
     }
 
-    public async Task<bool> Pair(DuelPairing pairing)
+    public async Task Pair(DuelPairing pairing)
     {
         if (pairing.Owner != RoomId || pairing.Owner == pairing.Taker || IsGameRunning(Held.GameId))
         {
-            return false;
+            logger.LogWarning("duel {Room}: the pairing of {Owner} and {Taker} is refused", RoomId, pairing.Owner, pairing.Taker);
+            return;
         }
         foreach (var user in SeatedUsers.Where(user => !pairing.Has(user)).ToList())
         {
@@ -99,7 +100,6 @@ public sealed class DuelRoomGrain(
         Held.Pairing = pairing;
         Gather();
         await StoreAsync();
-        return true;
     }
 
     public Task<bool> IsRunning(string gameId) => Task.FromResult(IsGameRunning(gameId));

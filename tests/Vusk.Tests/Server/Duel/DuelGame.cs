@@ -23,7 +23,7 @@ internal sealed class DuelGame(DuelFixture fixture, DuelPlayer owner, DuelPlayer
         var (ownerCode, ownerToken) = await fixture.CreateAccountAsync();
         var (takerCode, takerToken) = await fixture.CreateAccountAsync();
         var pairing = new DuelPairing(ownerCode, takerCode, Stake, useExtra, fast);
-        Assert.True(await fixture.Room(ownerCode).Pair(pairing));
+        await fixture.Room(ownerCode).Pair(pairing);
         return new DuelGame(fixture, new DuelPlayer(fixture, ownerCode, ownerToken), new DuelPlayer(fixture, takerCode, takerToken), pairing);
     }
 

@@ -58,7 +58,7 @@ public sealed class DuelRestartTests : IAsyncLifetime
         var admin = new AdminCommands(server!.Grains, TimeProvider.System);
         var owner = Split(await admin.CreateAccount(ServerFixture.FreshName()));
         var taker = Split(await admin.CreateAccount(ServerFixture.FreshName()));
-        Assert.True(await server.Grains.GetGrain<IDuelRoomGrain>(owner.Code).Pair(new DuelPairing(owner.Code, taker.Code, DuelGame.Stake, true, false)));
+        await server.Grains.GetGrain<IDuelRoomGrain>(owner.Code).Pair(new DuelPairing(owner.Code, taker.Code, DuelGame.Stake, true, false));
         await using var ownerClient = await SignInAsync(owner);
         await using var takerClient = await SignInAsync(taker);
         dice.Next(6, 1);

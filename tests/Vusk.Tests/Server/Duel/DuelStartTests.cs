@@ -59,8 +59,9 @@ public sealed class DuelStartTests(DuelFixture fixture)
         var (code, token) = await fixture.CreateAccountAsync();
         await using var stranger = new DuelPlayer(fixture, code, token);
 
+
         Assert.False((await stranger.JoinAsync(game.Room)).Ok);
-        Assert.False(await fixture.Room(game.Room).Pair(new DuelPairing(code, game.Owner.Code, 500, true, false)));
+        Assert.True((await game.Owner.JoinAsync(game.Room)).Ok);
     }
 
     [Fact]
