@@ -98,13 +98,8 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
             return;
         }
         var pairing = new DuelPairing(owner.Member.UserId, taker.Member.UserId, stake, owner.Offer.UseExtra, owner.Offer.Fast);
-        // The duel room knows its two players before either is told to go there.
-        if (!await GrainFactory.GetGrain<IDuelRoomGrain>(pairing.Owner).Pair(pairing))
-        {
-            Logger.LogInformation("lobby: the duel room of {Owner} is still playing; {Taker} is refused", pairing.Owner, pairing.Taker);
-            Send(taker.Member, ToClient.BetRefused.Create());
-            return;
-        }
+        // One-way and sent before either player is told, so the room has it before their joins come.
+        await GrainFactory.GetGrain<IDuelRoomGrain>(pairing.Owner).Pair(pairing);
         Logger.LogInformation("lobby: {Taker} took the {Stake} offer of {Owner}", pairing.Taker, stake, pairing.Owner);
         owner.Paired = taker.Paired = true;
         Unlist(owner);
