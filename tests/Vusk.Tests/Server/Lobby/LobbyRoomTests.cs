@@ -150,6 +150,41 @@ public sealed class LobbyRoomTests(ServerFixture server)
         }
     }
 
+    [Fact]
+    public async Task Every_list_holds_its_recipients_own_offer_when_the_offers_are_more_than_a_frame_holds()
+    {
+        // An operator may give a name the players' rules refuse: long ones fill a frame with few offers.
+        var accounts = await Task.WhenAll(Enumerable.Range(0, 90).Select(_ => server.CreateAccountAsync(ServerFixture.FreshName() + new string('x', 1000))));
+        // Listed before the crowd, it leaves after it: a list without it was sent once everyone was in.
+        var marker = await JoinAsync();
+        var crowd = new List<LobbyClient>();
+        try
+        {
+            foreach (var wave in accounts.Chunk(30))
+            {
+                crowd.AddRange(await Task.WhenAll(wave.Select(account => LobbyClient.JoinAsync(server.Port, account, "1000"))));
+            }
+            await marker.DisposeAsync();
+
+            var lasts = await Task.WhenAll(crowd.Select(player => player.ListUntilAsync(list =>
+            {
+                Assert.True(Holds(list, player), $"a list of {list.Count} without the offer of {player.Code}");
+                return HoldsNone(list, marker);
+            })));
+
+            // The lists were cut: no list holds everyone.
+            Assert.All(lasts, last => Assert.InRange(last.List.Count, 51, crowd.Count - 1));
+        }
+        finally
+        {
+            await marker.DisposeAsync();
+            foreach (var player in crowd)
+            {
+                await player.DisposeAsync();
+            }
+        }
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
