@@ -76,7 +76,21 @@ public sealed partial class BotDuelRoomGrain
     private void BotStep(BotGame current, TimeSpan due, Func<BotGame, TableTurn, Task> step)
     {
         var turn = current.Turn!;
+        BotStep(due, () => !current.Over && current.Turn == turn ? step(current, turn) : Task.CompletedTask);
+    }
+
+    /// <summary>The bot's next step; while the player is away it waits for them.</summary>
+    private void BotStep(TimeSpan due, Func<Task> step)
+    {
         botStep?.Dispose();
-        botStep = After(due, () => !current.Over && current.Turn == turn ? step(current, turn) : Task.CompletedTask);
+        botNext = () =>
+        {
+            botNext = null;
+            return step();
+        };
+        if (game is not { Away: true })
+        {
+            botStep = After(due, botNext);
+        }
     }
 }

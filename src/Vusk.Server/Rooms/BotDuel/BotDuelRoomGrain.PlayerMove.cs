@@ -161,6 +161,11 @@ public sealed partial class BotDuelRoomGrain
     private void RunMoveClock(BotGame current, TimeSpan due)
     {
         StopMoveClock();
+        if (current.Away)
+        {
+            current.MoveLeft = due;
+            return;
+        }
         moveEndsAt = Environment.TickCount64 + (long)due.TotalMilliseconds;
         var turn = current.Turn;
         moveClock = After(due, async () =>

@@ -31,6 +31,11 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
     private IGrainTimer? vuskWait;
     private IGrainTimer? botStep;
 
+    /// <summary>The bot's next step while it waits, kept to go on with after the player comes back.</summary>
+    private Func<Task>? botNext;
+
+    private IGrainTimer? reconnectWait;
+
     private TableTimings Timings => options.Tables;
 
     private BotPace Pace => options.Bots;
@@ -48,8 +53,7 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         var join = new JoinData(joinData);
         if (join.Has(JoinDataKeys.Reconnecting))
         {
-            // A game against the bot is not held for a player who lost the connection: it ended as their leave.
-            Send(member, ToClient.ReconnectingFail.Create());
+            Rejoin(member);
             return null;
         }
         if (game is { Over: false })
@@ -78,7 +82,7 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         if (extended)
         {
             Send(member, ToClient.FirstMoveDecide.Create(own, bot));
-            botStep = After(Timings.FirstMoveDecide, () => Begin(started));
+            BotStep(Timings.FirstMoveDecide, () => Begin(started));
         }
         else
         {
@@ -87,13 +91,72 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         return null;
     }
 
-    /// <summary>The player's connection closed: leaving the table is losing the game.</summary>
+    /// <summary>
+    /// The player's connection closed. The first bot table never comes back, so its drop is its leave
+    /// and loses the game; the extended table has the reconnection window, the clocks and the bot paused.
+    /// </summary>
     protected override async Task OnAway(string userId)
     {
-        if (game is { Over: false })
+        if (game is not { Over: false } current)
+        {
+            return;
+        }
+        if (!current.Extended || current.Leaving)
         {
             Logger.LogInformation("bot room {Room}: the player left the game", RoomId);
             await End(won: false, result: null);
+            return;
+        }
+        current.Away = true;
+        if (moveClock is not null)
+        {
+            current.MoveLeft = TimeSpan.FromMilliseconds(Math.Max(0, moveEndsAt - Environment.TickCount64));
+            StopMoveClock();
+        }
+        botStep?.Dispose();
+        reconnectWait = After(Timings.ReconnectWindow, async () =>
+        {
+            if (current.Away && !current.Over)
+            {
+                Logger.LogInformation("bot room {Room}: the player did not come back", RoomId);
+                await End(won: false, result: null);
+            }
+        });
+    }
+
+    /// <summary>
+    /// The extended table back after a lost connection: the table as it stands, the clock and the
+    /// score, and the game goes on. A vusk that was waiting for the player's answer stands first.
+    /// </summary>
+    private void Rejoin(RoomMember member)
+    {
+        if (game is not { Over: false, Extended: true } current)
+        {
+            Send(member, ToClient.ReconnectingFail.Create());
+            return;
+        }
+        Seat(member);
+        current.Away = false;
+        reconnectWait?.Dispose();
+        if (current.Turn is { } waiting && current.PlayerMoves && waiting.Current.IsVusk)
+        {
+            VuskStands(current, waiting);
+        }
+        var seconds = (int)Timings.MoveTime(current.Fast).TotalSeconds;
+        if (current.Turn is { } turn)
+        {
+            Send(member, ToClient.Reconnected.Create(current.PlayerMoves, turn.Current.ThrowNumber, current.Round, turn.PlacedText(), turn.TableText()));
+            if (current.PlayerMoves)
+            {
+                RunMoveClock(current, current.MoveLeft);
+                seconds = SecondsLeft();
+            }
+            Send(member, ToClient.Time.Create(current.PlayerMoves, seconds), turn.Score());
+        }
+        botStep?.Dispose();
+        if (botNext is { } next)
+        {
+            botStep = After(Pace.Shaking, next);
         }
     }
 
@@ -109,6 +172,8 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
             Send(from, ToClient.OpponentStatistics.Create(wins, losses));
             return;
         }
+        // Leaving is asked before it is confirmed; anything the player does after it says they stayed.
+        current.Leaving = message.Type == MessageTypes.LeaveGame;
         if (current.Over || !current.PlayerMoves || current.Turn is not { } turn)
         {
             return;
@@ -151,6 +216,10 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
 
     private Task Begin(BotGame started)
     {
+        if (started != game || started.Over)
+        {
+            return Task.CompletedTask;
+        }
         Send(RoomId, ToClient.FirstMove.Create(started.PlayerFirst));
         if (started.PlayerFirst)
         {
@@ -192,6 +261,8 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         StopMoveClock();
         vuskWait?.Dispose();
         botStep?.Dispose();
+        botNext = null;
+        reconnectWait?.Dispose();
         await Settle(ended, won);
         if (result is not null)
         {

@@ -40,6 +40,15 @@ internal sealed class BotGame(string id, int stake, bool extrasOn, bool fast, bo
     /// <summary>The bank the bot aims for in its move in play.</summary>
     public int BotAim { get; set; }
 
+    /// <summary>The player's connection is gone and the extended table may still come back.</summary>
+    public bool Away { get; set; }
+
+    /// <summary>The player pressed leave: a drop now ends the game at once.</summary>
+    public bool Leaving { get; set; }
+
+    /// <summary>What was left of the player's move clock when it stopped for a lost connection.</summary>
+    public TimeSpan MoveLeft { get; set; }
+
     public bool Over { get; set; }
 
     /// <summary>The hold is settled: nothing of this game is left to do.</summary>

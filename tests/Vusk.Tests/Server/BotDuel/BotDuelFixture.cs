@@ -16,6 +16,7 @@ public sealed class BotDuelFixture : IAsyncLifetime
         MoveGrace = TimeSpan.FromSeconds(0.5),
         FirstMoveDecide = TimeSpan.FromSeconds(0.2),
         VuskWait = TimeSpan.FromSeconds(1),
+        ReconnectWindow = TimeSpan.FromSeconds(2),
     };
 
     private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(10);

@@ -233,4 +233,65 @@ public sealed class BotDuelRoomTests : IDisposable
         var (wins, losses) = BotNames.Record(BotNames.Default);
         Assert.Equal(ToClient.OpponentStatistics.Create(wins, losses), (await player.UntilAsync(m => m.Type == MessageTypes.OpponentStatistics))[^1]);
     }
+
+    [Fact]
+    public async Task The_extended_table_comes_back_into_its_game_with_the_dice_where_they_were()
+    {
+        var account = await server.CreateAccountAsync();
+        server.Dice.Next([6, 1, 1, 5, 2, 2, 3, 4]);
+        var dropped = await BotTableClient.JoinAsync(server.Port, account, fastGame: "1");
+        await dropped.UntilAsync(message => message == Time(mine: true));
+        await dropped.SendAsync(ToServer.Shake.Create());
+        await dropped.NextAsync();
+        await dropped.SendAsync(ToServer.PlaceDice.Create(1));
+        await dropped.ExpectAsync(ToClient.Score.Create("100;100"));
+        await dropped.DisposeAsync();
+
+        await using var back = await BotTableClient.RejoinAsync(server.Port, account);
+
+        Assert.Equal(ToClient.Reconnected.Create(true, 1, 1, "1:1:0", "5;2;2;3;4"), await back.NextAsync());
+        var time = await back.NextAsync();
+        Assert.Equal(MessageTypes.Time, time.Type);
+        var clock = new FieldReader(time);
+        Assert.True(clock.Bool());
+        Assert.InRange(clock.Int(), 0, Seconds);
+        await back.ExpectAsync(ToClient.Score.Create("100;100"));
+        await back.SendAsync(ToServer.PlaceDice.Create(5));
+        await back.ExpectAsync(ToClient.Score.Create("150;150"));
+        Assert.Equal(0, (await server.CardAsync(account.Code)).Losses);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_extended_table_that_does_not_come_back_in_time_or_confirmed_leaving_loses(bool leftFirst)
+    {
+        var account = await server.CreateAccountAsync();
+        server.Dice.Next(6, 1);
+        var player = await BotTableClient.JoinAsync(server.Port, account, fastGame: "1");
+        await player.UntilAsync(message => message == Time(mine: true));
+        if (leftFirst)
+        {
+            await player.SendAsync(ToServer.LeaveGame.Create());
+        }
+        var dropped = DateTime.UtcNow;
+        await player.DisposeAsync();
+
+        while ((await server.CardAsync(account.Code)).Losses == 0)
+        {
+            await Task.Delay(50);
+        }
+        var lostAfter = DateTime.UtcNow - dropped;
+
+        if (leftFirst)
+        {
+            Assert.True(lostAfter < BotDuelFixture.Timings.ReconnectWindow, $"{lostAfter}");
+        }
+        else
+        {
+            Assert.True(lostAfter >= BotDuelFixture.Timings.ReconnectWindow - TimeSpan.FromSeconds(0.2), $"{lostAfter}");
+        }
+        await using var late = await BotTableClient.RejoinAsync(server.Port, account);
+        await late.ExpectAsync(ToClient.ReconnectingFail.Create());
+    }
 }

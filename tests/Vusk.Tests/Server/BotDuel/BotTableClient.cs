@@ -30,7 +30,20 @@ internal sealed class BotTableClient : IAsyncDisposable
             data.Add(new(JoinDataKeys.FastGame, fastGame));
         }
         data.Add(new(JoinDataKeys.RivalLogin, rival));
-        await client.SendAsync(new Join(player.Code, RoomTypes.BotDuel, true, data));
+        return await JoinRoomAsync(client, player.Code, data);
+    }
+
+    /// <summary>The extended table's rejoin after a lost connection, on a new connection.</summary>
+    public static async Task<BotTableClient> RejoinAsync(int port, (string Code, string Token) player)
+    {
+        var client = await ScriptedClient.ConnectAsync(port);
+        Assert.Equal(new Authenticated(true, ""), await client.AuthenticateAsync(player.Code, player.Token));
+        return await JoinRoomAsync(client, player.Code, [new(JoinDataKeys.Reconnecting, "1")]);
+    }
+
+    private static async Task<BotTableClient> JoinRoomAsync(ScriptedClient client, string code, List<KeyValuePair<string, string>> data)
+    {
+        await client.SendAsync(new Join(code, RoomTypes.BotDuel, true, data));
         Assert.Equal(new Joined(true, ""), await client.ReceiveAsync());
         return new BotTableClient(client);
     }
