@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vusk.Protocol;
 
 namespace Vusk.Server.Rooms;
 
@@ -13,6 +14,9 @@ public sealed class JoinData(IReadOnlyList<KeyValuePair<string, string>> pairs)
     /// <summary>Plain decimal digits only, no sign or blanks; null for anything else.</summary>
     public long? Number(string key) =>
         long.TryParse(Text(key), NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    /// <summary>One of the seven stakes of a duel, or null for any other value.</summary>
+    public int? Stake(string key) => Number(key) is { } chips && chips <= int.MaxValue && DuelStakes.Steps.Contains((int)chips) ? (int)chips : null;
 
     public bool Flag(string key) => Text(key) == "1";
 }

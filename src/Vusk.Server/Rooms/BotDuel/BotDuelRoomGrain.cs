@@ -61,10 +61,10 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
             Logger.LogInformation("bot room {Room}: a new game ends the one still running as a loss", RoomId);
             await End(won: false, result: null);
         }
-        var stake = join.Number(JoinDataKeys.RoomBet) ?? 0;
+        var stake = join.Stake(JoinDataKeys.RoomBet);
         var card = await Account.Card();
         var id = Guid.NewGuid().ToString("N");
-        if (!DuelStakes.IsStake(stake) || card is null || card.Chips < stake || !await Account.Hold(this.GetGrainId(), id, stake))
+        if (stake is null || card is null || card.Chips < stake || !await Account.Hold(this.GetGrainId(), id, stake.Value))
         {
             Logger.LogInformation("bot room {Room}: no game at {Stake}", RoomId, join.Text(JoinDataKeys.RoomBet));
             Send(member, ToClient.GameQuit.Create());
@@ -72,7 +72,7 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         }
         var login = join.Text(JoinDataKeys.RivalLogin) is { } asked && BotNames.IsBotName(asked) ? asked : BotNames.Default;
         var extended = join.Has(JoinDataKeys.FastGame);
-        var started = new BotGame(id, (int)stake, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", extended, login, RoomId);
+        var started = new BotGame(id, stake.Value, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", extended, login, RoomId);
         game = started;
         Seat(member);
         Send(member, Money(await Account.Card()), Icon(started));

@@ -12,12 +12,12 @@ public sealed class LobbyOffer
         (Login, RoomId, Bet, UseExtra, Fast, IsBot) = (login, roomId, bet, useExtra, fast, isBot);
         Json = new JsonObject
         {
-            [LobbyOfferKeys.Login] = login,
-            [LobbyOfferKeys.RoomId] = roomId,
-            [LobbyOfferKeys.Bet] = bet.ToString(CultureInfo.InvariantCulture),
-            [LobbyOfferKeys.UseExtra] = Flag(useExtra),
-            [LobbyOfferKeys.FastGame] = Flag(!fast),
-            [LobbyOfferKeys.IsBot] = Flag(isBot),
+            [RoomsListKeys.Login] = login,
+            [RoomsListKeys.RoomId] = roomId,
+            [RoomsListKeys.Bet] = bet.ToString(CultureInfo.InvariantCulture),
+            [RoomsListKeys.UseExtra] = Flag(useExtra),
+            [RoomsListKeys.FastGame] = Flag(!fast),
+            [RoomsListKeys.IsBot] = Flag(isBot),
         }.ToJsonString();
     }
 

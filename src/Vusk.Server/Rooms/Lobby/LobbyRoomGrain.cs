@@ -35,15 +35,15 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
     {
         var join = new JoinData(joinData);
         var account = await GrainFactory.GetGrain<IAccountGrain>(member.UserId).Card() ?? new PlayerCard();
-        var bet = join.Number(JoinDataKeys.RoomBet) ?? 0;
-        if (!DuelStakes.IsStake(bet) || account.Chips < bet)
+        var bet = join.Stake(JoinDataKeys.RoomBet);
+        if (bet is null || account.Chips < bet)
         {
             Logger.LogInformation("lobby: {User} cannot offer {Bet} with {Chips} chips", member.UserId, join.Text(JoinDataKeys.RoomBet), account.Chips);
             waiting[member.ConnectionId] = new Waiting(member, offer: null);
             Send(member, ToClient.BetRefused.Create());
             return null;
         }
-        var offer = new LobbyOffer(account.Login, member.UserId, (int)bet, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", isBot: false);
+        var offer = new LobbyOffer(account.Login, member.UserId, bet.Value, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", isBot: false);
         var invisible = join.Flag(JoinDataKeys.Invisible);
         if (invisible && !account.Admin)
         {

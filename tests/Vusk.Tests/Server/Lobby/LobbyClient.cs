@@ -100,13 +100,13 @@ internal sealed class LobbyClient : IAsyncDisposable
     /// <summary>One offer of a list.</summary>
     public sealed record Listed(IReadOnlyDictionary<string, string> Values)
     {
-        public string Login => Values[LobbyOfferKeys.Login];
+        public string Login => Values[RoomsListKeys.Login];
 
-        public string RoomId => Values[LobbyOfferKeys.RoomId];
+        public string RoomId => Values[RoomsListKeys.RoomId];
 
-        public bool IsBot => Values[LobbyOfferKeys.IsBot] == "1";
+        public bool IsBot => Values[RoomsListKeys.IsBot] == "1";
 
         /// <summary>bet, use_extra, f_g, is_bot, as the list writes them.</summary>
-        public string Terms => string.Join(' ', Values[LobbyOfferKeys.Bet], Values[LobbyOfferKeys.UseExtra], Values[LobbyOfferKeys.FastGame], Values[LobbyOfferKeys.IsBot]);
+        public string Terms => string.Join(' ', Values[RoomsListKeys.Bet], Values[RoomsListKeys.UseExtra], Values[RoomsListKeys.FastGame], Values[RoomsListKeys.IsBot]);
     }
 }
