@@ -184,5 +184,7 @@ public sealed partial class BotDuelRoomGrain
         moveClock = null;
     }
 
+    private TimeSpan MoveClockLeft() => TimeSpan.FromMilliseconds(Math.Max(0, moveEndsAt - Environment.TickCount64));
+
     private int SecondsLeft() => (int)Math.Max(0, (moveEndsAt - Environment.TickCount64 - Timings.MoveGrace.TotalMilliseconds) / 1000);
 }

@@ -110,7 +110,7 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         current.Away = true;
         if (moveClock is not null)
         {
-            current.MoveLeft = TimeSpan.FromMilliseconds(Math.Max(0, moveEndsAt - Environment.TickCount64));
+            current.MoveLeft = MoveClockLeft();
             StopMoveClock();
         }
         botStep?.Dispose();
@@ -136,6 +136,11 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
             return;
         }
         Seat(member);
+        if (moveClock is not null)
+        {
+            // Back on a new connection before the old one was seen to close: the clock never stopped.
+            current.MoveLeft = MoveClockLeft();
+        }
         current.Away = false;
         reconnectWait?.Dispose();
         if (current.Turn is { } waiting && current.PlayerMoves && waiting.Current.IsVusk)

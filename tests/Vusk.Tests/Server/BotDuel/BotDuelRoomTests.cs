@@ -234,8 +234,10 @@ public sealed class BotDuelRoomTests : IDisposable
         Assert.Equal(ToClient.OpponentStatistics.Create(wins, losses), (await player.UntilAsync(m => m.Type == MessageTypes.OpponentStatistics))[^1]);
     }
 
-    [Fact]
-    public async Task The_extended_table_comes_back_into_its_game_with_the_dice_where_they_were()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_extended_table_comes_back_into_its_game_with_the_dice_where_they_were(bool oldConnectionClosed)
     {
         var account = await server.CreateAccountAsync();
         server.Dice.Next([6, 1, 1, 5, 2, 2, 3, 4]);
@@ -245,7 +247,10 @@ public sealed class BotDuelRoomTests : IDisposable
         await dropped.NextAsync();
         await dropped.SendAsync(ToServer.PlaceDice.Create(1));
         await dropped.ExpectAsync(ToClient.Score.Create("100;100"));
-        await dropped.DisposeAsync();
+        if (oldConnectionClosed)
+        {
+            await dropped.DisposeAsync();
+        }
 
         await using var back = await BotTableClient.RejoinAsync(server.Port, account);
 
@@ -254,11 +259,12 @@ public sealed class BotDuelRoomTests : IDisposable
         Assert.Equal(MessageTypes.Time, time.Type);
         var clock = new FieldReader(time);
         Assert.True(clock.Bool());
-        Assert.InRange(clock.Int(), 0, Seconds);
+        Assert.InRange(clock.Int(), 1, Seconds);
         await back.ExpectAsync(ToClient.Score.Create("100;100"));
         await back.SendAsync(ToServer.PlaceDice.Create(5));
         await back.ExpectAsync(ToClient.Score.Create("150;150"));
         Assert.Equal(0, (await server.CardAsync(account.Code)).Losses);
+        await dropped.DisposeAsync();
     }
 
     [Theory]
