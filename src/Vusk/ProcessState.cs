@@ -1,6 +1,8 @@
 using Vusk.Menus.MainMenu;
 using Vusk.Online;
 using Vusk.Online.Account;
+using Vusk.Online.Chat;
+using Vusk.Online.Lobby;
 using Vusk.Services.Advertising;
 using Vusk.Services.GameServices;
 using Vusk.Services.RemoteConfig;
@@ -42,6 +44,7 @@ public static class ProcessState
         RemoteConfigManager.Reset();
         SelectGameTypeGameManager.Reset();
         JockerDialogDice.ClearListeners();
+        InputMessageScript.Reset();
 
         // The registered components read as absent once their world is gone; dropping them too
         // lets that world go.
@@ -50,6 +53,7 @@ public static class ProcessState
         QuorvelDialog_Canvas.Reset();
         QuorvelProgressBar_Canvas.Reset();
         GameManagerBase.Reset();
+        LobbyRoomGameManager.Reset();
         NetworkShakeScript.Reset();
         Score.Reset();
         ProgressScript.Reset();

@@ -7,7 +7,7 @@ namespace Vusk.Desktop.Art;
 /// one unit a pixel). The caller clears the target to transparent first. Names follow the table's
 /// sprite list: "dice/{SKIN}/{face}", "place/{SKIN}/{face}", "dice/shadow", "cup/{name}",
 /// "table/felt", "table/rail", "title/prize/{text}", "title/vusk/{text}", "bracket/{short|medium|long}", "ui/{name}", "extra/{name}",
-/// "levelbar/{name}", "card/{name}", "tutorial/{name}", "result/{name}".
+/// "levelbar/{name}", "card/{name}", "tutorial/{name}", "result/{name}", "lobby/{name}", "chat/{name}".
 /// </summary>
 internal static class ArtPainter
 {
@@ -73,6 +73,9 @@ internal static class ArtPainter
         ["card", var name] => CardPainter.Paint(name, width, height, font),
         ["tutorial", var name] => TutorialPainter.Paint(name, width, height),
         ["result", var name] => ResultPainter.Paint(name, width, height),
+        ["lobby", var name] => LobbyPainter.Paint(name, width, height),
+        ["chat", var name] => ChatPainter.Paint(name, width, height),
+        ["duel", var name] => PanelPainter.Paint(name, width, height),
         _ => false,
     };
 }

@@ -34,27 +34,8 @@ internal static class ResultPainter
         _ => false,
     };
 
-    /// <summary>A point of the grid placed into the sprite, centred.</summary>
-    private readonly record struct Grid(float Scale, Vector2 Origin)
-    {
-        public static Grid Of(float units, int width, int height)
-        {
-            float scale = Math.Min(width, height) / units;
-            return new Grid(scale, new Vector2((width - units * scale) / 2f, (height - units * scale) / 2f));
-        }
-
-        public Vector2 P(float x, float y) => Origin + new Vector2(x, y) * Scale;
-        public float L(float length) => length * Scale;
-        public Vector2[] Map(Vector2[] points)
-        {
-            var mapped = new Vector2[points.Length];
-            for (int i = 0; i < points.Length; i++) mapped[i] = P(points[i].X, points[i].Y);
-            return mapped;
-        }
-    }
-
     // Light from the top left: bright on the left of a body, deep on its right.
-    private static Field Shine(Grid g, Metal metal, float left, float right) => p =>
+    private static Field Shine(PaintGrid g, Metal metal, float left, float right) => p =>
     {
         float t = Math.Clamp((p.X - g.P(left, 0).X) / Math.Max(1f, g.P(right, 0).X - g.P(left, 0).X), 0f, 1f);
         return Tone.Gradient([metal.Light, metal.Mid, metal.Mid, metal.Dark], t);
@@ -62,7 +43,7 @@ internal static class ResultPainter
 
     private static bool PaintCup(Metal metal, int width, int height)
     {
-        var g = Grid.Of(CupGrid, width, height);
+        var g = PaintGrid.Of(CupGrid, width, height);
         Fill.Radial(g.P(186, 336), g.L(120), g.L(16), (0f, Tone.Black(0.32f)), (1f, Tone.Black(0f)));
 
         // Plinth of wood with a metal plate.
@@ -103,7 +84,7 @@ internal static class ResultPainter
 
     private static bool PaintPot(int width, int height)
     {
-        var g = Grid.Of(CupGrid, width, height);
+        var g = PaintGrid.Of(CupGrid, width, height);
         Fill.Radial(g.P(184, 334), g.L(150), g.L(18), (0f, Tone.Black(0.32f)), (1f, Tone.Black(0f)));
 
         // Feet, then the pot's round body and its lip.
@@ -125,7 +106,7 @@ internal static class ResultPainter
         return true;
     }
 
-    private static void Coin(Grid g, Vector2 at)
+    private static void Coin(PaintGrid g, Vector2 at)
     {
         var centre = g.P(at.X, at.Y);
         float r = g.L(34);
@@ -136,7 +117,7 @@ internal static class ResultPainter
 
     private static bool PaintStar(bool lit, int width, int height)
     {
-        var g = Grid.Of(StarGrid, width, height);
+        var g = PaintGrid.Of(StarGrid, width, height);
         var star = g.Map(Outline.Star(new Vector2(48, 51), 43, 18, 5));
         Fill.Polygon(Outline.Offset(star, new Vector2(g.L(2), g.L(3))), Tone.Black(0.3f));
         if (lit)

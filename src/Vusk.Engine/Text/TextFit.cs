@@ -15,9 +15,10 @@ public static class TextFit
     private const int Steps = 8;
     private const float Slack = 0.05f;
 
-    /// <summary>The layout of <paramref name="text"/> (tags and backslash-n breaks read) with every size times <paramref name="factor"/>.</summary>
-    public static TextLayout Layout(string text, float fontSize, float factor, float width, bool wrap, ITextMeasure measure) =>
-        TextLayout.Build(RichText.Parse(text, Rgba.White, fontSize * factor, factor), wrap && width > 0 ? width : float.PositiveInfinity, measure.Width);
+    /// <summary>The layout of <paramref name="text"/> (tags and backslash-n breaks read unless <paramref name="markup"/> is off) with every size times <paramref name="factor"/>.</summary>
+    public static TextLayout Layout(string text, float fontSize, float factor, float width, bool wrap, ITextMeasure measure, bool markup = true) =>
+        TextLayout.Build(markup ? RichText.Parse(text, Rgba.White, fontSize * factor, factor) : [new TextRun(text, Rgba.White, fontSize * factor, false)],
+            wrap && width > 0 ? width : float.PositiveInfinity, measure.Width);
 
     public static bool Fits(TextLayout layout, Vector2 box) => layout.Width <= box.X + Slack && layout.Height <= box.Y + Slack;
 
@@ -25,10 +26,10 @@ public static class TextFit
     /// The factor, 1 or less, by which the sizes of <paramref name="text"/> shrink so that it fits
     /// <paramref name="box"/>; at the floor when even that does not fit.
     /// </summary>
-    public static float Factor(string text, float fontSize, float minFontSize, Vector2 box, bool wrap, ITextMeasure measure)
+    public static float Factor(string text, float fontSize, float minFontSize, Vector2 box, bool wrap, ITextMeasure measure, bool markup = true)
     {
         if (fontSize <= 0 || text.Length == 0) return 1;
-        bool FitsAt(float factor) => Fits(Layout(text, fontSize, factor, box.X, wrap, measure), box);
+        bool FitsAt(float factor) => Fits(Layout(text, fontSize, factor, box.X, wrap, measure, markup), box);
         if (FitsAt(1)) return 1;
         float floor = Math.Min(1, minFontSize / fontSize);
         if (!FitsAt(floor)) return floor;

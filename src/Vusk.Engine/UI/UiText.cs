@@ -17,15 +17,17 @@ public sealed class UiText : UiGraphic
     public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
     public bool Wrap { get; set; } = true;
     public Rgba Outline { get; set; } = Rgba.Clear;
+    /// <summary>False for a text the player did not write to us, such as another player's name: its tags and breaks show as typed.</summary>
+    public bool Markup { get; set; } = true;
     /// <summary>The floor a text too big for its box shrinks to; a smaller <see cref="FontSize"/> never grows.</summary>
     public float MinFontSize { get; set; } = TextFit.DefaultMinFontSize;
 
     /// <summary>The factor (1 or less) its sizes are drawn at in a box of <paramref name="box"/>, measured by the engine's measure.</summary>
     public float FitFactor(Vector2 box)
     {
-        var key = new FitKey(Text, FontSize, MinFontSize, box, Wrap, Engine.TextMeasure);
+        var key = new FitKey(Text, FontSize, MinFontSize, box, Wrap, Markup, Engine.TextMeasure);
         if (fit is { } f && f.Key == key) return f.Factor;
-        float factor = TextFit.Factor(Text, FontSize, MinFontSize, box, Wrap, key.Measure);
+        float factor = TextFit.Factor(Text, FontSize, MinFontSize, box, Wrap, key.Measure, Markup);
         fit = (key, factor);
         return factor;
     }
@@ -57,16 +59,17 @@ public sealed class UiText : UiGraphic
         public Rgba RunsColor { get; init; }
         public float RunsSize { get; init; }
         public float RunsScale { get; init; }
+        public bool Markup { get; init; }
     }
 
     private ParsedText? cache;
 
-    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, ITextMeasure Measure);
+    private readonly record struct FitKey(string Text, float FontSize, float MinFontSize, Vector2 Box, bool Wrap, bool Markup, ITextMeasure Measure);
     private (FitKey Key, float Factor)? fit;
 
     private ParsedText Parsed()
     {
-        if (cache is { } c && c.Source == Text) return c;
-        return cache = new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text));
+        if (cache is { } c && c.Source == Text && c.Markup == Markup) return c;
+        return cache = Markup ? new ParsedText(Text, RichText.Plain(Text), RichText.HasTags(Text)) { Markup = true } : new ParsedText(Text, Text, false);
     }
 }

@@ -1,44 +1,62 @@
-using System.Buffers;
-using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Vusk.Protocol;
+using ToServer = Vusk.Protocol.StartRoomMessages.ToServer;
 
 namespace Vusk.Server.Bench;
 
 /// <summary>
-/// One simulated player on the real wire. It reads one whole frame at a time into a pooled buffer,
-/// so an idle client holds nothing but its socket and the bench measures the server, not the clients.
+/// One simulated player on the real wire. Once in its account room it answers as it goes: a request
+/// goes out at its scheduled time whether or not the one before was answered, and its round trip is
+/// counted from that time, so a server that stalls is charged for every request it held up.
 /// </summary>
-internal sealed class BenchClient(Socket socket) : IAsyncDisposable
+internal sealed class BenchClient : IAsyncDisposable
 {
-    private static readonly GameMessage[] Extras =
-    [
-        StartRoomMessages.ToServer.DoublePoints.Create(),
-        StartRoomMessages.ToServer.PlusSix.Create(),
-        StartRoomMessages.ToServer.Untumbra.Create(),
-        StartRoomMessages.ToServer.Jocker.Create(),
-    ];
+    private const string GameId = "vusk";
 
-    private static readonly GameMessage Time = StartRoomMessages.ToServer.Time.Create();
+    private readonly Socket socket;
+    private readonly FrameDecoder decoder = new();
+    private readonly byte[] received = new byte[1024];
+
+    /// <summary>The requests sent and not yet answered, with when each was due and where its round trip goes.</summary>
+    private readonly Queue<(long Scheduled, MenuRequest Request, RequestRoundTrips Into)> waiting = new();
+
+    private BenchClient(Socket socket) => this.socket = socket;
+
+    /// <summary>
+    /// Registers <paramref name="login"/> as a guest from <paramref name="device"/> through the registration
+    /// room on a connection of its own, as the login screen does; returns the new account's code and token.
+    /// </summary>
+    public static async Task<(string Code, string Token)> RegisterAsync(int port, int guest, string login, string device)
+    {
+        await using var client = await OpenAsync(port);
+        await client.AuthenticateAsync("Player" + guest.ToString(CultureInfo.InvariantCulture), token: null);
+        await client.JoinAsync(RoomIds.Register, RoomTypes.Register);
+        client.Send(RegisterRoomMessages.ToServer.Registration.Create(login, device, "bench", 0));
+        while (true)
+        {
+            var reply = await client.ReceiveMessageAsync();
+            if (reply.Type == MessageTypes.RegisterSuccess && reply.TryGetText(1, out var code) && reply.TryGetText(9, out var token))
+            {
+                return (code!, token!);
+            }
+            Expect(reply.Type is MessageTypes.MaxesRatings or MessageTypes.BoughtUnits or MessageTypes.Money, $"registration of {login}: {reply.Type}");
+        }
+    }
 
     /// <summary>Connects, authenticates as <paramref name="code"/> and joins its account room, reading all the join sends.</summary>
     public static async Task<BenchClient> ConnectAsync(int port, string code, string token)
     {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        var client = new BenchClient(socket);
+        var client = await OpenAsync(port);
         try
         {
-            await socket.ConnectAsync(IPAddress.Loopback, port);
-            await client.SendAsync(new Authenticate("vusk", AuthArguments.PublicConnection,
-                [new(AuthArguments.UserId, code), new(AuthArguments.Auth, token)]));
-            Expect(await client.ReceiveAsync() is Authenticated { Ok: true }, "authentication refused");
-            await client.SendAsync(new Join(RoomIds.Start(code), RoomTypes.Start, true, []));
-            Expect(await client.ReceiveAsync() is Joined { Ok: true }, "account room refused");
+            await client.AuthenticateAsync(code, token);
+            await client.JoinAsync(RoomIds.Start(code), RoomTypes.Start);
             // Delivery is in order: once the time is back, everything the join sent has arrived.
-            await client.SendAsync(Time);
-            while (await client.ReceiveAsync() is not GameMessage { Type: MessageTypes.Time })
+            client.Send(ToServer.Time.Create());
+            while ((await client.ReceiveMessageAsync()).Type != MessageTypes.Time)
             {
             }
             return client;
@@ -51,28 +69,54 @@ internal sealed class BenchClient(Socket socket) : IAsyncDisposable
     }
 
     /// <summary>
-    /// Sends one request every <paramref name="interval"/> until <paramref name="end"/> (a timestamp),
-    /// each waiting for its one reply, and adds each round trip in timestamp ticks to <paramref name="roundTrips"/>.
+    /// Reads replies until the connection closes, recording each request's round trip; returns how many
+    /// replies no request was waiting for, which a correct server never sends.
     /// </summary>
-    /// <remarks>Each client starts its count of requests at <paramref name="first"/>, so that the extras, each a durable write, come spread out rather than all at once.</remarks>
-    public async Task ExchangeAsync(TimeSpan interval, TimeSpan firstAfter, long end, int first, int extrasEvery, List<long> roundTrips)
+    public async Task<int> AnswerAsync()
     {
-        await Task.Delay(firstAfter);
-        var next = Stopwatch.GetTimestamp();
-        var step = (long)(interval.TotalSeconds * Stopwatch.Frequency);
-        for (var sent = first; next < end; sent++)
+        var unexpected = 0;
+        try
         {
-            var request = sent % extrasEvery == 0 ? Extras[sent / extrasEvery % Extras.Length] : Time;
-            var started = Stopwatch.GetTimestamp();
-            await SendAsync(request);
-            Expect(await ReceiveAsync() is GameMessage, "no reply");
-            roundTrips.Add(Stopwatch.GetTimestamp() - started);
-            next += step;
-            var wait = next - Stopwatch.GetTimestamp();
-            if (wait > 0)
+            while (true)
             {
-                await Task.Delay(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
+                var reply = await ReceiveMessageAsync();
+                (long Scheduled, MenuRequest Request, RequestRoundTrips Into) answered;
+                lock (waiting)
+                {
+                    if (!waiting.TryPeek(out answered) || answered.Request.Reply != reply.Type)
+                    {
+                        unexpected++;
+                        continue;
+                    }
+                    waiting.Dequeue();
+                }
+                answered.Into.Record(answered.Request, Stopwatch.GetTimestamp() - answered.Scheduled);
             }
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or ProtocolException)
+        {
+            return unexpected;
+        }
+    }
+
+    /// <summary>
+    /// Sends <paramref name="request"/>, due at timestamp <paramref name="scheduled"/>, whose round trip goes
+    /// <paramref name="into"/>; false when the connection is gone.
+    /// </summary>
+    public bool Send(MenuRequest request, long scheduled, RequestRoundTrips into)
+    {
+        lock (waiting)
+        {
+            waiting.Enqueue((scheduled, request, into));
+        }
+        try
+        {
+            socket.Send(request.Frame);
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return false;
         }
     }
 
@@ -82,54 +126,57 @@ internal sealed class BenchClient(Socket socket) : IAsyncDisposable
         return ValueTask.CompletedTask;
     }
 
-    private async Task SendAsync(Packet packet)
+    private static async Task<BenchClient> OpenAsync(int port)
     {
-        var frame = ArrayPool<byte>.Shared.Rent(PacketCodec.FrameLength(packet));
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
-            var writer = new FrameWriter(frame);
-            PacketCodec.Write(packet, writer);
-            await socket.SendAsync(frame.AsMemory(0, writer.Written));
+            await socket.ConnectAsync(IPAddress.Loopback, port);
+            return new BenchClient(socket);
         }
-        finally
+        catch
         {
-            ArrayPool<byte>.Shared.Return(frame);
+            socket.Dispose();
+            throw;
         }
     }
+
+    private async Task AuthenticateAsync(string userId, string? token)
+    {
+        List<KeyValuePair<string, string>> arguments = [new(AuthArguments.UserId, userId)];
+        if (token is not null)
+        {
+            arguments.Add(new(AuthArguments.Auth, token));
+        }
+        Send(new Authenticate(GameId, AuthArguments.PublicConnection, arguments));
+        Expect(await ReceiveAsync() is Authenticated { Ok: true }, $"authentication of {userId} refused");
+    }
+
+    private async Task JoinAsync(string roomId, string roomType)
+    {
+        Send(new Join(roomId, roomType, true, []));
+        Expect(await ReceiveAsync() is Joined { Ok: true }, $"{roomType} {roomId} refused");
+    }
+
+    private void Send(Packet packet) => socket.Send(PacketCodec.ToFrame(packet));
+
+    private async Task<GameMessage> ReceiveMessageAsync() =>
+        await ReceiveAsync() as GameMessage ?? throw new IOException("a room sent something other than a message");
 
     private async Task<Packet> ReceiveAsync()
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Wire.HeaderLength);
-        try
+        while (true)
         {
-            await ReadExactlyAsync(buffer.AsMemory(0, Wire.HeaderLength));
-            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(buffer);
-            Expect(length is > 0 and <= Wire.MaxPayloadLength, "bad frame length");
-            if (length > buffer.Length)
+            if (decoder.TryRead(out var packet))
             {
-                ArrayPool<byte>.Shared.Return(buffer);
-                buffer = ArrayPool<byte>.Shared.Rent(length);
+                return packet is ServerError error ? throw new IOException("the server closed the connection: " + error.Reason) : packet;
             }
-            await ReadExactlyAsync(buffer.AsMemory(0, length));
-            var packet = PacketCodec.ReadPayload(buffer.AsSpan(0, length));
-            return packet is ServerError error ? throw new IOException("the server closed the connection: " + error.Reason) : packet;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-    }
-
-    private async Task ReadExactlyAsync(Memory<byte> into)
-    {
-        while (!into.IsEmpty)
-        {
-            var read = await socket.ReceiveAsync(into);
+            var read = await socket.ReceiveAsync(received);
             if (read == 0)
             {
                 throw new IOException("the server closed the connection");
             }
-            into = into[read..];
+            decoder.Append(received.AsSpan(0, read));
         }
     }
 
@@ -139,17 +186,5 @@ internal sealed class BenchClient(Socket socket) : IAsyncDisposable
         {
             throw new IOException(what);
         }
-    }
-
-    /// <summary>Writes one frame into an array big enough for it.</summary>
-    private sealed class FrameWriter(byte[] array) : IBufferWriter<byte>
-    {
-        public int Written { get; private set; }
-
-        public void Advance(int count) => Written += count;
-
-        public Memory<byte> GetMemory(int sizeHint = 0) => array.AsMemory(Written);
-
-        public Span<byte> GetSpan(int sizeHint = 0) => array.AsSpan(Written);
     }
 }

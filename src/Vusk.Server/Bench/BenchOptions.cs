@@ -1,16 +1,23 @@
 namespace Vusk.Server.Bench;
 
-/// <summary>How one server bench runs: how many clients, how long they exchange messages and how fast in all.</summary>
+/// <summary>How one server bench runs: how many clients, how many accounts are there first, how long and how fast the clients ask.</summary>
 public sealed record BenchOptions
 {
-    public int Clients { get; init; } = 1_000;
+    /// <summary>Players registered through the registration room, then connected at once to their account rooms.</summary>
+    public int Clients { get; init; } = 10_000;
 
-    /// <summary>How long the connected clients exchange requests.</summary>
+    /// <summary>Accounts made before the registrations start.</summary>
+    public int Accounts { get; init; } = 100_000;
+
+    /// <summary>How long the connected clients send requests.</summary>
     public TimeSpan Duration { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long the clients send requests, at the same rate, before those that are measured: a server
+    /// that has just started still compiles its code and sizes its heaps, which a running one has done.
+    /// </summary>
+    public TimeSpan WarmUp { get; init; } = TimeSpan.FromSeconds(3);
 
     /// <summary>Requests per second, all clients together.</summary>
     public int Rate { get; init; } = 20_000;
-
-    /// <summary>Every this many requests a client asks for an extra die instead of the time.</summary>
-    public int ExtrasEvery { get; init; } = 10;
 }

@@ -1,35 +1,39 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vusk.Server.Admin;
-using Vusk.Server.Hosting;
 
 namespace Vusk.Server.Bench;
 
 /// <summary>
-/// Starts a server of its own on free loopback ports over a fresh data folder, registers the clients'
-/// accounts, connects them over real TCP, lets them idle and then exchange requests, and reports
-/// what each step cost. Clients and server share this process.
+/// Measures the game server from outside: the server runs as a child process of its own (see
+/// <see cref="BenchServerProcess"/>) over a fresh data folder, and the clients run here, on the real
+/// wire over loopback. First the accounts are made inside the server and the clients register
+/// through the registration room; then the server starts again on that folder, so the clients log
+/// in to accounts that are stored and not yet active, connect, idle, and send a menu session's
+/// requests at the given rate.
 /// </summary>
 public static class ServerBench
 {
-    /// <summary>Open files the process needs besides two sockets per client: the silo, the database, the runtime.</summary>
+    /// <summary>Open files a process needs besides one socket per client: the silo, the database, the runtime.</summary>
     private const int SpareFiles = 300;
 
-    private const int RegisteringAtOnce = 512;
+    private const int RegisteringAtOnce = 256;
     private const int ConnectingAtOnce = 256;
 
-    /// <exception cref="InvalidOperationException">The open-files limit is too low for the clients asked for.</exception>
+    /// <summary>How long the clients sit connected before the server's memory is read.</summary>
+    private static readonly TimeSpan Idle = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long the last replies may take after the last request went out.</summary>
+    private static readonly TimeSpan Drain = TimeSpan.FromSeconds(5);
+
+    /// <exception cref="InvalidOperationException">The open-files limit is too low for the clients asked for, or the server failed.</exception>
     public static async Task<BenchReport> RunAsync(BenchOptions bench, TextWriter log)
     {
         CheckOpenFiles(bench.Clients);
+        log = TextWriter.Synchronized(log);
         var folder = Path.Combine(Path.GetTempPath(), "vusk-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var server = await GameServer.StartAsync(new GameServerOptions { Port = 0, HttpPort = 0, DataFolder = folder, ConsoleLog = false });
-            await using (server)
-            {
-                return await RunAsync(server, bench, log);
-            }
+            return await RunAsync(bench, folder, log);
         }
         finally
         {
@@ -37,76 +41,113 @@ public static class ServerBench
         }
     }
 
-    private static async Task<BenchReport> RunAsync(GameServer server, BenchOptions bench, TextWriter log)
+    private static async Task<BenchReport> RunAsync(BenchOptions bench, string folder, TextWriter log)
     {
         var n = bench.Clients;
-        await log.WriteLineAsync(Invariant($"{n} clients on 127.0.0.1:{server.Port}; {bench.Duration.TotalSeconds:F0} s of requests at {bench.Rate} /s in all"));
-
-        var admin = new AdminCommands(server.Grains, TimeProvider.System);
-        var accounts = new (string Code, string Token)[n];
-        var started = Stopwatch.GetTimestamp();
-        await Parallel.ForEachAsync(Enumerable.Range(0, n), new ParallelOptions { MaxDegreeOfParallelism = RegisteringAtOnce }, async (i, _) =>
+        var registrations = new RoundTrips(n);
+        (string Code, string Token)[] accounts;
+        double prefillRate, registrationRate;
+        await using (var server = await BenchServerProcess.StartAsync(folder, log))
         {
-            var created = (await admin.CreateAccount("bench" + i.ToString(CultureInfo.InvariantCulture))).Split(' ');
-            accounts[i] = (created[0], created[1]);
-        });
-        var registrations = n / Stopwatch.GetElapsedTime(started).TotalSeconds;
-
-        var before = Memory();
-        var clients = new BenchClient[n];
-        started = Stopwatch.GetTimestamp();
-        try
-        {
-            await Parallel.ForEachAsync(Enumerable.Range(0, n), new ParallelOptions { MaxDegreeOfParallelism = ConnectingAtOnce }, async (i, _) =>
-                clients[i] = await BenchClient.ConnectAsync(server.Port, accounts[i].Code, accounts[i].Token));
-            var connections = n / Stopwatch.GetElapsedTime(started).TotalSeconds;
-            await log.WriteLineAsync(Invariant($"{n} registered and connected; idling"));
-
-            await Task.Delay(TimeSpan.FromSeconds(1));
-            var idle = Memory();
-
-            var interval = TimeSpan.FromSeconds((double)n / bench.Rate);
-            var end = Stopwatch.GetTimestamp() + (long)(bench.Duration.TotalSeconds * Stopwatch.Frequency);
-            var perClient = (int)Math.Ceiling(bench.Duration / interval) + 1;
-            var roundTrips = Enumerable.Range(0, n).Select(_ => new List<long>(perClient)).ToArray();
-            await Task.WhenAll(Enumerable.Range(0, n).Select(i =>
-                clients[i].ExchangeAsync(interval, interval * i / n, end, i, bench.ExtrasEvery, roundTrips[i])));
-            var all = roundTrips.SelectMany(list => list).Order().ToArray();
-
-            return new BenchReport(
-                n,
-                registrations,
-                connections,
-                all.Length,
-                all.Length / bench.Duration.TotalSeconds,
-                Percentile(all, 0.50),
-                Percentile(all, 0.99),
-                (double)(idle.Managed - before.Managed) / n,
-                (double)(idle.WorkingSet - before.WorkingSet) / n);
+            await log.WriteLineAsync(Invariant($"making {bench.Accounts} accounts, then registering {n} players"));
+            var started = Stopwatch.GetTimestamp();
+            await server.PrefillAsync(bench.Accounts);
+            prefillRate = bench.Accounts / Stopwatch.GetElapsedTime(started).TotalSeconds;
+            started = Stopwatch.GetTimestamp();
+            accounts = await RegisterAsync(server.Port, n, registrations);
+            registrationRate = n / Stopwatch.GetElapsedTime(started).TotalSeconds;
         }
-        finally
+
+        await using (var server = await BenchServerProcess.StartAsync(folder, log))
         {
-            foreach (var client in clients)
+            // The live heap first: its full collection may give memory back, and the growth is read from after it.
+            var heapBefore = await server.LiveHeapBytesAsync();
+            var residentBefore = server.ResidentBytes();
+            var clients = new BenchClient[n];
+            try
             {
-                if (client is not null)
-                {
-                    await client.DisposeAsync();
-                }
+                var started = Stopwatch.GetTimestamp();
+                await Parallel.ForEachAsync(Enumerable.Range(0, n), new ParallelOptions { MaxDegreeOfParallelism = ConnectingAtOnce }, async (i, _) =>
+                    clients[i] = await BenchClient.ConnectAsync(server.Port, accounts[i].Code, accounts[i].Token));
+                var connectionRate = n / Stopwatch.GetElapsedTime(started).TotalSeconds;
+                await log.WriteLineAsync(Invariant($"{n} connected; idling"));
+                await Task.Delay(Idle);
+                var residentConnected = server.ResidentBytes();
+                var heapConnected = await server.LiveHeapBytesAsync();
+
+                var answering = clients.Select(client => client.AnswerAsync()).ToArray();
+                var warmUp = (int)Math.Round(bench.Rate * bench.WarmUp.TotalSeconds);
+                await log.WriteLineAsync(Invariant($"warming up with {warmUp} requests at {bench.Rate} /s"));
+                await SendAsync(clients, bench.Rate, warmUp, first: 0, new RequestRoundTrips(warmUp));
+
+                var total = (int)Math.Round(bench.Rate * bench.Duration.TotalSeconds);
+                await log.WriteLineAsync(Invariant($"{total} requests at {bench.Rate} /s"));
+                var roundTrips = new RequestRoundTrips(total);
+                var countersBefore = await server.CountersAsync();
+                var processorBefore = server.ProcessorTime();
+                // Each session goes on in its mix from where the warm-up left it.
+                await SendAsync(clients, bench.Rate, total, first: warmUp / n, roundTrips);
+                var processor = server.ProcessorTime() - processorBefore;
+                var counters = (await server.CountersAsync()).Since(countersBefore);
+                await DisposeAllAsync(clients);
+                var unexpected = (await Task.WhenAll(answering)).Sum();
+
+                return new BenchReport(bench, prefillRate, registrationRate, registrations.Summary(), connectionRate,
+                    new IdleMemory(residentBefore, residentConnected, heapBefore, heapConnected),
+                    total, roundTrips.All.Summary(), roundTrips.Changes.Summary(), unexpected, counters, processor);
+            }
+            finally
+            {
+                await DisposeAllAsync(clients);
+            }
+        }
+    }
+
+    /// <summary>Sends requests open-loop on a thread of its own and waits a little for the last replies.</summary>
+    private static async Task SendAsync(BenchClient[] clients, int rate, int total, int first, RequestRoundTrips into)
+    {
+        var lost = await Task.Factory.StartNew(() => OpenLoop.Run(clients, rate, total, first, into), TaskCreationOptions.LongRunning);
+        for (var drained = Stopwatch.GetTimestamp(); into.All.Count < total - lost && Stopwatch.GetElapsedTime(drained) < Drain;)
+        {
+            await Task.Delay(10);
+        }
+    }
+
+    /// <summary>Each registration from a guest connection of its own and a device of its own, as many players would.</summary>
+    private static async Task<(string Code, string Token)[]> RegisterAsync(int port, int count, RoundTrips times)
+    {
+        var accounts = new (string Code, string Token)[count];
+        await Parallel.ForEachAsync(Enumerable.Range(0, count), new ParallelOptions { MaxDegreeOfParallelism = RegisteringAtOnce }, async (i, _) =>
+        {
+            var started = Stopwatch.GetTimestamp();
+            accounts[i] = await BenchClient.RegisterAsync(port, i, Invariant($"reg{i:D7}"), Invariant($"bench-device-{i}"));
+            times.Record(Stopwatch.GetTimestamp() - started);
+        });
+        return accounts;
+    }
+
+    private static async Task DisposeAllAsync(BenchClient?[] clients)
+    {
+        foreach (var client in clients)
+        {
+            if (client is not null)
+            {
+                await client.DisposeAsync();
             }
         }
     }
 
     /// <summary>
-    /// Every client is two sockets here, its own and the server's end of it; running out of files
+    /// The clients' process and the server's each hold one socket per client; running out of files
     /// half-way would only show as refused connections.
     /// </summary>
     private static void CheckOpenFiles(int clients)
     {
-        var needed = 2L * clients + SpareFiles;
+        var needed = (long)clients + SpareFiles;
         if (OpenFilesLimit() is { } limit && limit < needed)
         {
             throw new InvalidOperationException(Invariant(
-                $"{clients} clients need about {needed} open files (two sockets each: client and server share this process), but the limit is {limit}: raise it with `ulimit -n {needed}` (past the hard limit only as root or through /etc/security/limits.conf), or run at most {(limit - SpareFiles) / 2} clients"));
+                $"{clients} clients need about {needed} open files in each of the two processes (one socket per client), but the limit is {limit}: raise it with `ulimit -n {needed}` (past the hard limit only as root or through /etc/security/limits.conf), or run at most {limit - SpareFiles} clients"));
         }
     }
 
@@ -124,20 +165,6 @@ public static class ServerBench
             return null;
         }
     }
-
-    private static (long Managed, long WorkingSet) Memory()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        var managed = GC.GetTotalMemory(forceFullCollection: true);
-        using var process = Process.GetCurrentProcess();
-        return (managed, process.WorkingSet64);
-    }
-
-    private static TimeSpan Percentile(long[] sorted, double fraction) =>
-        sorted.Length == 0
-            ? TimeSpan.Zero
-            : TimeSpan.FromSeconds((double)sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))] / Stopwatch.Frequency);
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

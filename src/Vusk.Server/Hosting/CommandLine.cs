@@ -8,7 +8,8 @@ namespace Vusk.Server.Hosting;
 /// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS] [--registrations-per-address N]</c>
 /// runs the server (the last for one on an open network: accounts an address may register a day);
 /// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder;
-/// <c>Vusk.Server bench [--clients N] [--seconds S] [--rate R]</c> measures a server of its own.
+/// <c>Vusk.Server bench [--clients N] [--accounts N] [--seconds S] [--rate R]</c> measures a server of its own,
+/// which it runs as a child process with the <see cref="BenchServer.Verb"/> verb.
 /// </summary>
 public static class CommandLine
 {
@@ -44,6 +45,10 @@ public static class CommandLine
         {
             return await BenchAsync([.. benchArguments]);
         }
+        if (rest is [BenchServer.Verb])
+        {
+            return await BenchServer.RunAsync(options, Console.In, Console.Out);
+        }
         if (rest.Count > 0)
         {
             await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, --registrations-per-address, admin VERB or bench");
@@ -75,9 +80,10 @@ public static class CommandLine
                 bench = args[i] switch
                 {
                     "--clients" => bench with { Clients = Positive(args, ++i) },
+                    "--accounts" => bench with { Accounts = Positive(args, ++i) },
                     "--seconds" => bench with { Duration = TimeSpan.FromSeconds(Positive(args, ++i)) },
                     "--rate" => bench with { Rate = Positive(args, ++i) },
-                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --seconds S or --rate R"),
+                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --accounts N, --seconds S or --rate R"),
                 };
             }
         }

@@ -18,13 +18,18 @@ public static class ReconnectDialog
     /// <param name="panelTemplate">The template of the content, a screen's "trying to connect" panel.</param>
     /// <param name="leaveDelay">How long after the button the main menu shows.</param>
     public static QuorvelDialog Show(string panelTemplate, float leaveDelay = ScreenChange.ButtonDelay) =>
+        Show(Engine.Templates.Create(panelTemplate), leaveDelay);
+
+    /// <param name="panel">The content, made by the screen that needs to reach into it.</param>
+    /// <param name="leaveDelay">How long after the button the main menu shows.</param>
+    public static QuorvelDialog Show(Node panel, float leaveDelay) =>
         QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate)
             .SetDimensions(Width, Height)
             .SetShowAnimation(bShowAnimation.Grow)
             .SetCloseAnimation(bCloseAnimation.Shrink)
             .SetCloseEscapeButtonPressed(false)
             .SetShowTitleCloseButton(false)
-            .SetContent(Engine.Templates.Create(panelTemplate))
+            .SetContent(panel)
             .AddButton(bButtonType.WithTextPositiveButton, LocalizeManager.instance.GetValue(CancelButtonKey),
                 () => SceneManagerUtils.Instance.LoadSceneAsync(SceneName.main_menu, leaveDelay), true, false);
 }

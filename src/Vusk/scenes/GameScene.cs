@@ -9,6 +9,7 @@ using Vusk.Table.LevelBar;
 using Vusk.Table.Local;
 using Vusk.Table.Skins;
 using Vusk.Table.Gestures;
+using Vusk.Table.Core;
 using Vusk.Table.ScoreCard;
 
 namespace Vusk.Scenes;
@@ -56,6 +57,28 @@ public static class GameScene
     /// </summary>
     internal static (TTable Table, ScoreLocal Card) Build<TTable>(Node root, bool extras = true, bool levelBar = true) where TTable : LocalGameManagerBase, new()
     {
+        var table = BuildTable(root, new TTable(), new ShakeScript(), extras, levelBar);
+        var card = ScoreCardPanel.Build(root, ColumnCentreX, ColumnWidth);
+        // The back key is the table's own: it asks before leaving.
+        ScreenParts.Add(root);
+        return (table, card);
+    }
+
+    /// <summary>The right edge of the felt's rim, from the canvas centre.</summary>
+    public static float RimRight => FeltCentre.X + TableSprites.RimWidth / 2;
+
+    /// <summary>The column between the rim's right edge and the canvas's, where the cards stand.</summary>
+    public static float ColumnWidth => Canvas.Width / 2f - RimRight;
+
+    public static float ColumnCentreX => (RimRight + Canvas.Width / 2f) / 2;
+
+    /// <summary>
+    /// The felt, the dice container, the cup with <paramref name="cupScript"/>, the markers and
+    /// <paramref name="table"/> pointed at them; the extras panel and the level bar when asked for.
+    /// The card and the screen's parts are the caller's.
+    /// </summary>
+    internal static TTable BuildTable<TTable>(Node root, TTable table, BaseShakeScript cupScript, bool extras, bool levelBar) where TTable : GameManagerBase
+    {
         float railOffset = (TableSprites.RimWidth - TableSprites.RailWidth) / 2;
         new Node("RimLeft", root) { LocalPosition = FeltCentre - new Vector3(railOffset, 0, 0) }
             .Add(new SpriteRenderer { Sprite = TableSprites.Rail, Layer = DrawLayers.Background, Order = 0 });
@@ -65,7 +88,7 @@ public static class GameScene
             .Add(new SpriteRenderer { Sprite = TableSprites.Felt, Layer = DrawLayers.Background, Order = 1 });
 
         var canvas = new Node("Canvas", root) { LocalPosition = FeltCentre, LocalScale = new Vector3(ContainerScale, ContainerScale, 1) };
-        var glass = BuildCup(canvas);
+        var glass = BuildCup(canvas, cupScript);
         var topRight = new Node("TopRightCorner", canvas) { LocalPosition = new Vector3(CupPosition.X, TopEdge, 0) };
         var firstPlace = new Node("FirstPlace", root) { LocalPosition = FirstPlacePosition };
         var secondPlace = new Node("SecondPlace", root) { LocalPosition = FirstPlacePosition + new Vector3(TableSprites.PlaceStep, 0, 0) };
@@ -75,28 +98,20 @@ public static class GameScene
         titles.Add(new UiCanvas { SortOrder = TitleCanvasOrder });
         var cup = FeltCentre + CupPosition * ContainerScale;
         var prizeTitle = Canvas.ToWorld(PrizeTitleCentre);
-        var table = new Node("GameManager", root).Add(new TTable
-        {
-            swipe = swipe,
-            Glass = glass,
-            TopRightCorner = topRight,
-            FirstPlace = firstPlace,
-            SecondPlace = secondPlace,
-            canvas = canvas,
-            PrizeTitleOffset = new Vector3(prizeTitle.X - cup.X, prizeTitle.Y - cup.Y, 0),
-            TitleCanvas = titles,
-        });
+        table.swipe = swipe;
+        table.Glass = glass;
+        table.TopRightCorner = topRight;
+        table.FirstPlace = firstPlace;
+        table.SecondPlace = secondPlace;
+        table.canvas = canvas;
+        table.PrizeTitleOffset = new Vector3(prizeTitle.X - cup.X, prizeTitle.Y - cup.Y, 0);
+        table.TitleCanvas = titles;
+        new Node("GameManager", root).Add(table);
 
         if (extras) BuildExtras(root);
         new Node("TableArt", root).Add(new SpritePreload(SpriteCatalog.ForTable(Settings.DICE_COLOR, Settings.GLASS_TYPE)));
         if (levelBar) BuildLevelBar(root);
-
-        // The card fills the column between the rim's right edge and the canvas's.
-        float rimRight = FeltCentre.X + TableSprites.RimWidth / 2;
-        var card = ScoreCardPanel.Build(root, (rimRight + Canvas.Width / 2f) / 2, Canvas.Width / 2f - rimRight);
-        // The back key is the table's own: it asks before leaving.
-        ScreenParts.Add(root);
-        return (table, card);
+        return table;
     }
 
     private static void BuildLevelBar(Node root)
@@ -129,7 +144,7 @@ public static class GameScene
         badge.Add(count);
     }
 
-    private static ShakeScript BuildCup(Node canvas)
+    private static BaseShakeScript BuildCup(Node canvas, BaseShakeScript cupScript)
     {
         var glass = new Node("Glass", canvas)
         {
@@ -153,6 +168,6 @@ public static class GameScene
         glass.Add(new TapCollider { Size = cup });
         glass.Add(new GlassColorScript());
         glass.Add(new ShowOreol { Oreol = haloRenderer });
-        return glass.Add(new ShakeScript());
+        return glass.Add(cupScript);
     }
 }

@@ -23,6 +23,7 @@ public static class GameSetup
         ShellTemplates.Register(templates);
         SettingsScene.RegisterTemplates(templates);
         ResultScene.RegisterTemplates(templates);
+        DuelScene.RegisterTemplates(templates);
         scenes.Register(nameof(SceneName.preload), root => PreloadScene.Build(root, chosenScreen));
         scenes.Register(nameof(SceneName.main_menu), MainMenuScene.Build);
         scenes.Register(nameof(SceneName.settings), SettingsScene.Build);
@@ -31,6 +32,9 @@ public static class GameSetup
         scenes.Register(nameof(SceneName.game_tutorial), TutorialScene.Build);
         scenes.Register(nameof(SceneName.login), LoginScene.Build);
         scenes.Register(nameof(SceneName.gameResult), ResultScene.Build);
+        scenes.Register(nameof(SceneName.setBet), SetBetScene.Build);
+        scenes.Register(nameof(SceneName.selectOrCreateRoom), LobbyScene.Build);
+        scenes.Register(nameof(SceneName.gameNetwork), DuelScene.Build);
         // Screens still to be made say so, under their own titles, and lead back to the menu.
         foreach (var scene in PlaceholderScene.TitleKeys.Keys)
             scenes.Register(scene.ToString(), PlaceholderScene.Builder(scene));

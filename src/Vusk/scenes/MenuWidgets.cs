@@ -59,6 +59,23 @@ internal static class MenuWidgets
         return (node, button, label);
     }
 
+    /// <summary>
+    /// A list that scrolls: a clipping viewport of <paramref name="rect"/> and a column of rows
+    /// that grows with them, as wide as the viewport. Rows go under the content it returns.
+    /// </summary>
+    public static (UiScrollView View, Node Content) ScrollList(Node parent, string name, UiRect rect, float spacing, float padding)
+    {
+        var viewport = new Node(name, parent);
+        var viewportRect = viewport.Add(rect);
+        viewport.Add(new UiMask());
+        // Clear, but it takes the wheel and the drags between the rows.
+        viewport.Add(new UiImage { Color = Rgba.Clear });
+        var content = new Node("Content", viewport);
+        var contentRect = content.Add(new UiRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), SizeDelta = new(0, 0) });
+        content.Add(new UiVerticalLayout { Spacing = spacing, ControlChildWidth = true, FitContent = true, PaddingTop = padding, PaddingBottom = padding });
+        return (viewport.Add(new UiScrollView { Viewport = viewportRect, Content = contentRect }), content);
+    }
+
     /// <summary>A green face for the game modes.</summary>
     public static Sprite ModeFace => UiSprites.Button("green");
 

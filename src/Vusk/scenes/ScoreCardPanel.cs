@@ -35,29 +35,42 @@ internal static class ScoreCardPanel
 
     /// <summary>The local tables' card on its own canvas; <paramref name="columnCentreX"/> is the column's centre from the canvas centre.</summary>
     public static ScoreLocal Build(Node root, float columnCentreX, float columnWidth) =>
-        Build(root, columnCentreX, columnWidth, rows => new ScoreLocal
+        Build(root, new Placement(columnCentreX, 0, Scale, columnWidth), rows => new ScoreLocal
         {
             TotalText = rows.Total, CurrentScoreBack = rows.Back, RowTexts = rows.Texts, RowBadges = rows.Badges,
         });
 
+    /// <summary>
+    /// Where a card stands: its centre from the canvas centre, the size it is drawn at, and the
+    /// width of the column painted behind it (0: none, when another card already painted it).
+    /// </summary>
+    public sealed record Placement(float CentreX, float CentreY, float Scale, float ColumnWidth);
+
     /// <summary>The online tables' card: the player's own, or the opponent's when <paramref name="isRival"/>.</summary>
-    public static ScoreNetwork BuildNetwork(Node root, float columnCentreX, float columnWidth, bool isRival = false) =>
-        Build(root, columnCentreX, columnWidth, rows => new ScoreNetwork
+    public static ScoreNetwork BuildNetwork(Node root, Placement placement, bool isRival = false) =>
+        Build(root, placement, rows => new ScoreNetwork
         {
             IsRival = isRival, TotalText = rows.Total, CurrentScoreBack = rows.Back, RowTexts = rows.Texts, RowBadges = rows.Badges,
         });
 
     private sealed record Rows(UiText Total, Node Back, RoundScoreScript[] Texts, RoundNumberScript[] Badges);
 
-    private static T Build<T>(Node root, float columnCentreX, float columnWidth, Func<Rows, T> make) where T : Score
+    /// <summary>The height a card takes at <paramref name="scale"/>, its bank button included.</summary>
+    public static float HeightAt(float scale) => Height * scale;
+
+    /// <summary>The width a card takes at <paramref name="scale"/>.</summary>
+    public static float WidthAt(float scale) => Width * scale;
+
+    private static T Build<T>(Node root, Placement placement, Func<Rows, T> make) where T : Score
     {
         var canvas = new Node("CardCanvas", root);
         canvas.Add(new UiCanvas());
         // The felt again, darker, so the column reads as the table's edge rather than empty space.
-        MenuWidgets.Image(canvas, "CardColumn", UiRect.At(new(1, 0.5f), columnWidth, Platform.Canvas.Height), TableSprites.Felt, ColumnTint);
+        if (placement.ColumnWidth > 0)
+            MenuWidgets.Image(canvas, "CardColumn", UiRect.At(new(1, 0.5f), placement.ColumnWidth, Platform.Canvas.Height), TableSprites.Felt, ColumnTint);
 
-        var card = new Node("ScoreCard", canvas) { LocalScale = new Vector3(Scale, Scale, 1) };
-        card.Add(UiRect.Centered(Width, Height, columnCentreX));
+        var card = new Node("ScoreCard", canvas) { LocalScale = new Vector3(placement.Scale, placement.Scale, 1) };
+        card.Add(UiRect.Centered(Width, Height, placement.CentreX, placement.CentreY));
 
         var panel = Sliced(card, "CardPanel", UiRect.At(new(0.5f, 0), Width, PanelHeight), CardSprites.Panel, CardSprites.PanelBorder / Scale);
         panel.Get<UiImage>()!.RaycastTarget = true;

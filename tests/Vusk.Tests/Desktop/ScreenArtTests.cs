@@ -11,6 +11,9 @@ public sealed class ScreenArtTests : IDisposable
     [InlineData("game_tutorial")]
     [InlineData("main_menu")]
     [InlineData("gameResult")]
+    [InlineData("setBet")]
+    [InlineData("selectOrCreateRoom")]
+    [InlineData("gameNetwork")]
     public void Every_sprite_a_screen_paints_when_it_opens_is_listed_and_has_a_painter(string scene)
     {
         string png = Path.Combine(temp.FullName, $"{scene}.png");

@@ -64,4 +64,25 @@ public sealed class TextFitTests
         Assert.Equal(40 * factor, drawn.Runs!.Single(r => r.Text == "1000").FontSize, 3);
         Assert.True(TextFit.Fits(TextLayout.Build(drawn.Runs!, float.PositiveInfinity, Half.Width), new Vector2(150, 50)));
     }
+
+    [Fact]
+    public void A_text_without_markup_is_drawn_and_fitted_as_it_stands_tags_and_all()
+    {
+        const string typed = "<size=90>big</size> \\n <b>x</b>";
+        var host = Stage.Open(root =>
+        {
+            var canvas = new Node("Canvas", root);
+            canvas.Add(new UiCanvas());
+            var node = new Node("Label", canvas);
+            node.Add(UiRect.At(Vector2.Zero, 400, 50));
+            node.Add(new UiText { Text = typed, FontSize = 30, Wrap = false, Markup = false });
+        });
+
+        var drawn = Assert.Single(host.Draw(), c => c.Kind == DrawKind.Text);
+
+        Assert.Equal(typed, drawn.Name);
+        Assert.Null(drawn.Runs);
+        // The whole of it, at half a size a letter, is too wide for the box at 30.
+        Assert.True(drawn.FontSize < 30);
+    }
 }

@@ -13,10 +13,11 @@ public sealed class ScreensTests
     public static TheoryData<string> AllScreens => [.. Enum.GetNames<SceneName>()];
 
     // Every screen but those the back key does not leave for the menu at once: the start screen, the
-    // menu itself, the tables, which ask first, and the login screen, which first tells that no game
-    // server answers here (its own tests go back with a server).
+    // menu itself, the tables, which ask first, the login screen, which first tells that no game
+    // server answers here (its own tests go back with a server), and the lobby, which goes back to
+    // the stake screen (its own tests).
     public static TheoryData<string> ScreensBackToMenu =>
-        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial) or nameof(SceneName.login)))];
+        [.. Enum.GetNames<SceneName>().Where(n => n is not (nameof(SceneName.preload) or nameof(SceneName.main_menu) or nameof(SceneName.game) or nameof(SceneName.bonus_game) or nameof(SceneName.game_tutorial) or nameof(SceneName.gameNetwork) or nameof(SceneName.login) or nameof(SceneName.selectOrCreateRoom)))];
 
     [Theory]
     [MemberData(nameof(AllScreens))]

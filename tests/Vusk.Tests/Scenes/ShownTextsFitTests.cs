@@ -12,6 +12,9 @@ using Vusk.Shell.Navigation;
 using Vusk.Shell.Toasts;
 using Vusk.Table.GameBonus;
 using Vusk.Table.Tutorial;
+using Vusk.Online.Lobby;
+using Vusk.Tests.Online.Chat;
+using Vusk.Tests.Online.Lobby;
 using Vusk.Tests.Result;
 using Vusk.Tests.Shell;
 using Vusk.Tests.Table;
@@ -274,6 +277,62 @@ public sealed class ShownTextsFitTests : IDisposable
             QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText(LocalizeManager.instance.GetValue(key));
         rating.StepSeconds(0.5);
         overflowing.AddRange(Overflowing(rating).Select(t => $"vote toast: {t}"));
+
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_the_stake_screen_the_lobbys_rows_and_dialogs_and_the_chat_fits_its_box(Languages language)
+    {
+        var overflowing = new List<string>();
+        void Check(HeadlessHost host, string what)
+        {
+            host.Settle();
+            overflowing.AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
+        }
+        void Dialog(HeadlessHost host, string what)
+        {
+            host.Settle();
+            Assert.True(host.Dialogs().Count > 0, $"the {what} dialog did not open");
+            Check(host, what);
+            host.PressKey(Key.Escape);
+            host.StepSeconds(DialogsStage.DialogGone);
+        }
+
+        var stake = TestGame.Open(nameof(SceneName.setBet), _ =>
+        {
+            Settings.LANG = (int)language;
+            Settings.PRIMARY_CODE = "fb_1234567890";
+            Settings.SetChips(long.MaxValue);
+            Settings.LAST_BET = 100_000_000;
+        });
+        Check(stake, "stake screen");
+        var bets = stake.All<BetScript>().Single();
+        foreach (int fast in new[] { 1, 0 })
+        {
+            Settings.FAST_GAME = fast;
+            bets.ShowHelpMessage();
+            Dialog(stake, $"help {fast}");
+        }
+        bets.ShowHelpFriendsMessage();
+        Dialog(stake, "friends help");
+
+        var lobby = LobbyStage.Open(chips: long.MaxValue, lastBet: 100_000_000, hintSeen: false, before: () => Settings.LANG = (int)language);
+        lobby.Receive(new Offer("Vasyl_777_abc", LobbyStage.OwnCode, 100_000_000), new Offer("WWWWWWWWWWWWW", "C1", 100_000_000, Fast: true),
+            new Offer("MMMMMMMMMMMMM", "", 100_000_000, IsBot: true));
+        Dialog(lobby.Host, "filter hint");
+        Check(lobby.Host, "lobby rows");
+        lobby.Send(MessageTypes.BetRefused);
+        Dialog(lobby.Host, "refused");
+
+        var chat = ChatStage.Open(prefs => prefs.SetInt(Settings.LanguageKey, (int)language));
+        for (int i = 0; i < 3; i++) chat.Chat.ReceiveRivalMessage(new string('W', 12) + " " + string.Join(" ", Enumerable.Repeat("WWWWWWW", 20)));
+        Check(chat.Host, "chat badge");
+        chat.Toggle();
+        chat.Chat.AddMessage(new string('W', 200), true);
+        chat.Chat.DisableMessages();
+        Check(chat.Host, "chat");
 
         Assert.Empty(overflowing);
     }

@@ -19,7 +19,7 @@ public sealed class ScoreCardNetworkTests
             GameSetup.Register(scenes, templates);
             scenes.Register(Scene, root =>
             {
-                ScoreCardPanel.BuildNetwork(root, 690, 520, isRival);
+                ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(690, 0, 2, 520), isRival);
                 ScreenParts.Add(root);
             });
         });

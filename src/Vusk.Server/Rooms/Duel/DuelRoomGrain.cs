@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
@@ -19,9 +20,6 @@ public sealed class DuelRoomGrain(
     GameServerOptions options,
     ILogger<DuelRoomGrain> logger) : HeldRoomGrain<DuelRoomState>(stored, logger), IDuelRoomGrain
 {
-    /// <summary>Chat is cut to this many characters, as the client's field is.</summary>
-    public const int ChatLength = 200;
-
     private const string StartClock = "start";
     private const string DecideClock = "decide";
     private const string MoveClock = "move";
@@ -35,12 +33,19 @@ public sealed class DuelRoomGrain(
     private static readonly TimeSpan SettleRetry = TimeSpan.FromSeconds(5);
 
     private OnlineMove? played;
+    private DuelAccounts? accounts;
 
     private TableTimings Timings => options.Tables;
 
     private DuelPairing Pairing => Held.Pairing!;
 
     private OnlineMove Played => played ??= new OnlineMove(Held.Steps);
+
+    private DuelAccounts Accounts => accounts ??= new DuelAccounts(GrainFactory, this.GetGrainId(), logger);
+
+    private DuelRematch Rematch => new(Held);
+
+    private IReadOnlyList<string> Users => [.. Held.Players.Select(seat => seat.UserId)];
 
     private DuelSeat MoverSeat => Held.Players[Held.Mover];
 
@@ -50,7 +55,7 @@ public sealed class DuelRoomGrain(
 
     private bool InPlay => Held.Phase is DuelPhase.Deciding or DuelPhase.Playing or DuelPhase.Vusk;
 
-    private long Pot => 2L * Pairing.Stake;
+    private long Pot => 2 * Held.Stake;
 
     /// <summary>
     /// After a restart nobody is in the room: a game in play waits for both players as for a lost
@@ -263,17 +268,16 @@ public sealed class DuelRoomGrain(
                 PassTurn();
                 break;
             case RematchClock when Held.Phase == DuelPhase.Over:
-                Held.Phase = DuelPhase.Ended;
-                foreach (var seat in Held.Players.Where(seat => seat.AcceptedRematch))
+                foreach (var user in Rematch.Close())
                 {
-                    Send(seat.UserId, ToClient.RematchRefused.Create());
+                    Send(user, ToClient.RematchRefused.Create());
                 }
                 break;
             case SettleClock:
                 await SettleAsync();
                 return;
             case not null when name.StartsWith(ReconnectClock, StringComparison.Ordinal) && InPlay:
-                var gone = int.Parse(name[ReconnectClock.Length..], System.Globalization.CultureInfo.InvariantCulture);
+                var gone = int.Parse(name[ReconnectClock.Length..], CultureInfo.InvariantCulture);
                 if (Held.Players[1 - gone].Away)
                 {
                     await EndAsync(-1, DuelEnd.GivenUp);
@@ -297,8 +301,6 @@ public sealed class DuelRoomGrain(
     private static string JoinValue(IReadOnlyList<KeyValuePair<string, string>> joinData, string key) =>
         joinData.FirstOrDefault(pair => pair.Key == key).Value ?? "";
 
-    private IAccountGrain Account(DuelSeat seat) => GrainFactory.GetGrain<IAccountGrain>(seat.UserId);
-
     private void Gather()
     {
         Held.Phase = DuelPhase.Gathering;
@@ -312,10 +314,11 @@ public sealed class DuelRoomGrain(
         ClearDeadline(StartClock);
         Held.Phase = DuelPhase.Starting;
         Held.GameId = "duel-" + Guid.NewGuid().ToString("N");
+        Held.Stake = Pairing.Stake;
         Held.Settled = false;
         Held.Winner = -1;
         await StoreAsync();
-        var held = await Task.WhenAll(Held.Players.Select(HoldAsync));
+        var held = await Task.WhenAll(Users.Select(user => Accounts.HoldAsync(user, Held.GameId, Held.Stake)));
         if (!held.All(ok => ok))
         {
             logger.LogInformation("duel {Room}: a stake could not be held, the game {Game} does not start", RoomId, Held.GameId);
@@ -329,7 +332,7 @@ public sealed class DuelRoomGrain(
             }
             return;
         }
-        var cards = await CardsAsync();
+        var cards = await Accounts.CardsAsync(Users);
         foreach (var seat in Held.Players)
         {
             seat.Player = new TablePlayer { UserId = seat.UserId };
@@ -357,19 +360,6 @@ public sealed class DuelRoomGrain(
             Send(Held.Players[i].UserId, ToClient.FirstMoveDecide.Create(Held.FirstMoveFaces[i], Held.FirstMoveFaces[rival]));
         }
         logger.LogInformation("duel {Room}: game {Game} started for {Stake} a player", RoomId, Held.GameId, Pairing.Stake);
-    }
-
-    private async Task<bool> HoldAsync(DuelSeat seat)
-    {
-        try
-        {
-            return await Account(seat).Hold(this.GetGrainId(), Held.GameId, Pairing.Stake);
-        }
-        catch (Exception e)
-        {
-            logger.LogWarning(e, "duel {Room}: could not hold the stake of {User}", RoomId, seat.UserId);
-            return false;
-        }
     }
 
     /// <summary>Two different faces: the higher moves first.</summary>
@@ -456,7 +446,7 @@ public sealed class DuelRoomGrain(
     private async Task<TableSends?> ExtraAsync(string type, bool possible, Func<TableSends?> apply)
     {
         var mover = MoverSeat;
-        var card = Pairing.UseExtra && possible && !mover.Player.ExtrasUsed.Contains(type) ? await UseExtraAsync(mover, type) : null;
+        var card = Pairing.UseExtra && possible && !mover.Player.ExtrasUsed.Contains(type) ? await Accounts.UseExtraAsync(mover.UserId, type) : null;
         if (card is null)
         {
             Send(mover.UserId, ToClient.ExtraDiceDisable.Create());
@@ -464,19 +454,6 @@ public sealed class DuelRoomGrain(
         }
         mover.Player.ExtrasUsed.Add(type);
         return apply()?.ToMover(DuelCards.Money(card));
-    }
-
-    private async Task<PlayerCard?> UseExtraAsync(DuelSeat seat, string type)
-    {
-        try
-        {
-            return await Account(seat).UseExtra(type);
-        }
-        catch (Exception e)
-        {
-            logger.LogWarning(e, "duel {Room}: could not take the extra {Extra} of {User}", RoomId, type, seat.UserId);
-            return null;
-        }
     }
 
     /// <summary>The vusk stands, by the mover's answer or the wait's end; the turn passes once the rival has seen it.</summary>
@@ -511,7 +488,7 @@ public sealed class DuelRoomGrain(
         var mover = MoverSeat;
         var turn = Turn;
         var granted = Pairing.UseExtra && turn.CanUnTumbra && !mover.Player.ExtrasUsed.Contains(MessageTypes.Untumbra);
-        var card = granted ? await UseExtraAsync(mover, MessageTypes.Untumbra) : null;
+        var card = granted ? await Accounts.UseExtraAsync(mover.UserId, MessageTypes.Untumbra) : null;
         if (card is null)
         {
             await SettleVuskAsync();
@@ -521,8 +498,9 @@ public sealed class DuelRoomGrain(
         Deliver(turn.UnTumbra()!.ToMover(DuelCards.Money(card)));
         ClearDeadline(VuskClock);
         Held.Phase = DuelPhase.Playing;
-        Held.MoveLeft = Timings.MoveTime(Pairing.FastGame);
-        RunClock();
+        // Both rings restart full on "UNTUMBRA", with no grace: so the move times out after its time itself.
+        Held.MoveLeft = Timings.MoveTime(Pairing.FastGame) - Timings.MoveGrace;
+        ArmClock();
         await StoreAsync();
     }
 
@@ -651,7 +629,7 @@ public sealed class DuelRoomGrain(
             ClearDeadline(name);
         }
         Held.Winner = winner;
-        Held.Phase = end == DuelEnd.Target ? DuelPhase.Over : DuelPhase.Ended;
+        Held.Phase = DuelPhase.Ended;
         await StoreAsync();
         await SettleAsync();
         logger.LogInformation("duel {Room}: game {Game} ended ({End}), winner seat {Winner}", RoomId, Held.GameId, end, winner);
@@ -663,54 +641,39 @@ public sealed class DuelRoomGrain(
             }
             return;
         }
-        var cards = await CardsAsync();
+        var cards = await Accounts.CardsAsync(Users);
         var won = Held.Players[winner];
         var lost = Held.Players[1 - winner];
         switch (end)
         {
             case DuelEnd.Target:
-                Send(won.UserId, [.. Money(cards[winner]), ToClient.GameOver.Create("", true, (int)Pot)]);
-                Send(lost.UserId, [.. Money(cards[1 - winner]), ToClient.GameOver.Create("", false, 0)]);
-                won.OutOfRematch = Pairing.IsRematch;
-                lost.OutOfRematch = Pairing.IsRematch || (cards[1 - winner]?.Chips ?? 0) < Pairing.Stake;
+                Send(won.UserId, [.. MoneyIfRead(cards[winner]), ToClient.GameOver.Create("", true, (int)Pot)]);
+                Send(lost.UserId, [.. MoneyIfRead(cards[1 - winner]), ToClient.GameOver.Create("", false, 0)]);
+                Rematch.Open(cards);
                 SetDeadline(RematchClock, clock.Now + Timings.RematchWindow);
                 break;
             case DuelEnd.TimedOut:
                 Send(lost.UserId, ToClient.TimesOut.Create());
-                Send(won.UserId, [.. Money(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
+                Send(won.UserId, [.. MoneyIfRead(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
                 break;
             default:
-                Send(won.UserId, [.. Money(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
+                Send(won.UserId, [.. MoneyIfRead(cards[winner]), ToClient.OpponentLeft.Create("", (int)Pot)]);
                 break;
         }
         await StoreAsync();
     }
 
-    private static GameMessage[] Money(PlayerCard? card) => card is null ? [] : [DuelCards.Money(card)];
+    private static GameMessage[] MoneyIfRead(PlayerCard? card) => card is null ? [] : [DuelCards.Money(card)];
 
-    /// <summary>Settles each hold once by the game's id: the pot to the winner, or both stakes back.</summary>
+    /// <summary>Settles each hold once by the game's id; one that could not be settled now is tried again.</summary>
     private async Task SettleAsync()
     {
-        if (Held.Settled || Held.Pairing is null)
+        if (Held.Settled)
         {
             return;
         }
-        var stake = Held.Pairing.Stake;
-        try
+        if (!await Accounts.SettleAsync(Users, Held.GameId, Held.Stake, Held.Winner))
         {
-            for (var i = 0; i < Held.Players.Count; i++)
-            {
-                var payout = Held.Winner < 0 ? stake : i == Held.Winner ? 2L * stake : 0;
-                bool? won = Held.Winner < 0 ? null : i == Held.Winner;
-                if (!await Account(Held.Players[i]).Settle(Held.GameId, payout, won))
-                {
-                    logger.LogWarning("duel {Room}: {User} held nothing for the game {Game}", RoomId, Held.Players[i].UserId, Held.GameId);
-                }
-            }
-        }
-        catch (Exception e)
-        {
-            logger.LogWarning(e, "duel {Room}: the game {Game} could not be settled yet", RoomId, Held.GameId);
             SetDeadline(SettleClock, clock.Now + SettleRetry);
             await StoreAsync();
             return;
@@ -719,37 +682,13 @@ public sealed class DuelRoomGrain(
         await StoreAsync();
     }
 
-    private async Task<PlayerCard?[]> CardsAsync()
-    {
-        try
-        {
-            return await Task.WhenAll(Held.Players.Select(seat => Account(seat).Card()));
-        }
-        catch (Exception e)
-        {
-            logger.LogWarning(e, "duel {Room}: could not read the players' balances", RoomId);
-            return new PlayerCard?[Held.Players.Count];
-        }
-    }
-
     private void Relay(int seat, string text)
     {
         if (Held.Players.Count < 2 || string.IsNullOrWhiteSpace(text))
         {
             return;
         }
-        Send(Held.Players[1 - seat].UserId, ToClient.Message.Create(ChatText(text)));
-    }
-
-    /// <summary>Cut to <see cref="ChatLength"/> characters, never through the middle of a character.</summary>
-    public static string ChatText(string text)
-    {
-        if (text.Length <= ChatLength)
-        {
-            return text;
-        }
-        var length = char.IsHighSurrogate(text[ChatLength - 1]) ? ChatLength - 1 : ChatLength;
-        return text[..length];
+        Send(Held.Players[1 - seat].UserId, ToClient.Message.Create(DuelChat.Cut(text)));
     }
 
     private async Task AnswerOpponentInfoAsync(int seat)
@@ -758,9 +697,8 @@ public sealed class DuelRoomGrain(
         {
             return;
         }
-        var asking = await Account(Held.Players[seat]).Card();
-        var rival = await Account(Held.Players[1 - seat]).Card();
-        if (asking?.Admin == true && rival is not null)
+        var cards = await Accounts.CardsAsync(Users);
+        if (cards[seat]?.Admin == true && cards[1 - seat] is { } rival)
         {
             Send(Held.Players[seat].UserId, DuelCards.OpponentInfo(rival));
         }
@@ -790,39 +728,32 @@ public sealed class DuelRoomGrain(
         {
             return;
         }
-        var accepting = Held.Players[seat];
-        var other = Held.Players[1 - seat];
-        if (accepting.OutOfRematch || other.OutOfRematch)
+        switch (Rematch.Accept(seat))
         {
-            Send(accepting.UserId, ToClient.RematchRefused.Create());
-        }
-        else
-        {
-            accepting.AcceptedRematch = true;
-            if (other.AcceptedRematch)
-            {
+            case RematchAnswer.Refused:
+                Send(Held.Players[seat].UserId, ToClient.RematchRefused.Create());
+                break;
+            case RematchAnswer.Both:
                 await StartRematchAsync();
-            }
+                break;
         }
         await StoreAsync();
     }
 
+    /// <summary>Both accepted: if both still cover the stake, they come back for a new game under a new id.</summary>
     private async Task StartRematchAsync()
     {
         ClearDeadline(RematchClock);
-        var cards = await CardsAsync();
-        if (cards.Any(card => card is null || card.Chips < Pairing.Stake))
+        var cards = await Accounts.CardsAsync(Users);
+        var refused = cards.Any(card => card is null || card.Chips < Pairing.Stake);
+        foreach (var user in Users)
+        {
+            Send(user, refused ? ToClient.RematchRefused.Create() : ToClient.RematchAccepted.Create());
+        }
+        if (refused)
         {
             Held.Phase = DuelPhase.Ended;
-            foreach (var seat in Held.Players)
-            {
-                Send(seat.UserId, ToClient.RematchRefused.Create());
-            }
             return;
-        }
-        foreach (var seat in Held.Players)
-        {
-            Send(seat.UserId, ToClient.RematchAccepted.Create());
         }
         Held.Pairing = Pairing with { IsRematch = true };
         Gather();
@@ -830,16 +761,13 @@ public sealed class DuelRoomGrain(
 
     private void DeclineRematch(int seat)
     {
-        Held.Players[seat].OutOfRematch = true;
-        var other = Held.Players[1 - seat];
-        if (other.AcceptedRematch)
+        if (Rematch.Decline(seat) is { } accepted)
         {
-            Send(other.UserId, ToClient.RematchRefused.Create());
+            Send(accepted, ToClient.RematchRefused.Create());
         }
-        if (other.OutOfRematch || other.AcceptedRematch)
+        if (Held.Phase == DuelPhase.Ended)
         {
             ClearDeadline(RematchClock);
-            Held.Phase = DuelPhase.Ended;
         }
     }
 }

@@ -53,6 +53,10 @@ public sealed class DuelRoomState : HeldRoomState
     [Id(12)]
     public bool Settled { get; set; }
 
+    /// <summary>What each player's hold for the game is, kept apart from the pairing that a new one replaces.</summary>
+    [Id(14)]
+    public long Stake { get; set; }
+
     /// <summary>The two first-move faces, owner's first.</summary>
     [Id(13)]
     public int[] FirstMoveFaces { get; set; } = [];

@@ -1,4 +1,7 @@
+using Vusk.Online.Panels;
 using Vusk.Menus.Result;
+using Vusk.Online.Chat;
+using Vusk.Online.Lobby;
 using Vusk.Platform;
 using Vusk.Shell.Localization;
 using Vusk.Table.Core;
@@ -15,7 +18,8 @@ namespace Vusk.Shell.Art;
 public static class SpriteCatalog
 {
     private static readonly Dictionary<string, Sprite> ByName = Index(
-        UiSprites.All(), TableSprites.All(), ExtraSprites.All(), LevelBarSprites.All(), CardSprites.All(), TutorialSprites.All(), ResultSprites.All());
+        UiSprites.All(), TableSprites.All(), ExtraSprites.All(), LevelBarSprites.All(), CardSprites.All(), TutorialSprites.All(), ResultSprites.All(), PanelSprites.All(),
+        LobbySprites.All(), ChatSprites.All());
 
     public static IEnumerable<Sprite> All => ByName.Values;
 

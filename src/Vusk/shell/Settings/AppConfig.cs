@@ -19,6 +19,8 @@ internal static class AppConfig
     public static string GameId { get; } = Text("gameId");
     /// <summary>The maker's support address, which the game's own failure reports are sent as.</summary>
     public static string SupportAddress { get; } = Text("supportAddress");
+    /// <summary>Where the social network serves a profile's public picture: the id and a size query follow.</summary>
+    public static string SocialPictureAddress { get; } = Text("socialPictureAddress");
     /// <summary>The game server's address, "HOST:PORT".</summary>
     public static ServerEndpoint GameServerAddress { get; } = Endpoint("gameServer", "address");
     /// <summary>The development endpoints' hosts that the development switches choose between.</summary>

@@ -51,6 +51,12 @@ public abstract class GameManagerBase : Component
     /// <summary>The swipe detector; absent, or gone once created, while swipes are off.</summary>
     public Gestures.Swipe? swipe { get; set; }
 
+    /// <summary>
+    /// Whether the stored extra-dice counts are this game's: a local table's are; an online table
+    /// learns its stock from its room, and its buttons wait for <see cref="UpdateExtraDices"/>.
+    /// </summary>
+    public virtual bool ExtraStockKnown => true;
+
     /// <summary>Whether a tap on the cup may throw now, when the turn's flags allow it; a lesson holds the cup between its steps.</summary>
     public virtual bool AcceptsThrow => true;
 
@@ -285,9 +291,10 @@ public abstract class GameManagerBase : Component
 
     /// <summary>
     /// Makes the dice of one throw, hidden until their drop starts, each on its own preset.
-    /// A throw of one or two dice keeps to the first presets that remain.
+    /// A throw of one or two dice keeps to the first presets that remain. With
+    /// <paramref name="rivalDiceColor"/>, the dice take that skin while it is not the player's move.
     /// </summary>
-    protected List<DropDice> ThrowDice(IReadOnlyList<int> faces)
+    protected List<DropDice> ThrowDice(IReadOnlyList<int> faces, string? rivalDiceColor = null)
     {
         var presets = new List<DirectionSpeedFriction>(Settings.DirectionsList);
         var thrown = new List<DropDice>(faces.Count);
@@ -295,7 +302,7 @@ public abstract class GameManagerBase : Component
         {
             int index = Engine.Random.Range(0, presets.Count);
             if (faces.Count <= 2) index = Engine.Random.Range(0, presets.Count - 4);
-            var dice = diceFactory.GetDropDice(face);
+            var dice = rivalDiceColor is null ? diceFactory.GetDropDice(face) : diceFactory.GetDropDice(face, rivalDiceColor);
             dice.SetMoveCondition(presets[index]);
             dice.Hide();
             Droping.Add(dice);

@@ -49,10 +49,12 @@ public sealed class ExtraDices : Component, ITapHandler
 
     protected override void OnStart()
     {
-        // The local tables' counts are stored, so they are known as the table opens.
-        UpdateDices();
+        // The local tables' counts are stored, so they are known as the table opens; an online
+        // table's come from its room, and a stale stored 0 must not mark the extra used.
+        var registered = GameManagerBase.instance;
+        if (registered?.ExtraStockKnown != false) UpdateDices();
         SetActiveButton(false);
-        if (GameManagerBase.instance is not { } registered) return;
+        if (registered is null) return;
         Subscribe(registered);
     }
 

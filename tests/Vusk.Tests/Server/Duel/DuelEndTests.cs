@@ -39,6 +39,20 @@ public sealed class DuelEndTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task The_untumbra_restarts_the_clock_of_the_move_it_gives_back()
+    {
+        await using var game = await DuelGame.StartAsync(fixture, fast: true);
+        await game.ThrowAsync(game.Owner, 2, 2, 3, 3, 4, 6);
+        await game.Owner.NextAsync(MessageTypes.Vusk);
+
+        await game.Owner.SendAsync(ToServer.Untumbra);
+        await game.Owner.NextAsync(MessageTypes.Untumbra);
+
+        await game.Owner.NextAsync(MessageTypes.TimesOut);
+        Assert.Equal(MessageTypes.OpponentLeft, (await game.Taker.UntilAsync(MessageTypes.OpponentLeft))[^1].Type);
+    }
+
+    [Fact]
     public async Task A_player_who_leaves_and_closes_forfeits_at_once()
     {
         await using var game = await DuelGame.StartAsync(fixture);
@@ -89,6 +103,27 @@ public sealed class DuelEndTests(DuelFixture fixture)
         var told = await taker.UntilAsync(MessageTypes.Time);
         Assert.Equal([MessageTypes.OpponentReconnected, MessageTypes.Time], told.TakeLast(2).Select(m => m.Type));
         Assert.Equal("200;200", await game.PlaceAsync(owner, 5));
+    }
+
+    [Fact]
+    public async Task A_mover_who_drops_in_a_vusk_comes_back_after_it_stood_to_the_rivals_turn()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        await game.ThrowAsync(game.Owner, 2, 2, 3, 3, 4, 6);
+        await game.Owner.NextAsync(MessageTypes.Vusk);
+
+        await game.Owner.DropAsync();
+        await game.Taker.NextAsync(MessageTypes.OpponentReconnecting);
+        Assert.True((await game.Owner.RejoinAsync(game.Room)).Ok);
+        var restored = await game.Owner.UntilAsync(MessageTypes.Score);
+
+        var snapshot = new FieldReader(restored[0]);
+        Assert.Equal((MessageTypes.Reconnected, false, 0, 1, "", ""),
+            (restored[0].Type, snapshot.Bool(), snapshot.Int(), snapshot.Int(), snapshot.Text(), snapshot.Text()));
+        Assert.True(new FieldReader(await game.Taker.NextAsync(MessageTypes.IsMoving)).Bool());
+        await game.Taker.NextAsync(MessageTypes.OpponentReconnected);
+        Assert.True(new FieldReader(await game.Taker.NextAsync(MessageTypes.Time)).Bool());
+        await game.BankThousandAsync(game.Taker);
     }
 
     [Fact]

@@ -88,6 +88,20 @@ public sealed class DuelPlayTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task A_joker_asked_for_after_the_first_throw_is_a_plain_throw()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        await game.ThrowAsync(game.Owner, 1, 5, 2, 3, 4, 6);
+        await game.PlaceAsync(game.Owner, 1);
+        fixture.Dice.Next(5, 2, 3, 4, 6);
+
+        await game.Owner.SendAsync(ToServer.Jocker);
+
+        Assert.Equal(("5;2;3;4;6", 2, 1), Throw(await game.Owner.NextAsync(MessageTypes.ShakeResult)));
+        Assert.Equal(AccountGrain.StartingExtras, (await fixture.Account(game.Owner.Code).Card())!.Joker);
+    }
+
+    [Fact]
     public async Task A_vusk_waits_for_the_answer_and_the_untumbra_throws_the_same_dice_again_once_a_game()
     {
         await using var game = await DuelGame.StartAsync(fixture);
@@ -107,6 +121,7 @@ public sealed class DuelPlayTests(DuelFixture fixture)
         Assert.Equal("150;150", new FieldReader(untumbra[1]).Text());
         Assert.Equal(AccountGrain.StartingExtras - 1, (await fixture.Account(owner.Code).Card())!.Untumbra);
         Assert.Equal(("1;2;3;4", 2, 1), Throw(await game.ThrowAsync(owner, 1, 2, 3, 4)));
+        Assert.DoesNotContain(owner.Seen.SkipWhile(m => m.Type != MessageTypes.Untumbra), m => m.Type == MessageTypes.Time);
         await game.PlaceAsync(owner, 1);
         await game.ThrowAsync(owner, 2, 3, 4);
         await owner.NextAsync(MessageTypes.Vusk);
@@ -202,11 +217,26 @@ public sealed class DuelPlayTests(DuelFixture fixture)
         await game.Owner.SendAsync(ToServer.Message, new string('a', 250));
         await game.Owner.SendAsync(ToServer.Message, "<b>hi</b>");
 
-        Assert.Equal(new string('a', DuelRoomGrain.ChatLength), new FieldReader(await game.Taker.NextAsync(MessageTypes.Message)).Text());
+        Assert.Equal(new string('a', DuelChat.Length), new FieldReader(await game.Taker.NextAsync(MessageTypes.Message)).Text());
         Assert.Equal("<b>hi</b>", new FieldReader(await game.Taker.NextAsync(MessageTypes.Message)).Text());
         await game.Taker.SendAsync(ToServer.Message, "gl");
         Assert.Equal("gl", new FieldReader(await game.Owner.NextAsync(MessageTypes.Message)).Text());
         Assert.Equal(2, game.Taker.Seen.Count(m => m.Type == MessageTypes.Message));
+    }
+
+    [Fact]
+    public async Task Only_an_administrator_is_shown_the_rivals_full_profile()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        await fixture.Account(game.Owner.Code).SetAdmin(true);
+
+        await game.Taker.SendAsync(ToServer.OpponentInfo);
+        await game.Owner.SendAsync(ToServer.OpponentInfo);
+        await game.Owner.SendAsync(ToServer.Message, "after");
+
+        var profile = new FieldReader(await game.Owner.NextAsync(MessageTypes.OpponentInfoReply));
+        Assert.Equal(game.Taker.Code, profile.Text());
+        Assert.DoesNotContain(await game.Taker.UntilAsync(MessageTypes.Message), m => m.Type == MessageTypes.OpponentInfoReply);
     }
 
     /// <summary>The owner uses the extra: after a set of 200 points, or as the move's first throw for the joker.</summary>

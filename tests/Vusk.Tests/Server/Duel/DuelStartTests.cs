@@ -1,6 +1,5 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
-using Vusk.Server.Rooms.Duel;
 
 namespace Vusk.Tests.Server.Duel;
 
@@ -29,6 +28,20 @@ public sealed class DuelStartTests(DuelFixture fixture)
         Assert.False(new FieldReader(first[2]).Bool());
         var decide = new FieldReader(first[4]);
         Assert.Equal((2, 5), (decide.Int(), decide.Int()));
+    }
+
+    [Fact]
+    public async Task A_stake_that_cannot_be_held_quits_both_and_gives_the_other_stake_back()
+    {
+        await using var game = await DuelGame.PairAsync(fixture);
+        await fixture.Account(game.Taker.Code).Lock("test");
+
+        await game.JoinBothAsync();
+
+        await game.Owner.NextAsync(MessageTypes.GameQuit);
+        await game.Taker.NextAsync(MessageTypes.GameQuit);
+        Assert.Equal(AccountGrain.StartingChips, await fixture.ChipsAsync(game.Owner.Code));
+        Assert.Equal(AccountGrain.StartingChips, await fixture.ChipsAsync(game.Taker.Code));
     }
 
     [Fact]

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Vusk.Menus.Result;
+using Vusk.Online.Duel;
+using Vusk.Online.Panels;
+using Vusk.Platform;
+using Vusk.Shell.Art;
+using Vusk.Shell.Localization;
+using Vusk.Table.Art;
+using Vusk.Table.Cups;
+using Vusk.Table.Skins;
+
+namespace Vusk.Scenes;
+
+/// <summary>
+/// The duel table: the shared felt and cup, the two players' panels with their rings above their
+/// two cards in the right column, the first-move panel and the rematch panel over the felt.
+/// </summary>
+public static class DuelScene
+{
+    public const string TryRivalToConnectTemplate = "TryRivalToConnectPanel";
+    public const string TryToConnectTemplate = "DuelTryToConnectPanel";
+    public const string GameSettingsTemplate = "GameSettingsPanel";
+    public const string OpponentInfoTemplate = "OpponentFullInfoPanel";
+    public const string WaitingRivalKey = "duel_waiting_rival";
+    public const string ConnectingKey = "duel_connecting";
+    public const string StakeKey = "duel_stake";
+    public const string FastGameKey = "duel_fast_game";
+    public const string FastGameToolTipKey = "duel_fast_game_tooltip";
+    public const string MenuKey = "duel_main_menu";
+
+    // The cards stand side by side at the foot of the column; the panels share the room above them.
+    private const float CardScale = 1.1f, CardGap = 6, PanelTop = 16, PanelHeight = 420;
+    private const float DecideWidth = 760, DecideHeight = 380, RematchWidth = 820, RematchHeight = 640;
+
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        templates.Register(TryRivalToConnectTemplate, TryRivalPanel);
+        templates.Register(TryToConnectTemplate, () => MessagePanel(ConnectingKey));
+        templates.Register(GameSettingsTemplate, SettingsPanel);
+        templates.Register(OpponentInfoTemplate, InfoPanel);
+    }
+
+    public static void Build(Node root)
+    {
+        var canvas = MenuWidgets.Canvas(root);
+        canvas.Get<UiCanvas>()!.SortOrder = GameScene.TitleCanvasOrder - 1;
+        float cardWidth = ScoreCardPanel.WidthAt(CardScale);
+        float cardY = Platform.Canvas.Height / 2f - ScoreCardPanel.HeightAt(CardScale) / 2 - CardGap;
+        float ownX = GameScene.ColumnCentreX - cardWidth / 2 - CardGap / 2, rivalX = GameScene.ColumnCentreX + cardWidth / 2 + CardGap / 2;
+
+        var (ownPanel, ownRing) = PlayerPanel(canvas, "YourPanel", ownX, isYour: true);
+        var (rivalPanel, rivalRing) = PlayerPanel(canvas, "RivalPanel", rivalX, isYour: false);
+        var decide = DecidePanel(canvas);
+        var fastIcon = FastGameIcon(canvas, out var fastToolTip);
+        var rematch = RematchPanel(canvas);
+        var leave = MenuWidgets.Button(canvas, "LeaveButton", UiRect.At(new(0, 0), 96, 96, 24, 108), MenuWidgets.DarkFace);
+        MenuWidgets.Image(leave.Node, "Icon", UiRect.Stretch(14, 12, 14, 16), UiSprites.Icon("back"), Rgba.White);
+        leave.Node.Add(new LeaveGameButton { IsLeaveGame = true });
+
+        // The own card paints the column behind both cards, so it comes first.
+        var ownCard = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(ownX, cardY, CardScale, GameScene.ColumnWidth));
+        var table = GameScene.BuildTable(root, new NetworkGameManager
+        {
+            TryToConnectPanel = TryToConnectTemplate,
+            TryRivalToConnectPanel = TryRivalToConnectTemplate,
+            RivalAvatar = rivalPanel,
+            UserTimer = ownRing,
+            RivalTimer = rivalRing,
+            decidePanel = decide,
+            FastGameIconObject = fastIcon,
+            FastGameToolTipObject = fastToolTip,
+            opponentStaitsticsToolTip = rivalPanel.percentageWindow,
+            RematchPanel = rematch,
+            gameSettingsPanel = GameSettingsTemplate,
+            opponentFullINfoPanel = OpponentInfoTemplate,
+            EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(rivalX, cardY, CardScale, 0), isRival: true),
+        }, new NetworkShakeScript(), extras: true, levelBar: true);
+        table.YourScoreObject = ownCard;
+        rematch.gameManager = table;
+        fastIcon.Get<UiButton>()!.OnClick.AddListener(table.ShowFastGameToolTip);
+        rivalPanel.Node.Get<UiButton>()!.OnClick.AddListener(table.ShowOpponentStatistics);
+        ownPanel.Node.Get<UiButton>()!.OnClick.AddListener(ownPanel.ShowPercentageToolTip);
+        new Node("DuelArt", root).Add(new SpritePreload(DuelSprites()));
+        ScreenParts.Add(root);
+    }
+
+    private static IEnumerable<Sprite> DuelSprites()
+    {
+        foreach (var sprite in PanelSprites.All()) yield return sprite;
+        yield return ResultSprites.WinPot;
+    }
+
+    /// <summary>A player's panel: the avatar in its ring, the name and the win percentage, with a tooltip under it.</summary>
+    private static (AvatarScript Panel, TimerScript Ring) PlayerPanel(Node canvas, string name, float centreX, bool isYour)
+    {
+        float width = ScoreCardPanel.WidthAt(CardScale);
+        var panel = MenuWidgets.PanelNode(canvas, name, UiRect.Centered(width, PanelHeight, centreX, -Platform.Canvas.Height / 2f + PanelTop + PanelHeight / 2), UiSprites.Panel);
+        panel.Add(new UiButton { PressMoves = false });
+        MenuWidgets.Image(panel, "RingTrack", UiRect.At(new(0.5f, 0), PanelSprites.RingSize, PanelSprites.RingSize, 0, 30), PanelSprites.RingTrack, Rgba.White);
+        var ringNode = new Node("Ring", panel);
+        ringNode.Add(UiRect.At(new(0.5f, 0), PanelSprites.RingSize, PanelSprites.RingSize, 0, 30));
+        ringNode.Add(new UiImage { Sprite = PanelSprites.Ring, Fill = FillMethod.Radial, RaycastTarget = false });
+        var ring = ringNode.Add(new TimerScript());
+        var avatar = MenuWidgets.Image(panel, "Avatar", UiRect.At(new(0.5f, 0), PanelSprites.AvatarSize, PanelSprites.AvatarSize, 0, 30 + (PanelSprites.RingSize - PanelSprites.AvatarSize) / 2),
+            PanelSprites.DefaultAvatar, Rgba.White);
+        var login = MenuWidgets.Label(panel, "Login", UiRect.At(new(0.5f, 0), width - 30, 56, 0, 236), "", 34);
+        login.Wrap = false;
+        var percent = MenuWidgets.Label(panel, "Percent", UiRect.At(new(0.5f, 0), width - 30, 48, 0, 300), "", 30, MenuWidgets.Gold);
+        var tip = MenuWidgets.PanelNode(panel, "StatisticsToolTip", UiRect.At(new(0.5f, 1), width + 60, 170, 0, -180), UiSprites.PanelPlain);
+        MenuWidgets.Label(tip, "Text", UiRect.Stretch(16, 10, 16, 10), "", 24);
+        var script = panel.Add(new AvatarScript { srAvatar = avatar, isYour = isYour, loginText = login, winsPercent = percent, percentageWindow = tip });
+        return (script, ring);
+    }
+
+    private static DecideFirstMove DecidePanel(Node canvas)
+    {
+        var panel = MenuWidgets.PanelNode(canvas, "DecideFirstMove", UiRect.Centered(DecideWidth, DecideHeight, GameScene.FeltCentre.X), UiSprites.Panel);
+        var faces = Enumerable.Range(1, 6).Select(face => TableSprites.Dice(DiceSkins.Resolve(Shell.Settings.DICE_COLOR), face)).ToList();
+        var ownLogin = MenuWidgets.Label(panel, "YourLogin", UiRect.At(new(0.25f, 0), 330, 60, 0, 40), "", 36);
+        var rivalLogin = MenuWidgets.Label(panel, "RivalLogin", UiRect.At(new(0.75f, 0), 330, 60, 0, 40), "", 36);
+        ownLogin.Wrap = rivalLogin.Wrap = false;
+        var ownDie = MenuWidgets.Image(panel, "YourDice", UiRect.At(new(0.25f, 1), 170, 170, 0, -70), faces[0], Rgba.White);
+        var rivalDie = MenuWidgets.Image(panel, "RivalDice", UiRect.At(new(0.75f, 1), 170, 170, 0, -70), faces[0], Rgba.White);
+        return panel.Add(new DecideFirstMove
+        {
+            YourLoginText = ownLogin,
+            RivalLoginText = rivalLogin,
+            YourDice = ownDie.Node.Add(new GenerateDecideDice { img = ownDie, Faces = faces }),
+            RivalDice = rivalDie.Node.Add(new GenerateDecideDice { img = rivalDie, Faces = faces }),
+        });
+    }
+
+    private static Node FastGameIcon(Node canvas, out Node toolTip)
+    {
+        var icon = MenuWidgets.Button(canvas, "FastGameIcon", UiRect.At(new(0, 0), 240, 80, 140, 116), UiSprites.Button("gold"), 30);
+        Localized(icon.Label, FastGameKey);
+        toolTip = MenuWidgets.PanelNode(canvas, "FastGameToolTip", UiRect.At(new(0, 0), 560, 150, 140, 206), UiSprites.PanelPlain);
+        Localized(MenuWidgets.Label(toolTip, "Text", UiRect.Stretch(20, 14, 20, 14), "", 28), FastGameToolTipKey);
+        return icon.Node;
+    }
+
+    private static RematchPanelScript RematchPanel(Node canvas)
+    {
+        var panel = MenuWidgets.PanelNode(canvas, "RematchPanel", UiRect.Centered(RematchWidth, RematchHeight, GameScene.FeltCentre.X), UiSprites.Panel);
+        var title = MenuWidgets.Label(panel, "Title", UiRect.At(new(0.5f, 0), RematchWidth - 80, 300, 0, 60), "", 52, MenuWidgets.Gold);
+        var cup = new Node("CupObject", panel);
+        cup.Add(UiRect.At(new(0.5f, 0), RematchWidth - 80, 420, 0, 30));
+        var cupTitle = MenuWidgets.Label(cup, "CupTitle", UiRect.At(new(0.5f, 0), RematchWidth - 80, 90, 0, 0), "", 44, MenuWidgets.Gold);
+        MenuWidgets.Image(cup, "Pot", UiRect.At(new(0.5f, 0), 220, 220, 0, 90), ResultSprites.WinPot, Rgba.White);
+        var points = MenuWidgets.Label(cup, "CupPoints", UiRect.At(new(0.5f, 1), 500, 70, 0, -40), "", 52);
+        var pointsTitle = MenuWidgets.Label(cup, "PointsTitle", UiRect.At(new(0.5f, 1), 500, 40, 0, 0), "", 28, MenuWidgets.SecondaryText);
+        var accept = MenuWidgets.Button(panel, "AcceptButton", UiRect.At(new(0.27f, 1), 340, 110, 0, -40), MenuWidgets.ModeFace, 38);
+        var menu = MenuWidgets.Button(panel, "MenuButton", UiRect.At(new(0.73f, 1), 340, 110, 0, -40), MenuWidgets.DarkFace, 38);
+        Localized(menu.Label, MenuKey);
+        return panel.Add(new RematchPanelScript
+        {
+            Title = title, CupObject = cup, CupTitleText = cupTitle, CupPointsText = points, PointsTitleText = pointsTitle,
+            AcceptButton = accept.Button, MenuButton = menu.Button,
+        });
+    }
+
+    private static Node TryRivalPanel()
+    {
+        var panel = MessagePanel(WaitingRivalKey);
+        var count = MenuWidgets.Label(panel, "Countdown", UiRect.At(new(0.5f, 1), 200, 70, 0, 0), "", 56, MenuWidgets.Gold);
+        var timer = count.Node.Add(new WaitingTimerScript { timerText = count });
+        panel.Add(new TryRivalToConnectPanel { waitingTimerScript = timer });
+        return panel;
+    }
+
+    private static Node MessagePanel(string key)
+    {
+        var panel = new Node("Panel");
+        panel.Add(UiRect.Stretch());
+        Localized(MenuWidgets.Label(panel, "Message", UiRect.Stretch(10, 0, 10, 70), "", 30), key);
+        return panel;
+    }
+
+    private static Node SettingsPanel()
+    {
+        var panel = new Node("GameSettings");
+        panel.Add(UiRect.Stretch());
+        Localized(MenuWidgets.Label(panel, "StakeTitle", UiRect.At(new(0.5f, 0), 400, 40, 0, 0), "", 28, MenuWidgets.SecondaryText), StakeKey);
+        var bet = MenuWidgets.Label(panel, "Stake", UiRect.At(new(0.5f, 0), 400, 50, 0, 40), "", 40, MenuWidgets.Gold);
+        var (ownAvatar, ownLogin) = CardPlayer(panel, "You", 0.25f);
+        var (rivalAvatar, rivalLogin) = CardPlayer(panel, "Rival", 0.75f);
+        panel.Add(new GameSettingsDialog
+        {
+            gameBetText = bet, userLoginText = ownLogin, rivalLoginText = rivalLogin, avatarImage = ownAvatar, rivalAvatarImage = rivalAvatar,
+        });
+        return panel;
+    }
+
+    private static (AvatarScript Avatar, UiText Login) CardPlayer(Node panel, string name, float anchorX)
+    {
+        var picture = MenuWidgets.Image(panel, name + "Avatar", UiRect.At(new(anchorX, 0), 100, 100, 0, 100), PanelSprites.DefaultAvatar, Rgba.White);
+        var login = MenuWidgets.Label(panel, name + "Login", UiRect.At(new(anchorX, 0), 220, 40, 0, 206), "", 26);
+        login.Wrap = false;
+        var percent = MenuWidgets.Label(picture.Node, "Percent", UiRect.Centered(1, 1), "", 1);
+        var avatar = picture.Node.Add(new AvatarScript { srAvatar = picture, isYour = false, loginText = login, winsPercent = percent });
+        return (avatar, login);
+    }
+
+    private static Node InfoPanel()
+    {
+        var panel = new Node("OpponentInfo");
+        panel.Add(UiRect.Stretch());
+        var labels = new UiText[16];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float x = i % 2 == 0 ? 0.25f : 0.75f;
+            labels[i] = MenuWidgets.Label(panel, $"Field{i}", UiRect.At(new(x, 0), 320, 30, 0, (i / 2) * 32), "", 22, align: TextAlign.Left);
+        }
+        panel.Add(new OpponentFullInfoPanel
+        {
+            userIdText = labels[0], loginText = labels[1], firstNameText = labels[2], lastNameText = labels[3], createdText = labels[4],
+            deviceText = labels[5], operSystemText = labels[6], advertText = labels[7], moneyText = labels[8], doubleText = labels[9],
+            sixText = labels[10], untumbraText = labels[11], jockerText = labels[12], codeVersionText = labels[13], countryText = labels[14],
+            cityText = labels[15],
+        });
+        return panel;
+    }
+
+    private static void Localized(UiText label, string key) =>
+        label.Node.Add(new LocalizeTMPro { Key = key, SubscribeLanguageCangedEvent = true });
+}

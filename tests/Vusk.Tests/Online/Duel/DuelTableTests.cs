@@ -1,0 +1,282 @@
+using System.Numerics;
+using Vusk.Menus.MainMenu;
+using Vusk.Online.Duel;
+using Vusk.Platform;
+using Vusk.Shell;
+using Vusk.Table.Extras;
+using Vusk.Tests.Shell;
+
+namespace Vusk.Tests.Online.Duel;
+
+public sealed class DuelTableTests
+{
+    [Fact]
+    public void The_first_join_carries_the_games_options_and_the_first_move_throws_at_once()
+    {
+        var duel = new DuelStage(host => Settings.FAST_GAME = 0);
+
+        duel.Start(mineFirst: true);
+
+        Assert.Equal("B22", duel.Service.Joins[^1].RoomId);
+        Assert.Equal(["room_bet=1000", "dice_color=" + Settings.DICE_COLOR, "glass_type=" + Settings.GLASS_TYPE, "use_extra=1", "fast_game=0"],
+            duel.Service.JoinData[^1]!.Select(pair => $"{pair.Key}={pair.Value}"));
+        Assert.Contains("Shake()", duel.Sent);
+        Assert.Equal(6, duel.Table.Droping.Count);
+        Assert.Equal(DuelStage.Rival, duel.Table.RivalAvatar.loginText.ShownText);
+    }
+
+    [Fact]
+    public void The_rivals_login_shows_as_typed_and_its_markup_is_not_read()
+    {
+        var duel = new DuelStage();
+
+        duel.Receive(new NetMessage("ICON", "", "<color=#FF0000>Admin</color>", "BLUE", "STEEL", 61, 0, false, 1000, 11, 7));
+
+        Assert.Equal("<color=#FF0000>Admin</color>", duel.Table.RivalAvatar.loginText.ShownText);
+    }
+
+    [Fact]
+    public void A_die_set_aside_and_a_bank_are_sent_and_the_rooms_score_fills_the_card()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+
+        duel.TapDie(1);
+        duel.TapDie(5);
+        duel.Receive(new NetMessage("SCORE", "150;150"));
+        duel.Receive(new NetMessage("SCORE", "1500;1500"));
+        duel.Table.EndMoveMethod();
+
+        Assert.Equal(["PlaceDice(i1)", "PlaceDice(i5)", "EndMove()"], duel.Sent.Where(m => m != "Shake()"));
+        Assert.Equal(1500, duel.Table.MoveScore);
+        Assert.Equal("1500", duel.Table.YourScoreObject.TotalText.Text);
+    }
+
+    [Fact]
+    public void The_rivals_throw_and_dice_are_replayed_without_a_send()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: false, firstThrow: "1;1;3;4;6;2");
+
+        duel.Receive(new NetMessage("PlaceDice", 1, "100;100"), new NetMessage("PlaceDice", 1, "200;200"), new NetMessage("ReturnDice", 1, "100;100"));
+
+        Assert.Single(duel.Table.CurrentPlacedDrop);
+        Assert.Empty(duel.Sent);
+        Assert.Equal("100", duel.Table.EnemyScoreObject.TotalText.Text);
+    }
+
+    [Fact]
+    public void A_time_of_the_players_own_without_its_turn_makes_the_move_the_players_three_seconds_later()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: false);
+
+        duel.Receive(new NetMessage("TIME", true, 30));
+        duel.Host.StepSeconds(2.9);
+        Assert.False(Settings.IsYourMove);
+        duel.Host.StepSeconds(0.2);
+
+        Assert.True(Settings.IsYourMove && Settings.CanDrop);
+    }
+
+    [Fact]
+    public void A_refused_plus_six_keeps_the_throw_the_room_still_has()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.TapDie(1);
+
+        duel.Table.PlusSix();
+        duel.Receive(new NetMessage("EXTRA_DICE_DISABLE"));
+        duel.Host.Answer(duel.Host.Dialog(), Settings.ACCEPT_BUTTON);
+
+        Assert.Contains("PLUS_SIX()", duel.Sent);
+        Assert.Single(duel.Table.CurrentPlacedDrop);
+        Assert.Equal(5, duel.Table.Droping.Count);
+        Assert.True(Settings.CanDrop);
+    }
+
+    [Fact]
+    public void A_granted_plus_six_clears_the_table_for_six_fresh_dice()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.TapDie(1);
+
+        duel.Table.PlusSix();
+        duel.Receive(new NetMessage("PLUS_SIX_PRESSED", true, "PLUS"), new NetMessage("ShakeResult", "2;2;3;3;4;1", 1, 1));
+
+        Assert.Empty(duel.Table.CurrentPlacedDrop);
+        Assert.Empty(duel.Table.CurrentPlacedMove);
+        Assert.Equal(6, duel.Table.Droping.Count);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_rooms_joker_off_always_turns_the_joker_off_and_says_so_only_while_extras_are_on(int useExtra, bool dialog)
+    {
+        var duel = new DuelStage(host =>
+        {
+            Settings.USE_EXTRA_DICE = useExtra;
+            Settings.MONEY_LOADED = true;
+        });
+
+        duel.Receive(new NetMessage("ENABLE_JOCKER", false));
+        duel.Receive(new NetMessage("IsMoving", true, 1));
+
+        Assert.True(duel.Table.WasJocker);
+        Assert.All(duel.Host.All<ExtraDices>().Where(button => button.IsJocker), button => Assert.False(button.IsDiceActive));
+        Assert.Equal(dialog, DialogsStage.DialogOpen);
+    }
+
+    [Fact]
+    public void The_extras_wait_for_the_rooms_stock_so_a_stale_stored_zero_marks_none_used()
+    {
+        var duel = new DuelStage(host =>
+        {
+            Settings.SetExtraDouble(0);
+            Settings.SetExtraSix(0);
+            Settings.SetExtraUnTumbra(0);
+            Settings.MONEY_LOADED = true;
+        });
+        Assert.All(duel.Host.All<ExtraDices>(), button => Assert.False(button.IsUsed));
+
+        duel.Receive(new NetMessage("MONEY", 49_000L, 2, 0, 1));
+
+        var buttons = duel.Host.All<ExtraDices>().ToList();
+        Assert.False(buttons.Single(b => b.IsDoublePoints).IsUsed);
+        Assert.True(buttons.Single(b => b.IsPlusSix).IsUsed);
+        Assert.False(duel.Table.WasUnTumbra);
+    }
+
+    [Fact]
+    public void The_leave_button_tells_the_room_only_after_the_player_confirms()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        var table = duel.Table;
+
+        duel.Host.Find("LeaveButton").Get<LeaveGameButton>()!.PressButton();
+        duel.Host.Settle();
+        Assert.DoesNotContain("LEAVE_GAME()", duel.Sent);
+        duel.Host.Answer(duel.Host.Dialog(), LocalizeOf(NetworkGameManager.StayButtonKey));
+        Assert.DoesNotContain("LEAVE_GAME()", duel.Sent);
+
+        duel.Host.Find("LeaveButton").Get<LeaveGameButton>()!.PressButton();
+        duel.Host.Settle();
+        duel.Host.Answer(duel.Host.Dialog(), LocalizeOf(NetworkGameManager.LeaveButtonKey));
+
+        Assert.Contains("LEAVE_GAME()", duel.Sent);
+        Assert.True(table.IsGameLeaving);
+    }
+
+    [Fact]
+    public void The_room_quitting_marks_the_table_leaving_so_its_closing_connection_opens_no_reconnect_dialog()
+    {
+        var duel = new DuelStage();
+
+        duel.Receive(new NetMessage("GAME_QUIT"));
+        Assert.True(duel.Table.IsGameLeaving);
+        duel.Room.Drop();
+        duel.Host.StepSeconds(0.2);
+
+        Assert.False(DialogsStage.DialogOpen);
+        duel.Host.StepSeconds(1);
+        Assert.Equal("main_menu", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_rejoin_lays_the_placed_dice_out_in_their_rows_and_the_table_dice_at_rest()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Room.Drop();
+        duel.Host.StepSeconds(0.6);
+        Assert.True(DialogsStage.DialogOpen);
+        duel.Host.StepSeconds(2);
+
+        Assert.Equal("reconnecting=1", string.Join(",", duel.Service.JoinData[^1]!.Select(pair => $"{pair.Key}={pair.Value}")));
+        duel.Receive(new NetMessage("RECONNECTED", true, 2, 1, "1:5:1;2:1:0;2:1:0", "3;4"));
+        duel.Host.StepSeconds(1);
+
+        var table = duel.Table;
+        Assert.Equal([5], table.CurrentPlacedMove.Select(p => p.Dice.DiceNumber));
+        Assert.Equal([1, 1], table.CurrentPlacedDrop.Select(p => p.Dice.DiceNumber));
+        Assert.True(Vector3.Distance(Settings.FirstLine[0], table.CurrentPlacedMove[0].Node.Position) < 0.01f);
+        Assert.All(table.CurrentPlacedDrop.Zip(Settings.SecondLine), pair => Assert.True(Vector3.Distance(pair.Second, pair.First.Node.Position) < 0.01f));
+        Assert.Equal([3, 4], table.Droping.Select(d => d.DiceNumber));
+        Assert.Equal(2, table.dropNumber);
+        Assert.Empty(duel.Host.Dialogs());
+        Assert.True(table.CurrentPlacedMove[0].locked);
+    }
+
+    [Fact]
+    public void A_game_over_after_a_rematch_goes_to_the_result_screen()
+    {
+        var duel = new DuelStage(host => host.Prefs.SetInt(SelectGameTypeGameManager.RematchGameKey, 1));
+        duel.Start(mineFirst: true);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        Assert.True(Settings.IsYouWinner);
+        Assert.Equal(2000, Settings.WinChipsCount);
+        duel.Host.StepSeconds(2);
+
+        Assert.Equal("gameResult", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_rematch_accepted_by_both_opens_the_duel_again_as_a_rematch()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", false, 0));
+        duel.Host.StepSeconds(1.6);
+        var panel = duel.Host.All<RematchPanelScript>().Single();
+        Assert.True(panel.Node.ActiveInHierarchy);
+
+        panel.RematchGame();
+        duel.Host.StepFrames(1);
+        Assert.Contains("ACCEPT_REMATCH()", duel.Sent);
+        duel.Receive(new NetMessage("REMATCH_ACCEPTED"));
+        duel.Host.StepSeconds(1);
+
+        Assert.Equal(1, duel.Host.Prefs.GetInt(SelectGameTypeGameManager.RematchGameKey));
+        Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void After_the_rivals_refusal_the_accept_button_sends_nothing_and_shows_the_refusal()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(1.6);
+
+        duel.Receive(new NetMessage("REMATCH_REFUSED"));
+        duel.Host.All<RematchPanelScript>().Single().RematchGame();
+        duel.Host.Settle();
+
+        Assert.DoesNotContain("ACCEPT_REMATCH()", duel.Sent);
+        Assert.Contains(LocalizeOf(NetworkGameManager.RefusedRematchKey), duel.Host.Dialog().message);
+    }
+
+    [Fact]
+    public void The_rivals_drop_shows_the_waiting_dialog_counting_down_and_stops_the_movers_clock()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("TIME", true, 30));
+
+        duel.Receive(new NetMessage("OPPONENT_RECONNECTING", 30));
+        duel.Host.StepSeconds(5);
+
+        Assert.False(duel.Table.UserTimer.isRunning);
+        Assert.Contains("25", duel.Host.ShownTexts());
+        duel.Receive(new NetMessage("OPPONENT_RECONNECTED"));
+        duel.Host.StepSeconds(1);
+        Assert.False(DialogsStage.DialogOpen);
+    }
+
+    private static string LocalizeOf(string key) => Vusk.Shell.Localization.LocalizeManager.instance.GetValue(key);
+}
