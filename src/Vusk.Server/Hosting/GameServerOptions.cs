@@ -3,6 +3,7 @@ using Vusk.Protocol;
 using Vusk.Protocol.Web;
 using Vusk.Rules;
 using Vusk.Server.Rooms;
+using Vusk.Server.Rooms.BotDuel;
 using Vusk.Server.Rooms.Tables;
 using Vusk.Server.Web;
 
@@ -94,6 +95,9 @@ public sealed record GameServerOptions
 
     /// <summary>The waits of the online tables: move clocks, the vusk's wait, reconnection and rematch.</summary>
     public TableTimings Tables { get; init; } = new();
+
+    /// <summary>How fast the bot's moves are replayed to its player.</summary>
+    public BotPace Bots { get; init; } = new();
 
     /// <summary>Where the tables' dice come from: the cryptographic source unless a test scripts the bytes.</summary>
     public RealRandom Dice { get; init; } = new();

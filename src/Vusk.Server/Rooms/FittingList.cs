@@ -9,12 +9,16 @@ namespace Vusk.Server.Rooms;
 public static class FittingList
 {
     /// <summary><paramref name="message"/> of as many of <paramref name="entries"/>, in order, as fit.</summary>
-    public static GameMessage Of<T>(IReadOnlyList<T> entries, Func<IReadOnlyList<T>, GameMessage> message)
+    public static GameMessage Of<T>(IReadOnlyList<T> entries, Func<IReadOnlyList<T>, GameMessage> message) =>
+        Cut(entries, message).Message;
+
+    /// <summary>As <see cref="Of"/>, with how many leading entries made it into the message.</summary>
+    public static (GameMessage Message, int Count) Cut<T>(IReadOnlyList<T> entries, Func<IReadOnlyList<T>, GameMessage> message)
     {
         var whole = message(entries);
         if (Fits(whole))
         {
-            return whole;
+            return (whole, entries.Count);
         }
         // The longest leading run that fits: none fits at the bottom, all did not at the top.
         var (fits, tooLong) = (0, entries.Count);
@@ -23,7 +27,7 @@ public static class FittingList
             var middle = (fits + tooLong) / 2;
             (fits, tooLong) = Fits(message(Leading(entries, middle))) ? (middle, tooLong) : (fits, middle);
         }
-        return message(Leading(entries, fits));
+        return (message(Leading(entries, fits)), fits);
     }
 
     private static IReadOnlyList<T> Leading<T>(IReadOnlyList<T> entries, int count) => entries.Take(count).ToArray();

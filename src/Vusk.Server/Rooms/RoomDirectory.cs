@@ -2,7 +2,9 @@ using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Gateway;
 using Vusk.Server.Registration;
+using Vusk.Server.Rooms.BotDuel;
 using Vusk.Server.Rooms.Duel;
+using Vusk.Server.Rooms.Lobby;
 
 namespace Vusk.Server.Rooms;
 
@@ -16,6 +18,12 @@ public sealed class RoomDirectory
         new RoomRoute(RoomTypes.Register, RegisterRoomMessages.ToServer.All,
             (roomId, _) => roomId == RoomIds.Register, "the registration room is " + RoomIds.Register,
             Guests: true, (grains, roomId) => grains.GetGrain<IRegisterRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.Lobby, LobbyMessages.ToServer.All,
+            (roomId, _) => roomId == RoomIds.Lobby, "the public lobby is " + RoomIds.Lobby,
+            Guests: false, (grains, roomId) => grains.GetGrain<ILobbyRoomGrain>(roomId)),
+        new RoomRoute(RoomTypes.BotDuel, BotDuelMessages.ToServer.All,
+            (roomId, userId) => roomId == userId, "a bot room's id is its player's own code",
+            Guests: false, (grains, roomId) => grains.GetGrain<IBotDuelRoomGrain>(roomId)),
         new RoomRoute(RoomTypes.Duel, DuelMessages.ToServer.All,
             (roomId, _) => UserIds.IsAccountCode(roomId), "a duel room's id is its maker's account code",
             Guests: false, (grains, roomId) => grains.GetGrain<IDuelRoomGrain>(roomId)));
