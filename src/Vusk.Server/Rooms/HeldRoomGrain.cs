@@ -36,8 +36,11 @@ public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILo
         await base.OnActivateAsync(cancellationToken);
     }
 
-    /// <summary>A turn boundary: the state as it is now is on disk before anything sent in this turn goes out.</summary>
-    protected Task StoreAsync() => stored.WriteStateAsync();
+    /// <summary>
+    /// A turn boundary: the state as it is now is on disk before anything sent in this turn goes out.
+    /// When the write fails the room goes, with its timers, and comes back as the disk last had it.
+    /// </summary>
+    protected Task StoreAsync() => stored.WriteOrForgetAsync(this);
 
     /// <summary>Sets the clock <paramref name="name"/> to run out at <paramref name="at"/>; stored with the next <see cref="StoreAsync"/>.</summary>
     protected void SetDeadline(string name, DateTimeOffset at)

@@ -44,17 +44,7 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGr
 
     private GameServerOptions Options => ServiceProvider.GetRequiredService<GameServerOptions>();
 
-    public async Task Invoke(IIncomingGrainCallContext context)
-    {
-        try
-        {
-            await context.Invoke();
-        }
-        finally
-        {
-            Flush();
-        }
-    }
+    public Task Invoke(IIncomingGrainCallContext context) => AsTurn(context.Invoke);
 
     public async Task<JoinReply> Join(RoomMember member, KeyValuePair<string, string>[] joinData)
     {
@@ -198,18 +188,26 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGr
     protected IGrainTimer Every(TimeSpan period, Func<Task> callback) =>
         this.RegisterGrainTimer(Turn(callback), new GrainTimerCreationOptions(period, period) { Interleave = false });
 
-    /// <summary>A timer's turn ends as a call's does: what it sent goes out.</summary>
-    private Func<Task> Turn(Func<Task> callback) => async () =>
+    /// <summary>A timer's turn ends as a call's does.</summary>
+    private Func<Task> Turn(Func<Task> callback) => () => AsTurn(callback);
+
+    /// <summary>
+    /// What a turn sent goes out when it ends; a turn that throws sends nothing, since what it sent
+    /// may speak of a change that never reached the disk.
+    /// </summary>
+    private async Task AsTurn(Func<Task> turn)
     {
         try
         {
-            await callback();
+            await turn();
         }
-        finally
+        catch
         {
-            Flush();
+            outbox?.ForgetAll();
+            throw;
         }
-    };
+        Flush();
+    }
 
     private void TakeSeat(string userId, Membership membership, Membership? previous)
     {

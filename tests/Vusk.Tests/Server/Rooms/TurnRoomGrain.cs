@@ -32,8 +32,8 @@ public sealed class TurnRoomGrain(
             case "PASS":
                 Held.Turn++;
                 SetDeadline(TurnRoom.Clock, clock.Now.AddMilliseconds(read.Int()));
-                await StoreAsync();
                 SendAll(Turn());
+                await StoreAsync();
                 break;
             case "SLEEP":
                 DeactivateOnIdle();
