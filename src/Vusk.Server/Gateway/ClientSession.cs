@@ -42,7 +42,7 @@ internal sealed class ClientSession : IRoomObserver
         this.grains = grains;
         this.options = options;
         this.logger = logger;
-        order = new DeliveryOrder<EncodedFrames[]>(options.MaxOutOfOrder);
+        order = new DeliveryOrder<EncodedFrames[]>(options.MaxOutOfOrder, Write);
     }
 
     public async Task RunAsync()
@@ -83,17 +83,15 @@ internal sealed class ClientSession : IRoomObserver
 
     public Task Deliver(int joinNumber, long sequence, EncodedFrames[] frames)
     {
-        var ready = new List<EncodedFrames[]>();
-        switch (order.Accept(joinNumber, sequence, frames, ready, out var gap))
+        switch (order.Accept(joinNumber, sequence, frames, out var gap))
         {
             case DeliveryOrder<EncodedFrames[]>.Outcome.Overflow:
                 Close("too many deliveries out of order");
-                return Task.CompletedTask;
+                break;
             case DeliveryOrder<EncodedFrames[]>.Outcome.Gap:
                 _ = CloseUnlessFilled(gap);
                 break;
         }
-        Write(ready);
         return Task.CompletedTask;
     }
 
@@ -249,13 +247,12 @@ internal sealed class ClientSession : IRoomObserver
         room = (grain, route);
         InRoom();
         _ = RenewWhileIn(grain, number);
-        Write([reply.First]);
-        var ready = new List<EncodedFrames[]>();
-        if (order.Release(ready, out var gap) == DeliveryOrder<EncodedFrames[]>.Outcome.Gap)
+        // Held deliveries are not written before the release, so the first messages lead.
+        Write(reply.First);
+        if (order.Release(out var gap) == DeliveryOrder<EncodedFrames[]>.Outcome.Gap)
         {
             _ = CloseUnlessFilled(gap);
         }
-        Write(ready);
     }
 
     private async Task LeaveRoom()
@@ -351,14 +348,11 @@ internal sealed class ClientSession : IRoomObserver
         }
     }
 
-    private void Write(List<EncodedFrames[]> deliveries)
+    private void Write(EncodedFrames[] frames)
     {
-        foreach (var frames in deliveries)
+        foreach (var part in frames)
         {
-            foreach (var part in frames)
-            {
-                transport.Send(part.Bytes, part.State);
-            }
+            transport.Send(part.Bytes, part.State);
         }
     }
 
