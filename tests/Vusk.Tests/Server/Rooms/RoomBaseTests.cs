@@ -100,6 +100,27 @@ public sealed class RoomBaseTests(LimitsFixture limits)
     }
 
     [Fact]
+    public async Task A_query_beside_a_turn_that_awaits_its_store_sends_nothing_of_that_turn()
+    {
+        var room = FreshRoom();
+        await using var player = await JoinAsync(room, await FreshPlayer());
+        await Next(player);
+        var disk = TurnRoom.SlowStore(room);
+
+        await player.SendAsync(ToServer.SlowPass.Create());
+        var grain = limits.Server.Grains.GetGrain<ITurnRoomGrain>(room);
+        while (await grain.CurrentTurn() == 0)
+        {
+            await Task.Delay(10);
+        }
+        var turn = Next(player);
+
+        Assert.NotSame(turn, await Task.WhenAny(turn, Task.Delay(300)));
+        disk.SetResult();
+        Assert.Equal(ToClient.Turn.Create(1, 1, 1), await turn);
+    }
+
+    [Fact]
     public async Task A_message_longer_than_a_frame_is_left_out_and_the_connection_goes_on()
     {
         await using var player = await JoinAsync(FreshRoom(), await FreshPlayer());

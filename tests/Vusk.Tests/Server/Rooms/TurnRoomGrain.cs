@@ -35,6 +35,12 @@ public sealed class TurnRoomGrain(
                 SendAll(Turn());
                 await StoreAsync();
                 break;
+            case "SLOW_PASS":
+                Held.Turn++;
+                SendAll(Turn());
+                await TurnRoom.SlowStore(RoomId).Task;
+                await StoreAsync();
+                break;
             case "SLEEP":
                 DeactivateOnIdle();
                 break;
@@ -47,6 +53,8 @@ public sealed class TurnRoomGrain(
                 break;
         }
     }
+
+    public Task<int> CurrentTurn() => Task.FromResult(Held.Turn);
 
     protected override async Task OnDeadline(string name)
     {
