@@ -8,10 +8,11 @@ namespace Vusk.Server.Rooms;
 /// A game room whose seats, clocks and game survive a restart. The room stores its state at every
 /// turn boundary (<see cref="StoreAsync"/>); its clocks are deadlines in that state, and each
 /// activation arms a timer for every one of them, so a deadline that passed while the room was
-/// down runs out at once and the game is resumed or settled. The seats come back empty, their
-/// users away, until each joins again.
+/// down runs out at once and the game is resumed or settled. A room whose stored state has a clock
+/// running is woken when the silo starts, so no player needs to come back for it. The seats come
+/// back empty, their users away, until each joins again.
 /// </summary>
-public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILogger logger) : RoomGrain(logger)
+public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILogger logger) : RoomGrain(logger), IHeldRoomGrain
     where TState : HeldRoomState, new()
 {
     /// <summary>The storage every game room's state lives in.</summary>
@@ -35,6 +36,8 @@ public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILo
         }
         await base.OnActivateAsync(cancellationToken);
     }
+
+    public Task Wake() => Task.CompletedTask;
 
     /// <summary>
     /// A turn boundary: the state as it is now is on disk before anything sent in this turn goes out.
