@@ -47,7 +47,8 @@ public sealed class AccountGrain(
 
     /// <summary>
     /// A board keeps what it was told only every few seconds, so after a crash it may have lost a
-    /// value this account stored: each activation reports again. Holds whose game is gone are given back.
+    /// value this account stored: each activation reports again. Each hold's room is asked whether
+    /// it will still settle it.
     /// </summary>
     public override async Task OnActivateAsync(CancellationToken cancellationToken)
     {
@@ -57,7 +58,7 @@ public sealed class AccountGrain(
             return;
         }
         ReportToBoards(clock.Now);
-        await GiveBackHoldsOfGamesGone();
+        AskAboutHolds();
     }
 
     public async Task<Authentication> Authenticate(string? token)
@@ -302,6 +303,18 @@ public sealed class AccountGrain(
         return true;
     }
 
+    public async Task<bool> GiveBack(string gameId)
+    {
+        if (!Account.Exists || !Account.Holds.TryGetValue(gameId, out var held))
+        {
+            return false;
+        }
+        logger.LogInformation("{Code}: the game {Game} will not settle, its hold of {Amount} goes back", Account.Code, gameId, held.Amount);
+        new StakeHolds(Account).Settle(gameId, held.Amount, out var changed);
+        await StoreChange(changed);
+        return true;
+    }
+
     public Task<bool> Lock(string? reason) => Change(() =>
     {
         Account.Locked = true;
@@ -386,27 +399,19 @@ public sealed class AccountGrain(
         }
     }
 
-    /// <summary>A hold whose room no longer runs its game would never be settled: it goes back to the balance.</summary>
-    private async Task GiveBackHoldsOfGamesGone()
+    /// <summary>A hold whose room no longer runs its game would never be settled: its room gives it back.</summary>
+    private void AskAboutHolds()
     {
-        foreach (var (gameId, held) in Account.Holds.ToList())
+        foreach (var (gameId, held) in Account.Holds)
         {
-            bool running;
             try
             {
-                running = await GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).IsRunning(gameId);
+                _ = GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).CheckHold(gameId, Account.Code);
             }
             catch (Exception e)
             {
-                // A room that cannot answer now may still settle; the next activation asks again.
+                // A room that cannot be asked now may still settle; the next activation asks again.
                 logger.LogWarning(e, "{Code}: could not ask {Room} about the game {Game}", Account.Code, held.Room, gameId);
-                continue;
-            }
-            if (!running)
-            {
-                logger.LogInformation("{Code}: the game {Game} is gone, its hold of {Amount} goes back", Account.Code, gameId, held.Amount);
-                new StakeHolds(Account).Settle(gameId, held.Amount, out _);
-                await stored.WriteOrForgetAsync(this);
             }
         }
     }

@@ -48,6 +48,12 @@ public interface IAccountGrain : IRoomGrain
     /// </summary>
     Task<bool> Settle(string gameId, long payout);
 
+    /// <summary>
+    /// Gives back the hold of a game its room will not settle (see <see cref="IStakeGame.CheckHold"/>),
+    /// one durable write; false when there is no such hold, as after its settle.
+    /// </summary>
+    Task<bool> GiveBack(string gameId);
+
     // Operators' tools; each is false when there is no such account.
     Task<bool> Lock(string? reason);
 

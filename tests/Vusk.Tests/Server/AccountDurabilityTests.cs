@@ -96,6 +96,12 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
 
         server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
 
+        // Waking, the account asks the hold's room, which answers when it can.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (await ChipsAsync(code, token) != chips && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(50);
+        }
         Assert.Equal(chips, await ChipsAsync(code, token));
     }
 

@@ -30,19 +30,13 @@ public sealed class HeldRoomRestartTests : IAsyncLifetime
     public async Task A_clock_left_running_runs_out_after_a_restart_with_nobody_coming_back()
     {
         var room = "TURN_" + Guid.NewGuid().ToString("N");
-        var created = (await new AdminCommands(Server.Grains, clock).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        await using (var player = await ScriptedClient.ConnectAsync(Server.Port))
+        await using (var player = await JoinAsync(room, TurnRoom.Type, await CreateAccountAsync()))
         {
-            await player.AuthenticateAsync(created[0], created[1]);
-            await player.SendAsync(new Join(room, TurnRoom.Type, true, []));
-            Assert.Equal(new Joined(true, ""), await player.ReceiveAsync());
-            await player.ReceiveAsync();
+            await Next(player);
             await player.SendAsync(ToServer.Pass.Create(500));
-            Assert.Equal(ToClient.Turn.Create(1, 1, 1), await player.ReceiveAsync());
+            Assert.Equal(ToClient.Turn.Create(1, 1, 1), await Next(player));
         }
-        await Server.DisposeAsync();
-
-        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+        await RestartAsync();
 
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (StoredTurn(room) != 2 && DateTime.UtcNow < deadline)
@@ -50,6 +44,56 @@ public sealed class HeldRoomRestartTests : IAsyncLifetime
             await Task.Delay(50);
         }
         Assert.Equal(2, StoredTurn(room));
+    }
+
+    [Fact]
+    public async Task A_stake_lost_while_its_player_was_away_stays_lost_when_the_settle_wakes_the_account()
+    {
+        var (room, player) = ("STAKE_" + Guid.NewGuid().ToString("N"), await CreateAccountAsync());
+        await using (var staking = await JoinAsync(room, StakeRoom.Type, player))
+        {
+            Assert.Equal(StakeRoom.ToClient.Game.Create(false), await Next(staking));
+            await staking.SendAsync(StakeRoom.ToServer.Stake.Create(1_000, 1_000));
+            Assert.Equal(StakeRoom.ToClient.Staked.Create(true), await Next(staking));
+        }
+        await RestartAsync();
+
+        // Only a guest looks in: the player's account sleeps until the room settles with it.
+        await using (var guest = await JoinAsync(room, StakeRoom.Type, ("Player1", null)))
+        {
+            if (await Next(guest) == StakeRoom.ToClient.Game.Create(false))
+            {
+                Assert.Equal(StakeRoom.ToClient.Over.Create(), await Next(guest));
+            }
+        }
+
+        var (account, joined) = await ScriptedClient.JoinAccountAsync(Server.Port, player.Code, player.Token!);
+        await account.DisposeAsync();
+        Assert.True(joined[0].TryGetLong(0, out var chips));
+        Assert.Equal(9_000L, chips);
+    }
+
+    private async Task<(string Code, string? Token)> CreateAccountAsync()
+    {
+        var created = (await new AdminCommands(Server.Grains, clock).CreateAccount(ServerFixture.FreshName())).Split(' ');
+        return (created[0], created[1]);
+    }
+
+    private async Task<ScriptedClient> JoinAsync(string room, string type, (string User, string? Token) player)
+    {
+        var client = await ScriptedClient.ConnectAsync(Server.Port);
+        Assert.Equal(new Authenticated(true, ""), await client.AuthenticateAsync(player.User, player.Token));
+        await client.SendAsync(new Join(room, type, true, []));
+        Assert.Equal(new Joined(true, ""), await client.ReceiveAsync());
+        return client;
+    }
+
+    private static async Task<GameMessage> Next(ScriptedClient client) => Assert.IsType<GameMessage>(await client.ReceiveAsync());
+
+    private async Task RestartAsync()
+    {
+        await Server.DisposeAsync();
+        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
     }
 
     /// <summary>The turn the room stored last, read from the disk so that nothing wakes the room.</summary>
