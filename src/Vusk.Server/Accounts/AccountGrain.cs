@@ -65,6 +65,8 @@ public sealed class AccountGrain(
     {
         if (!Account.Exists)
         {
+            // Any well-formed code reaches here: an account that is not there must not stay for it.
+            DeactivateOnIdle();
             return Authentication.NoAccount;
         }
         if (token is null || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash)))
