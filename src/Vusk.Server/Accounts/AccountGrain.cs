@@ -131,8 +131,8 @@ public sealed class AccountGrain(
 
     public Task<bool> IsLocked() => Task.FromResult(Account.Exists && Account.Locked);
 
-    public async Task<GameMessage[]> Answer(Guid connectionId, GameMessage message) =>
-        await Renew(connectionId) ? await Handle(message) : [];
+    public async Task<GameMessage[]?> Answer(Guid connectionId, GameMessage message) =>
+        await Renew(connectionId) ? await Handle(message) : null;
 
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {

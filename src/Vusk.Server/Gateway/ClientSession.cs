@@ -16,6 +16,8 @@ namespace Vusk.Server.Gateway;
 /// </summary>
 internal sealed class ClientSession : IRoomObserver
 {
+    private const string RoomForgotIt = "its room no longer knows it";
+
     private readonly ConnectionTransport transport;
     private readonly IGrainFactory grains;
     private readonly GameServerOptions options;
@@ -291,7 +293,13 @@ internal sealed class ClientSession : IRoomObserver
         // The account answers its own room in the call; its observer carries only what operators push.
         if (current.Grain is IAccountGrain account)
         {
-            foreach (var reply in await account.Answer(id, message))
+            if (await account.Answer(id, message) is not { } replies)
+            {
+                // Left unanswered, the client would wait for its lease to run out; it reconnects and joins again.
+                Close(RoomForgotIt);
+                return;
+            }
+            foreach (var reply in replies)
             {
                 transport.Send(reply);
             }
@@ -315,7 +323,7 @@ internal sealed class ClientSession : IRoomObserver
                 {
                     if (!await grain.Renew(id) && Volatile.Read(ref joinNumber) == number)
                     {
-                        Close("its room no longer knows it");
+                        Close(RoomForgotIt);
                         return;
                     }
                 }
