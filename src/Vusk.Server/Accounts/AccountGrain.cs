@@ -87,7 +87,7 @@ public sealed class AccountGrain(
         if (Account.Exists)
         {
             // Only a registration whose answer never arrived, so its token was never used, is made again.
-            if (!IsNamedAs(login) || Account.TokenUsed)
+            if (!HasLogin(login) || Account.TokenUsed)
             {
                 return null;
             }
@@ -118,7 +118,7 @@ public sealed class AccountGrain(
         return token;
     }
 
-    public Task<bool> IsNamed(string login) => Task.FromResult(IsNamedAs(login));
+    public Task<bool> IsNamed(string login) => Task.FromResult(HasLogin(login));
 
     public Task<GameMessage[]> Registered(string token) => Task.FromResult<GameMessage[]>(
     [
@@ -277,11 +277,7 @@ public sealed class AccountGrain(
                 logger.LogDebug("{Code}: {Type} not handled", Account.Code, type);
                 break;
         }
-        if (changed)
-        {
-            await stored.WriteOrForgetAsync(this);
-            ReportToBoards(now);
-        }
+        await StoreChange(changed);
         return [.. replies];
     }
 
@@ -365,7 +361,8 @@ public sealed class AccountGrain(
         return [BonusTimes(clock.Now)];
     });
 
-    private bool IsNamedAs(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether the account exists under <paramref name="login"/>, in any case.</summary>
+    private bool HasLogin(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
 
     private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 
@@ -392,6 +389,7 @@ public sealed class AccountGrain(
         }
     }
 
+    /// <summary>A change, when there is one, is on disk before its replies go and before the boards hear of it.</summary>
     private async Task StoreChange(bool changed)
     {
         if (changed)

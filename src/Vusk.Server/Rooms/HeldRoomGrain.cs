@@ -15,9 +15,6 @@ namespace Vusk.Server.Rooms;
 public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILogger logger) : RoomGrain(logger), IHeldRoomGrain
     where TState : HeldRoomState, new()
 {
-    /// <summary>The storage every game room's state lives in.</summary>
-    public const string StorageName = StorageProviders.Rooms;
-
     private readonly Dictionary<string, IGrainTimer> clocks = [];
 
     protected TState Held => stored.State;

@@ -155,8 +155,6 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGr
 
     protected virtual void Unseat(string userId) => seats.Remove(userId);
 
-    protected bool IsSeated(string userId) => seats.ContainsKey(userId);
-
     /// <summary>Whether the seated user's connection is in the room now.</summary>
     protected bool IsPresent(string userId) => seats.TryGetValue(userId, out var membership) && membership is not null;
 

@@ -2,12 +2,13 @@ using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms;
+using Vusk.Server.Storage;
 using ToClient = Vusk.Tests.Server.Rooms.TurnRoom.ToClient;
 
 namespace Vusk.Tests.Server.Rooms;
 
 public sealed class TurnRoomGrain(
-    [PersistentState("turn", HeldRoomGrain<HeldRoomState>.StorageName)] IPersistentState<TurnRoomState> stored,
+    [PersistentState("turn", StorageProviders.Rooms)] IPersistentState<TurnRoomState> stored,
     ServerClock clock,
     ILogger<TurnRoomGrain> logger) : HeldRoomGrain<TurnRoomState>(stored, logger), ITurnRoomGrain
 {
