@@ -47,7 +47,8 @@ public sealed class AccountGrain(
 
     /// <summary>
     /// A board keeps what it was told only every few seconds, so after a crash it may have lost a
-    /// value this account stored: each activation reports again. Holds whose game is gone are given back.
+    /// value this account stored: each activation reports again. Each hold's room is asked whether
+    /// it will still settle it.
     /// </summary>
     public override async Task OnActivateAsync(CancellationToken cancellationToken)
     {
@@ -57,13 +58,15 @@ public sealed class AccountGrain(
             return;
         }
         ReportToBoards(clock.Now);
-        await GiveBackHoldsOfGamesGone();
+        AskAboutHolds();
     }
 
     public async Task<Authentication> Authenticate(string? token)
     {
         if (!Account.Exists)
         {
+            // Any well-formed code reaches here: an account that is not there must not stay for it.
+            DeactivateOnIdle();
             return Authentication.NoAccount;
         }
         if (token is null || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(Account.TokenHash)))
@@ -84,7 +87,7 @@ public sealed class AccountGrain(
         if (Account.Exists)
         {
             // Only a registration whose answer never arrived, so its token was never used, is made again.
-            if (!IsNamedAs(login) || Account.TokenUsed)
+            if (!HasLogin(login) || Account.TokenUsed)
             {
                 return null;
             }
@@ -115,7 +118,7 @@ public sealed class AccountGrain(
         return token;
     }
 
-    public Task<bool> IsNamed(string login) => Task.FromResult(IsNamedAs(login));
+    public Task<bool> IsNamed(string login) => Task.FromResult(HasLogin(login));
 
     public Task<GameMessage[]> Registered(string token) => Task.FromResult<GameMessage[]>(
     [
@@ -128,8 +131,8 @@ public sealed class AccountGrain(
 
     public Task<bool> IsLocked() => Task.FromResult(Account.Exists && Account.Locked);
 
-    public async Task<GameMessage[]> Answer(Guid connectionId, GameMessage message) =>
-        await Renew(connectionId) ? await Handle(message) : [];
+    public async Task<GameMessage[]?> Answer(Guid connectionId, GameMessage message) =>
+        await Renew(connectionId) ? await Handle(message) : null;
 
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {
@@ -274,11 +277,7 @@ public sealed class AccountGrain(
                 logger.LogDebug("{Code}: {Type} not handled", Account.Code, type);
                 break;
         }
-        if (changed)
-        {
-            await stored.WriteOrForgetAsync(this);
-            ReportToBoards(now);
-        }
+        await StoreChange(changed);
         return [.. replies];
     }
 
@@ -320,6 +319,18 @@ public sealed class AccountGrain(
         }
         await stored.WriteOrForgetAsync(this);
         return PlayerCard();
+    }
+
+    public async Task<bool> GiveBack(string gameId)
+    {
+        if (!Account.Exists || !Account.Holds.TryGetValue(gameId, out var held))
+        {
+            return false;
+        }
+        logger.LogInformation("{Code}: the game {Game} will not settle, its hold of {Amount} goes back", Account.Code, gameId, held.Amount);
+        new StakeHolds(Account).Settle(gameId, held.Amount, out var changed);
+        await StoreChange(changed);
+        return true;
     }
 
     public Task<bool> Lock(string? reason) => Change(() =>
@@ -391,7 +402,9 @@ public sealed class AccountGrain(
         Store = Account.Store,
     };
 
-    private bool IsNamedAs(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whether the account exists under <paramref name="login"/>, in any case.</summary>
+    private bool HasLogin(string login) => Account.Exists && string.Equals(Account.Login, login, StringComparison.OrdinalIgnoreCase);
 
     private static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 
@@ -418,6 +431,7 @@ public sealed class AccountGrain(
         }
     }
 
+    /// <summary>A change, when there is one, is on disk before its replies go and before the boards hear of it.</summary>
     private async Task StoreChange(bool changed)
     {
         if (changed)
@@ -427,27 +441,19 @@ public sealed class AccountGrain(
         }
     }
 
-    /// <summary>A hold whose room no longer runs its game would never be settled: it goes back to the balance.</summary>
-    private async Task GiveBackHoldsOfGamesGone()
+    /// <summary>A hold whose room no longer runs its game would never be settled: its room gives it back.</summary>
+    private void AskAboutHolds()
     {
-        foreach (var (gameId, held) in Account.Holds.ToList())
+        foreach (var (gameId, held) in Account.Holds)
         {
-            bool running;
             try
             {
-                running = await GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).IsRunning(gameId);
+                _ = GrainFactory.GetGrain<IStakeGame>(GrainId.Parse(held.Room)).CheckHold(gameId, Account.Code);
             }
             catch (Exception e)
             {
-                // A room that cannot answer now may still settle; the next activation asks again.
+                // A room that cannot be asked now may still settle; the next activation asks again.
                 logger.LogWarning(e, "{Code}: could not ask {Room} about the game {Game}", Account.Code, held.Room, gameId);
-                continue;
-            }
-            if (!running)
-            {
-                logger.LogInformation("{Code}: the game {Game} is gone, its hold of {Amount} goes back", Account.Code, gameId, held.Amount);
-                new StakeHolds(Account).Settle(gameId, held.Amount, out _);
-                await stored.WriteOrForgetAsync(this);
             }
         }
     }

@@ -30,10 +30,10 @@ public interface IAccountGrain : IRoomGrain
 
     /// <summary>
     /// One request from a member of the account room, already checked against its spec; the replies
-    /// for the sender, a change on disk before they are returned. Nothing for a connection that is
-    /// not in the room.
+    /// for the sender, a change on disk before they are returned. Null for a connection that is not
+    /// in the room (the account restarted since it joined): it must join again.
     /// </summary>
-    Task<GameMessage[]> Answer(Guid connectionId, GameMessage message);
+    Task<GameMessage[]?> Answer(Guid connectionId, GameMessage message);
 
     /// <summary>
     /// Holds <paramref name="amount"/> chips for the game <paramref name="gameId"/> of the room
@@ -58,6 +58,12 @@ public interface IAccountGrain : IRoomGrain
     /// when none was left.
     /// </summary>
     Task<PlayerCard?> UseExtra(string extraType);
+
+    /// <summary>
+    /// Gives back the hold of a game its room will not settle (see <see cref="IStakeGame.CheckHold"/>),
+    /// one durable write; false when there is no such hold, as after its settle.
+    /// </summary>
+    Task<bool> GiveBack(string gameId);
 
     // Operators' tools; each is false when there is no such account.
     Task<bool> Lock(string? reason);

@@ -3,17 +3,20 @@ using Orleans.Concurrency;
 namespace Vusk.Server.Accounts;
 
 /// <summary>
-/// What a game room that puts chips at stake answers the accounts holding them. An account asks
-/// it when it wakes with a hold, to learn whether the hold's game still runs.
+/// What a game room that puts chips at stake answers the accounts holding them. An account that
+/// wakes with a hold asks the hold's room about it, and the room gives back what no game of its
+/// own will settle.
 /// </summary>
 [Alias("Vusk.Server.Accounts.IStakeGame")]
 public interface IStakeGame : IGrainWithStringKey
 {
     /// <summary>
-    /// Whether the game <paramref name="gameId"/> still runs here and will settle its stakes. It
-    /// interleaves, since the room may be waiting on the very account that asks, and so it must
-    /// answer from the room's own state without calling an account.
+    /// The account <paramref name="accountCode"/> holds chips for the game <paramref name="gameId"/>.
+    /// A room that will not settle that hold (the game is gone, or over and settled) gives it back
+    /// with <see cref="IAccountGrain.GiveBack"/>. One-way, so it runs as a turn of the room's own:
+    /// never in the middle of a turn whose settle is on its way to the account, which cannot wait
+    /// for a room that may be waiting for it.
     /// </summary>
-    [AlwaysInterleave]
-    Task<bool> IsRunning(string gameId);
+    [OneWay]
+    Task CheckHold(string gameId, string accountCode);
 }

@@ -16,6 +16,8 @@ namespace Vusk.Server.Gateway;
 /// </summary>
 internal sealed class ClientSession : IRoomObserver
 {
+    private const string RoomForgotIt = "its room no longer knows it";
+
     private readonly ConnectionTransport transport;
     private readonly IGrainFactory grains;
     private readonly GameServerOptions options;
@@ -42,7 +44,7 @@ internal sealed class ClientSession : IRoomObserver
         this.grains = grains;
         this.options = options;
         this.logger = logger;
-        order = new DeliveryOrder<EncodedFrames[]>(options.MaxOutOfOrder);
+        order = new DeliveryOrder<EncodedFrames[]>(options.MaxOutOfOrder, Write);
     }
 
     public async Task RunAsync()
@@ -83,17 +85,15 @@ internal sealed class ClientSession : IRoomObserver
 
     public Task Deliver(int joinNumber, long sequence, EncodedFrames[] frames)
     {
-        var ready = new List<EncodedFrames[]>();
-        switch (order.Accept(joinNumber, sequence, frames, ready, out var gap))
+        switch (order.Accept(joinNumber, sequence, frames, out var gap))
         {
             case DeliveryOrder<EncodedFrames[]>.Outcome.Overflow:
                 Close("too many deliveries out of order");
-                return Task.CompletedTask;
+                break;
             case DeliveryOrder<EncodedFrames[]>.Outcome.Gap:
                 _ = CloseUnlessFilled(gap);
                 break;
         }
-        Write(ready);
         return Task.CompletedTask;
     }
 
@@ -249,13 +249,12 @@ internal sealed class ClientSession : IRoomObserver
         room = (grain, route);
         InRoom();
         _ = RenewWhileIn(grain, number);
-        Write([reply.First]);
-        var ready = new List<EncodedFrames[]>();
-        if (order.Release(ready, out var gap) == DeliveryOrder<EncodedFrames[]>.Outcome.Gap)
+        // Held deliveries are not written before the release, so the first messages lead.
+        Write(reply.First);
+        if (order.Release(out var gap) == DeliveryOrder<EncodedFrames[]>.Outcome.Gap)
         {
             _ = CloseUnlessFilled(gap);
         }
-        Write(ready);
     }
 
     private async Task LeaveRoom()
@@ -294,7 +293,13 @@ internal sealed class ClientSession : IRoomObserver
         // The account answers its own room in the call; its observer carries only what operators push.
         if (current.Grain is IAccountGrain account)
         {
-            foreach (var reply in await account.Answer(id, message))
+            if (await account.Answer(id, message) is not { } replies)
+            {
+                // Left unanswered, the client would wait for its lease to run out; it reconnects and joins again.
+                Close(RoomForgotIt);
+                return;
+            }
+            foreach (var reply in replies)
             {
                 transport.Send(reply);
             }
@@ -318,7 +323,7 @@ internal sealed class ClientSession : IRoomObserver
                 {
                     if (!await grain.Renew(id) && Volatile.Read(ref joinNumber) == number)
                     {
-                        Close("its room no longer knows it");
+                        Close(RoomForgotIt);
                         return;
                     }
                 }
@@ -351,14 +356,11 @@ internal sealed class ClientSession : IRoomObserver
         }
     }
 
-    private void Write(List<EncodedFrames[]> deliveries)
+    private void Write(EncodedFrames[] frames)
     {
-        foreach (var frames in deliveries)
+        foreach (var part in frames)
         {
-            foreach (var part in frames)
-            {
-                transport.Send(part.Bytes, part.State);
-            }
+            transport.Send(part.Bytes, part.State);
         }
     }
 

@@ -36,9 +36,6 @@ internal sealed class ConnectionTransport
     /// <summary>Cancelled once the connection is gone, from either side.</summary>
     public CancellationToken Closed => context.ConnectionClosed;
 
-    /// <summary>Bytes queued and not yet handed to the socket.</summary>
-    public long Queued => outbound.Bytes;
-
     /// <summary>The next packet, or null once the client has closed its side.</summary>
     /// <exception cref="ProtocolException">The client sent something that is not a valid frame.</exception>
     /// <exception cref="OperationCanceledException"><paramref name="cancellation"/> ended the wait.</exception>

@@ -6,9 +6,10 @@ namespace Vusk.Server.Gateway;
 /// membership's sequence; those of an older membership are dropped. While a join is unanswered
 /// everything is held, so that the room's first messages follow the answer. The buffer is bounded:
 /// a delivery that never comes cannot make the connection hold the rest for ever.
-/// Safe from any thread.
+/// Safe from any thread: what is in order goes to <paramref name="write"/> under the lock, so two
+/// threads can never write their deliveries the wrong way round.
 /// </summary>
-internal sealed class DeliveryOrder<T>(int maxHeld)
+internal sealed class DeliveryOrder<T>(int maxHeld, Action<T> write)
 {
     private readonly Lock gate = new();
     private readonly SortedDictionary<long, T> early = [];
@@ -52,8 +53,8 @@ internal sealed class DeliveryOrder<T>(int maxHeld)
         }
     }
 
-    /// <summary>Adds a delivery; those now in order go to <paramref name="ready"/>.</summary>
-    public Outcome Accept(int number, long sequence, T delivery, List<T> ready, out long gap)
+    /// <summary>Adds a delivery; those now in order are written.</summary>
+    public Outcome Accept(int number, long sequence, T delivery, out long gap)
     {
         lock (gate)
         {
@@ -69,17 +70,17 @@ internal sealed class DeliveryOrder<T>(int maxHeld)
             var wasOpen = !holding && early.Count > 0;
             var before = next;
             early[sequence] = delivery;
-            return holding ? Outcome.Taken : Drain(ready, wasOpen && next == before, out gap);
+            return holding ? Outcome.Taken : Drain(wasOpen && next == before, out gap);
         }
     }
 
-    /// <summary>The join is answered: what is in order goes to <paramref name="ready"/>.</summary>
-    public Outcome Release(List<T> ready, out long gap)
+    /// <summary>The join is answered: what is in order is written.</summary>
+    public Outcome Release(out long gap)
     {
         lock (gate)
         {
             holding = false;
-            return Drain(ready, stillSameGap: false, out gap);
+            return Drain(stillSameGap: false, out gap);
         }
     }
 
@@ -93,13 +94,13 @@ internal sealed class DeliveryOrder<T>(int maxHeld)
     }
 
     /// <summary>Hands on what is in order; a gap left behind that is not the one already timed gets a new number.</summary>
-    private Outcome Drain(List<T> ready, bool stillSameGap, out long gap)
+    private Outcome Drain(bool stillSameGap, out long gap)
     {
         gap = 0;
         while (early.Remove(next, out var delivery))
         {
             next++;
-            ready.Add(delivery);
+            write(delivery);
         }
         if (early.Count == 0 || stillSameGap)
         {

@@ -7,8 +7,6 @@ namespace Vusk.Server.Registration;
 /// </summary>
 public sealed class AddressRegistrations(int perDay)
 {
-    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
-
     private readonly Dictionary<string, List<DateTimeOffset>> made = [];
 
     /// <summary>Whether <paramref name="address"/> may register another account now; true counts it until <see cref="Failed"/>.</summary>
@@ -18,7 +16,7 @@ public sealed class AddressRegistrations(int perDay)
         {
             made[address] = times = [];
         }
-        times.RemoveAll(at => now - at > Day);
+        times.RemoveAll(at => now - at > RegistrationLimits.Window);
         if (times.Count >= perDay)
         {
             return false;

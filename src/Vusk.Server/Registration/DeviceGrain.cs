@@ -14,8 +14,6 @@ public sealed class DeviceGrain(
     public const string StateName = "device";
     public const int AccountsPerDay = 5;
 
-    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
-
     private List<DeviceAccount> Accounts => stored.State.Accounts;
 
     public async Task<DeviceAdmission> Admit()
@@ -27,7 +25,7 @@ public sealed class DeviceGrain(
                 return DeviceAdmission.Banned;
             }
         }
-        var since = clock.Now - Day;
+        var since = clock.Now - RegistrationLimits.Window;
         return Accounts.Count(account => account.RegisteredAt > since) >= AccountsPerDay ? DeviceAdmission.TooMany : DeviceAdmission.Admitted;
     }
 

@@ -8,15 +8,13 @@ namespace Vusk.Server.Rooms;
 /// A game room whose seats, clocks and game survive a restart. The room stores its state at every
 /// turn boundary (<see cref="StoreAsync"/>); its clocks are deadlines in that state, and each
 /// activation arms a timer for every one of them, so a deadline that passed while the room was
-/// down runs out at once and the game is resumed or settled. The seats come back empty, their
-/// users away, until each joins again.
+/// down runs out at once and the game is resumed or settled. A room whose stored state has a clock
+/// running is woken when the silo starts, so no player needs to come back for it. The seats come
+/// back empty, their users away, until each joins again.
 /// </summary>
-public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILogger logger) : RoomGrain(logger)
+public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILogger logger) : RoomGrain(logger), IHeldRoomGrain
     where TState : HeldRoomState, new()
 {
-    /// <summary>The storage every game room's state lives in.</summary>
-    public const string StorageName = StorageProviders.Rooms;
-
     private readonly Dictionary<string, IGrainTimer> clocks = [];
 
     protected TState Held => stored.State;
@@ -36,8 +34,13 @@ public abstract class HeldRoomGrain<TState>(IPersistentState<TState> stored, ILo
         await base.OnActivateAsync(cancellationToken);
     }
 
-    /// <summary>A turn boundary: the state as it is now is on disk before anything sent in this turn goes out.</summary>
-    protected Task StoreAsync() => stored.WriteStateAsync();
+    public Task Wake() => Task.CompletedTask;
+
+    /// <summary>
+    /// A turn boundary: the state as it is now is on disk before anything sent in this turn goes out.
+    /// When the write fails the room goes, with its timers, and comes back as the disk last had it.
+    /// </summary>
+    protected Task StoreAsync() => stored.WriteOrForgetAsync(this);
 
     /// <summary>Sets the clock <paramref name="name"/> to run out at <paramref name="at"/>; stored with the next <see cref="StoreAsync"/>.</summary>
     protected void SetDeadline(string name, DateTimeOffset at)

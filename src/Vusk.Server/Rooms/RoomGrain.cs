@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Microsoft.Extensions.Logging;
+using Orleans.Concurrency;
 using Vusk.Protocol;
 using Vusk.Server.Hosting;
 
@@ -10,7 +13,8 @@ namespace Vusk.Server.Rooms;
 /// <list type="bullet">
 /// <item>Turns: a room's calls and timers run one at a time, to their end, on the room's single
 /// thread, so its handlers need no locks. Nothing interleaves with them but a method its interface
-/// marks <c>[AlwaysInterleave]</c>, and such a method only queues sends or reads.</item>
+/// marks <c>[AlwaysInterleave]</c>, and such a method only queues sends or reads; what it queues
+/// while a turn runs goes out with that turn, never before the turn's store.</item>
 /// <item>Calls between grains: a room may call an account and await it; an account never awaits a
 /// room that may be awaiting it. It reaches rooms only one-way or through an interleaving method,
 /// or the two would wait for each other for ever.</item>
@@ -26,10 +30,16 @@ namespace Vusk.Server.Rooms;
 /// </summary>
 public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGrainCallFilter
 {
+    /// <summary>Whether each interface method interleaves; shared by every room, as attributes never change at run time.</summary>
+    private static readonly ConcurrentDictionary<MethodInfo, bool> interleaving = new();
+
     private readonly Dictionary<Guid, Membership> members = [];
     private readonly Dictionary<string, Membership?> seats = [];
     private RoomOutbox<Membership>? outbox;
     private IGrainTimer? leases;
+
+    /// <summary>Calls and timers running now that are turns; more than one only where a room lets its turns interleave.</summary>
+    private int turnsRunning;
 
     protected ILogger Logger { get; } = logger;
 
@@ -44,16 +54,19 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGr
 
     private GameServerOptions Options => ServiceProvider.GetRequiredService<GameServerOptions>();
 
+    /// <summary>A call is a turn unless it interleaves; an interleaving call beside no turn sends what it queued at once.</summary>
     public async Task Invoke(IIncomingGrainCallContext context)
     {
-        try
+        if (context.InterfaceMethod is { } method && interleaving.GetOrAdd(method, m => m.IsDefined(typeof(AlwaysInterleaveAttribute), inherit: true)))
         {
             await context.Invoke();
+            if (turnsRunning == 0)
+            {
+                Flush();
+            }
+            return;
         }
-        finally
-        {
-            Flush();
-        }
+        await AsTurn(context.Invoke);
     }
 
     public async Task<JoinReply> Join(RoomMember member, KeyValuePair<string, string>[] joinData)
@@ -142,8 +155,6 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGr
 
     protected virtual void Unseat(string userId) => seats.Remove(userId);
 
-    protected bool IsSeated(string userId) => seats.ContainsKey(userId);
-
     /// <summary>Whether the seated user's connection is in the room now.</summary>
     protected bool IsPresent(string userId) => seats.TryGetValue(userId, out var membership) && membership is not null;
 
@@ -198,18 +209,31 @@ public abstract class RoomGrain(ILogger logger) : Grain, IRoomGrain, IIncomingGr
     protected IGrainTimer Every(TimeSpan period, Func<Task> callback) =>
         this.RegisterGrainTimer(Turn(callback), new GrainTimerCreationOptions(period, period) { Interleave = false });
 
-    /// <summary>A timer's turn ends as a call's does: what it sent goes out.</summary>
-    private Func<Task> Turn(Func<Task> callback) => async () =>
+    /// <summary>A timer's turn ends as a call's does.</summary>
+    private Func<Task> Turn(Func<Task> callback) => () => AsTurn(callback);
+
+    /// <summary>
+    /// What a turn sent goes out when it ends; a turn that throws sends nothing, since what it sent
+    /// may speak of a change that never reached the disk.
+    /// </summary>
+    private async Task AsTurn(Func<Task> turn)
     {
+        turnsRunning++;
         try
         {
-            await callback();
+            await turn();
+        }
+        catch
+        {
+            outbox?.ForgetAll();
+            throw;
         }
         finally
         {
-            Flush();
+            turnsRunning--;
         }
-    };
+        Flush();
+    }
 
     private void TakeSeat(string userId, Membership membership, Membership? previous)
     {

@@ -46,6 +46,9 @@ internal sealed class RoomOutbox<TMember>(ILogger logger) where TMember : notnul
     /// <summary>Nothing more goes to <paramref name="member"/>.</summary>
     public void Forget(TMember member) => pending.Remove(member);
 
+    /// <summary>Nothing waiting goes to anyone.</summary>
+    public void ForgetAll() => pending.Clear();
+
     private void Add(TMember member, Outgoing outgoing)
     {
         if (!pending.TryGetValue(member, out var queued))

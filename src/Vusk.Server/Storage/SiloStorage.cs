@@ -1,5 +1,6 @@
 using Orleans.Runtime.Hosting;
 using Vusk.Server.Registration;
+using Vusk.Server.Rooms;
 
 namespace Vusk.Server.Storage;
 
@@ -15,6 +16,7 @@ public static class SiloStorage
         }
         // Data an older server stored is brought to today's records before any grain reads it.
         silo.Services.AddSingleton<ILifecycleParticipant<ISiloLifecycle>, OldNamesMigration>();
+        silo.Services.AddSingleton<ILifecycleParticipant<ISiloLifecycle>, HeldRoomWakeup>();
         return silo;
     }
 }

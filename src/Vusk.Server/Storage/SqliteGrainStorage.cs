@@ -4,6 +4,7 @@ using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using Orleans.Runtime;
 using Orleans.Storage;
+using Vusk.Server.Rooms;
 
 namespace Vusk.Server.Storage;
 
@@ -13,7 +14,8 @@ namespace Vusk.Server.Storage;
 /// write is acknowledged only once its transaction is on disk. Reads use pooled connections beside it.
 /// The file is fenced: opening it takes the next owner number, and every write transaction first
 /// checks that number, so a server whose folder another one opened since writes nothing more even
-/// when the folder's lock did not keep the two apart.
+/// when the folder's lock did not keep the two apart. Beside each game room's state it keeps, in the
+/// same transaction, whether one of the room's clocks runs, so a starting silo finds the rooms to wake.
 /// </summary>
 public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
 {
@@ -47,6 +49,7 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
                 state TEXT NOT NULL, grain TEXT NOT NULL, etag INTEGER NOT NULL, data BLOB NOT NULL,
                 PRIMARY KEY (state, grain)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS data_owner (id INTEGER PRIMARY KEY CHECK (id = 1), owner INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS room_clocks (grain TEXT PRIMARY KEY) WITHOUT ROWID;
             """);
         owner = TakeOwnership();
         builder.Mode = SqliteOpenMode.ReadOnly;
@@ -79,17 +82,34 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
     {
         // Serialised here, before the grain's next turn can change the state under the writer.
         var data = JsonSerializer.SerializeToUtf8Bytes(grainState.State);
-        var etag = await Enqueue(new PendingWrite(stateName, grainId.ToString(), grainState.ETag, data));
+        var clocks = grainState.State is HeldRoomState held ? held.Deadlines.Count > 0 : (bool?)null;
+        var etag = await Enqueue(new PendingWrite(stateName, grainId.ToString(), grainState.ETag, data, clocks));
         grainState.ETag = etag.ToString(CultureInfo.InvariantCulture);
         grainState.RecordExists = true;
     }
 
     public async Task ClearStateAsync<T>(string stateName, GrainId grainId, IGrainState<T> grainState)
     {
-        await Enqueue(new PendingWrite(stateName, grainId.ToString(), grainState.ETag, null));
+        await Enqueue(new PendingWrite(stateName, grainId.ToString(), grainState.ETag, null, grainState.State is HeldRoomState ? false : null));
         grainState.ETag = null;
         grainState.RecordExists = false;
         grainState.State = Activator.CreateInstance<T>();
+    }
+
+    /// <summary>The game rooms whose stored state has a clock running.</summary>
+    public async Task<List<GrainId>> RoomsWithClocksAsync()
+    {
+        await using var connection = new SqliteConnection(readConnection);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT grain FROM room_clocks";
+        using var reader = command.ExecuteReader();
+        var rooms = new List<GrainId>();
+        while (reader.Read())
+        {
+            rooms.Add(GrainId.Parse(reader.GetString(0)));
+        }
+        return rooms;
     }
 
     public async ValueTask DisposeAsync()
@@ -177,6 +197,13 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
             return (0, new InconsistentStateException(
                 $"{write.State} of {write.Grain} was changed elsewhere", stored?.ToString(CultureInfo.InvariantCulture), write.ExpectedEtag));
         }
+        if (write.ClocksRunning is { } running)
+        {
+            command.CommandText = running
+                ? "INSERT INTO room_clocks (grain) VALUES ($grain) ON CONFLICT (grain) DO NOTHING"
+                : "DELETE FROM room_clocks WHERE grain = $grain";
+            command.ExecuteNonQuery();
+        }
         if (write.Data is null)
         {
             command.CommandText = "DELETE FROM grain_state WHERE state = $state AND grain = $grain";
@@ -226,7 +253,8 @@ public sealed class SqliteGrainStorage : IGrainStorage, IAsyncDisposable
         command.ExecuteNonQuery();
     }
 
-    private sealed record PendingWrite(string State, string Grain, string? ExpectedEtag, byte[]? Data)
+    /// <param name="ClocksRunning">For a game room's state, whether one of its clocks runs; null for any other state.</param>
+    private sealed record PendingWrite(string State, string Grain, string? ExpectedEtag, byte[]? Data, bool? ClocksRunning)
     {
         public TaskCompletionSource<long> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Orleans;
@@ -45,6 +46,27 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
         await using var _ = again;
         Assert.Equal(ToClient.Money.Create(10_000L, 3, 3, 3, 3), joined[0]);
         Assert.Equal(ToClient.Money.Create(10_000L, 2, 3, 3, 3), await again.AskOneAsync(MessageTypes.Money, ToServer.DoublePoints.Create()));
+    }
+
+    [Fact]
+    public async Task A_connection_its_account_room_forgot_is_closed_at_its_next_request()
+    {
+        var (code, token) = await CreateAccountAsync();
+        var (failing, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+        var (forgotten, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
+        await using var __ = forgotten;
+        using (FailingWrites("account"))
+        {
+            // The failed write takes the account, and the room's members with it.
+            await failing.SendAsync(ToServer.DoublePoints.Create());
+            await failing.ReadUntilClosedAsync();
+        }
+        var asked = Stopwatch.StartNew();
+
+        await forgotten.SendAsync(ToServer.Time.Create());
+
+        Assert.IsType<ServerError>(Assert.Single(await forgotten.ReadUntilClosedAsync()));
+        Assert.InRange(asked.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(3));
     }
 
     [Fact]
@@ -96,6 +118,12 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
 
         server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
 
+        // Waking, the account asks the hold's room, which answers when it can.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (await ChipsAsync(code, token) != chips && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(50);
+        }
         Assert.Equal(chips, await ChipsAsync(code, token));
     }
 

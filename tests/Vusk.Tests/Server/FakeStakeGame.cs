@@ -8,5 +8,11 @@ public sealed class FakeStakeGame : Grain, IStakeGame
 {
     public const string RunningPrefix = "running";
 
-    public Task<bool> IsRunning(string gameId) => Task.FromResult(gameId.StartsWith(RunningPrefix, StringComparison.Ordinal));
+    public async Task CheckHold(string gameId, string accountCode)
+    {
+        if (!gameId.StartsWith(RunningPrefix, StringComparison.Ordinal))
+        {
+            await GrainFactory.GetGrain<IAccountGrain>(accountCode).GiveBack(gameId);
+        }
+    }
 }

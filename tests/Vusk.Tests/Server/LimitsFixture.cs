@@ -35,6 +35,9 @@ public sealed class LimitsFixture : IAsyncLifetime
 
     public async Task InitializeAsync() => server = await StartAsync(options => options);
 
+    /// <summary>Makes every write of <paramref name="state"/> on <see cref="Server"/> fail, as a full disk would, until disposed.</summary>
+    internal FailingWrites FailingWrites(string state) => new(Path.Combine(dataFolders[0], GameServer.DatabaseFile), state);
+
     /// <summary>Another server with these limits and <paramref name="change"/>; the caller disposes it.</summary>
     public async Task<GameServer> StartAsync(Func<GameServerOptions, GameServerOptions> change)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Vusk.Protocol;
 using Vusk.Server.Gateway;
 using Vusk.Server.Hosting;
@@ -20,6 +21,7 @@ public sealed class LimitsTests(LimitsFixture limits)
         { "a user id that is neither an account code nor a guest id", Closed },
         { "a guest id with a token", Closed },
         { "an account code without its token", Closed },
+        { "account codes that name no account", Bounded },
         { "a join of a room id that is not the user's to join", Bounded },
         { "a connection that does not authenticate", Closed },
         { "an authenticated connection in no room", Closed },
@@ -40,6 +42,7 @@ public sealed class LimitsTests(LimitsFixture limits)
             "a user id that is neither an account code nor a guest id" => () => RefusedWithoutAGrain("nobody-" + Guid.NewGuid(), "a-token"),
             "a guest id with a token" => () => RefusedWithoutAGrain("Player17", "a-token"),
             "an account code without its token" => () => RefusedWithoutAGrain("0123456789ab", null),
+            "account codes that name no account" => UnknownAccounts,
             "a join of a room id that is not the user's to join" => JoinOfAnotherId,
             "a connection that does not authenticate" => () => ClosedAfterQuiet(_ => Task.CompletedTask, LimitsFixture.Quiet),
             "an authenticated connection in no room" => () => ClosedAfterQuiet(AsGuest, LimitsFixture.Quiet),
@@ -71,6 +74,27 @@ public sealed class LimitsTests(LimitsFixture limits)
 
         Assert.Equal(before, await Activations());
         return closed ? Closed : "open";
+    }
+
+    /// <summary>Such a code has to be asked of its account, but the account that is not there does not stay.</summary>
+    private async Task<string> UnknownAccounts()
+    {
+        var codes = Enumerable.Range(0, 20).Select(_ => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))).ToList();
+        foreach (var code in codes)
+        {
+            await using var client = await ScriptedClient.ConnectAsync(limits.Port);
+            Assert.False(Assert.IsType<Authenticated>(await client.AuthenticateAsync(code, "a-token")).Ok);
+            Assert.IsType<ServerError>(Assert.Single(await client.ReadUntilClosedAsync()));
+        }
+
+        var management = limits.Server.Grains.GetGrain<IManagementGrain>(0);
+        var left = codes.Count;
+        for (var wait = Stopwatch.StartNew(); left > 0 && wait.Elapsed < TimeSpan.FromSeconds(5); await Task.Delay(20))
+        {
+            var active = (await management.GetActiveGrains(GrainType.Create("account"))).Select(grain => grain.Key.ToString()).ToHashSet();
+            left = codes.Count(active.Contains);
+        }
+        return left == 0 ? Bounded : $"{left} accounts stayed active";
     }
 
     private async Task<string> JoinOfAnotherId()

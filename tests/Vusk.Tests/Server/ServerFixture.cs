@@ -15,7 +15,7 @@ public sealed class ServerFixture : IAsyncLifetime
     public static readonly TimeSpan AuthenticationTimeout = TimeSpan.FromSeconds(1);
 
     /// <summary>The server's rooms and the base's test rooms.</summary>
-    public static readonly RoomDirectory Rooms = RoomDirectory.Standard.With(EchoRoom.Route, TurnRoom.Route);
+    public static readonly RoomDirectory Rooms = RoomDirectory.Standard.With(EchoRoom.Route, TurnRoom.Route, StakeRoom.Route);
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-server-" + Guid.NewGuid().ToString("N"));
     private GameServer? server;

@@ -42,7 +42,11 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
 
     private IAccountGrain Account => GrainFactory.GetGrain<IAccountGrain>(RoomId);
 
-    public Task<bool> IsRunning(string gameId) => Task.FromResult(game is { Settled: false } running && running.Id == gameId);
+    /// <summary>A hold this room will never settle (its game is gone, or settled) goes back to its account.</summary>
+    public async Task CheckHold(string gameId, string accountCode)
+    {
+        if (game is not { Settled: false } running || running.Id != gameId) await GrainFactory.GetGrain<IAccountGrain>(accountCode).GiveBack(gameId);
+    }
 
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {

@@ -4,6 +4,7 @@ using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms.Tables;
+using Vusk.Server.Storage;
 using ToClient = Vusk.Protocol.DuelMessages.ToClient;
 
 namespace Vusk.Server.Rooms.Duel;
@@ -15,7 +16,7 @@ namespace Vusk.Server.Rooms.Duel;
 /// and offers one rematch. The clocks are deadlines in the stored state, so a restart resumes them.
 /// </summary>
 public sealed class DuelRoomGrain(
-    [PersistentState("duel", HeldRoomGrain<HeldRoomState>.StorageName)] IPersistentState<DuelRoomState> stored,
+    [PersistentState("duel", StorageProviders.Rooms)] IPersistentState<DuelRoomState> stored,
     ServerClock clock,
     GameServerOptions options,
     ILogger<DuelRoomGrain> logger) : HeldRoomGrain<DuelRoomState>(stored, logger), IDuelRoomGrain
@@ -107,7 +108,11 @@ public sealed class DuelRoomGrain(
         await StoreAsync();
     }
 
-    public Task<bool> IsRunning(string gameId) => Task.FromResult(IsGameRunning(gameId));
+    /// <summary>A hold this room will never settle (its game is gone, or settled) goes back to its account.</summary>
+    public async Task CheckHold(string gameId, string accountCode)
+    {
+        if (!IsGameRunning(gameId)) await GrainFactory.GetGrain<IAccountGrain>(accountCode).GiveBack(gameId);
+    }
 
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {

@@ -42,7 +42,6 @@ public sealed class DuelPlayTests(DuelFixture fixture)
         var winner = (await fixture.Account(owner.Code).Card())!;
         var loser = (await fixture.Account(taker.Code).Card())!;
         Assert.Equal((1, 0, 0, 1), (winner.Wins, winner.Losses, loser.Wins, loser.Losses));
-        Assert.False(await fixture.Room(game.Room).IsRunning("duel-none"));
     }
 
     [Fact]

@@ -78,6 +78,49 @@ public sealed class RoomBaseTests(LimitsFixture limits)
     }
 
     [Fact]
+    public async Task A_turn_whose_store_failed_sends_nothing_and_the_room_forgets_it()
+    {
+        var (room, mover, watcher) = (FreshRoom(), await FreshPlayer(), await FreshPlayer());
+        await using var moving = await JoinAsync(room, mover);
+        await Next(moving);
+        await using var watching = await JoinAsync(room, watcher);
+        Assert.Equal(ToClient.Turn.Create(0, 2, 2), await Next(watching));
+
+        using (limits.FailingWrites("turn"))
+        {
+            await moving.SendAsync(ToServer.Pass.Create(60_000));
+
+            Assert.DoesNotContain(await moving.ReadUntilClosedAsync(), packet => packet is GameMessage);
+            // The room went with the turn: the watcher's next renewal finds it gone.
+            Assert.DoesNotContain(await watching.ReadUntilClosedAsync(), packet => packet is GameMessage);
+        }
+
+        await using var back = await JoinAsync(room, mover);
+        Assert.Equal(ToClient.Turn.Create(0, 1, 1), await Next(back));
+    }
+
+    [Fact]
+    public async Task A_query_beside_a_turn_that_awaits_its_store_sends_nothing_of_that_turn()
+    {
+        var room = FreshRoom();
+        await using var player = await JoinAsync(room, await FreshPlayer());
+        await Next(player);
+        var disk = TurnRoom.SlowStore(room);
+
+        await player.SendAsync(ToServer.SlowPass.Create());
+        var grain = limits.Server.Grains.GetGrain<ITurnRoomGrain>(room);
+        while (await grain.CurrentTurn() == 0)
+        {
+            await Task.Delay(10);
+        }
+        var turn = Next(player);
+
+        Assert.NotSame(turn, await Task.WhenAny(turn, Task.Delay(300)));
+        disk.SetResult();
+        Assert.Equal(ToClient.Turn.Create(1, 1, 1), await turn);
+    }
+
+    [Fact]
     public async Task A_message_longer_than_a_frame_is_left_out_and_the_connection_goes_on()
     {
         await using var player = await JoinAsync(FreshRoom(), await FreshPlayer());

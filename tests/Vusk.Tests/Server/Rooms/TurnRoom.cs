@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vusk.Protocol;
 using Vusk.Server.Rooms;
 
@@ -16,6 +17,9 @@ public static class TurnRoom
     {
         /// <summary>The next turn, whose clock runs out after <c>milliseconds</c>.</summary>
         public static readonly MessageSpec Pass = new("PASS", "i milliseconds");
+
+        /// <summary>The next turn, without a clock, whose store waits for <see cref="SlowStore"/>.</summary>
+        public static readonly MessageSpec SlowPass = new("SLOW_PASS");
 
         /// <summary>Deactivates the room, its timers with it.</summary>
         public static readonly MessageSpec Sleep = new("SLEEP");
@@ -37,6 +41,15 @@ public static class TurnRoom
         public static readonly MessageSpec List = new("LIST", "s json, i entries");
         public static readonly MessageSpec After = new("AFTER");
     }
+
+    /// <summary>
+    /// A slow disk for the room <paramref name="roomId"/>: its <see cref="ToServer.SlowPass"/> stores
+    /// once the test completes this. Static, as Orleans makes the room's grain and the test cannot reach it.
+    /// </summary>
+    public static TaskCompletionSource SlowStore(string roomId) =>
+        slowStores.GetOrAdd(roomId, _ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+
+    private static readonly ConcurrentDictionary<string, TaskCompletionSource> slowStores = new();
 
     public static readonly RoomRoute Route = new(Type, ToServer.All,
         (roomId, _) => roomId.StartsWith("TURN", StringComparison.Ordinal), "no such turn room",

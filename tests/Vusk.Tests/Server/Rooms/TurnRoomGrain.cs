@@ -2,12 +2,13 @@ using Microsoft.Extensions.Logging;
 using Vusk.Protocol;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms;
+using Vusk.Server.Storage;
 using ToClient = Vusk.Tests.Server.Rooms.TurnRoom.ToClient;
 
 namespace Vusk.Tests.Server.Rooms;
 
 public sealed class TurnRoomGrain(
-    [PersistentState("turn", HeldRoomGrain<HeldRoomState>.StorageName)] IPersistentState<TurnRoomState> stored,
+    [PersistentState("turn", StorageProviders.Rooms)] IPersistentState<TurnRoomState> stored,
     ServerClock clock,
     ILogger<TurnRoomGrain> logger) : HeldRoomGrain<TurnRoomState>(stored, logger), ITurnRoomGrain
 {
@@ -32,8 +33,14 @@ public sealed class TurnRoomGrain(
             case "PASS":
                 Held.Turn++;
                 SetDeadline(TurnRoom.Clock, clock.Now.AddMilliseconds(read.Int()));
-                await StoreAsync();
                 SendAll(Turn());
+                await StoreAsync();
+                break;
+            case "SLOW_PASS":
+                Held.Turn++;
+                SendAll(Turn());
+                await TurnRoom.SlowStore(RoomId).Task;
+                await StoreAsync();
                 break;
             case "SLEEP":
                 DeactivateOnIdle();
@@ -47,6 +54,8 @@ public sealed class TurnRoomGrain(
                 break;
         }
     }
+
+    public Task<int> CurrentTurn() => Task.FromResult(Held.Turn);
 
     protected override async Task OnDeadline(string name)
     {
