@@ -109,19 +109,6 @@ public sealed partial class NetworkGameManager
         }
     }
 
-    private void CountOneMore(int face)
-    {
-        switch (face)
-        {
-            case 1: oneCount++; break;
-            case 2: twoCount++; break;
-            case 3: threeCount++; break;
-            case 4: fourCount++; break;
-            case 5: fiveCount++; break;
-            case 6: sixCount++; break;
-        }
-    }
-
     private void OnReconnectingFail()
     {
         CloseConnectDialog();

@@ -318,6 +318,20 @@ public abstract class GameManagerBase : Component, IGameTable
         return thrown;
     }
 
+    /// <summary>One more die of <paramref name="face"/> on the table; the joker (0) counts under no face.</summary>
+    protected void CountOneMore(int face)
+    {
+        switch (face)
+        {
+            case 1: oneCount++; break;
+            case 2: twoCount++; break;
+            case 3: threeCount++; break;
+            case 4: fourCount++; break;
+            case 5: fiveCount++; break;
+            case 6: sixCount++; break;
+        }
+    }
+
     protected void CountFaces(IReadOnlyList<int> faces)
     {
         var counts = DiceRules.CountFaces(faces);

@@ -404,19 +404,6 @@ public abstract class LocalGameManagerBase : GameManagerBase
     private static Move Expect(MoveResult result) =>
         result.Accepted ? result.Move : throw new InvalidOperationException($"The move refused the table's own step: {result.Refusal}.");
 
-    private void CountOneMore(int face)
-    {
-        switch (face)
-        {
-            case 1: oneCount++; break;
-            case 2: twoCount++; break;
-            case 3: threeCount++; break;
-            case 4: fourCount++; break;
-            case 5: fiveCount++; break;
-            case 6: sixCount++; break;
-        }
-    }
-
     protected override void OnDestroy()
     {
         UnsubscribeFromCup();
