@@ -23,7 +23,7 @@ internal sealed class BenchDuelist : IAsyncDisposable
     /// <summary>The bank a move aims for, the middle of the bot's range.</summary>
     private const int Aim = (BotPolicy.LowestAim + BotPolicy.HighestAim) / 2;
 
-    private readonly int port;
+    private int port;
     private readonly string code;
     private readonly string token;
     private readonly string room;
@@ -58,12 +58,13 @@ internal sealed class BenchDuelist : IAsyncDisposable
     }
 
     /// <summary>
-    /// Comes back into the game on a new connection, as a table does after a lost connection, and takes
-    /// the turn from the room's snapshot.
+    /// Comes back into the game on a new connection to the server on <paramref name="serverPort"/>, as a
+    /// table does after a lost connection, and takes the turn from the room's snapshot.
     /// </summary>
     /// <exception cref="IOException">The room did not restore the game, or not at the start of a move.</exception>
-    public async Task RejoinAsync()
+    public async Task RejoinAsync(int serverPort)
     {
+        port = serverPort;
         await ConnectAsync([new(JoinDataKeys.Reconnecting, "1")]);
         var snapshot = await Connection.ReceiveMessageAsync();
         if (snapshot.Type != MessageTypes.Reconnected)
