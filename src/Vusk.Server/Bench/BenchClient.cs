@@ -135,6 +135,18 @@ internal sealed class BenchClient : IAsyncDisposable
         }
     }
 
+    /// <summary>Closes every client made so far; the others are null.</summary>
+    public static async Task DisposeAllAsync(BenchClient?[] clients)
+    {
+        foreach (var client in clients)
+        {
+            if (client is not null)
+            {
+                await client.DisposeAsync();
+            }
+        }
+    }
+
     public ValueTask DisposeAsync()
     {
         socket.Dispose();

@@ -29,6 +29,7 @@ internal sealed class BenchDuelist : IAsyncDisposable
     private readonly string room;
     private readonly int target;
     private BenchClient? connection;
+    private RoundTrips? throws;
     private bool mine;
     private Move move = Move.Start;
 
@@ -40,13 +41,24 @@ internal sealed class BenchDuelist : IAsyncDisposable
         (this.port, this.code, this.token, this.room, this.target) = (port, code, token, room, target);
     }
 
+    /// <summary>Where the round trips of its own throws go from now on, from any thread; nowhere while null.</summary>
+    public RoundTrips? Throws
+    {
+        get => Volatile.Read(ref throws);
+        set => Volatile.Write(ref throws, value);
+    }
+
     private BenchClient Connection => connection ?? throw new InvalidOperationException("not in the duel");
 
-    /// <summary>Comes into the duel room <paramref name="room"/> with the stake screen's join data of the game it was paired for.</summary>
-    public static async Task<BenchDuelist> JoinAsync(int port, (string Code, string Token) player, string room, int stake, bool fastGame)
+    /// <summary>
+    /// Comes into the duel room <paramref name="room"/> with the stake screen's join data of the game it was
+    /// paired for, on <paramref name="signedIn"/> when it is already signed in as the player, else on a new connection.
+    /// </summary>
+    public static async Task<BenchDuelist> JoinAsync(int port, (string Code, string Token) player, string room, int stake, bool fastGame,
+        BenchClient? signedIn = null)
     {
-        var duelist = new BenchDuelist(port, player.Code, player.Token, room, TableTargets.For(fastGame));
-        await duelist.ConnectAsync(
+        var duelist = new BenchDuelist(port, player.Code, player.Token, room, TableTargets.For(fastGame)) { connection = signedIn };
+        await duelist.JoinRoomAsync(
         [
             new(JoinDataKeys.RoomBet, stake.ToString(CultureInfo.InvariantCulture)),
             new(JoinDataKeys.DiceColor, DiceSkin),
@@ -65,7 +77,8 @@ internal sealed class BenchDuelist : IAsyncDisposable
     public async Task RejoinAsync(int serverPort)
     {
         port = serverPort;
-        await ConnectAsync([new(JoinDataKeys.Reconnecting, "1")]);
+        await DisposeAsync();
+        await JoinRoomAsync([new(JoinDataKeys.Reconnecting, "1")]);
         var snapshot = await Connection.ReceiveMessageAsync();
         if (snapshot.Type != MessageTypes.Reconnected)
         {
@@ -84,10 +97,10 @@ internal sealed class BenchDuelist : IAsyncDisposable
 
     /// <summary>
     /// Plays until the game ends, or until the turn has passed <paramref name="turns"/> times, when it
-    /// stops before acting. Each throw of its own is timed from its request to its result into
-    /// <paramref name="throws"/>, and waits <paramref name="think"/> first, as a player looks before throwing.
+    /// stops before acting. Each throw of its own waits <paramref name="think"/> first, as a player looks
+    /// before throwing, and is timed from its request to its result.
     /// </summary>
-    public async Task<DuelOutcome> PlayAsync(int? turns = null, RoundTrips? throws = null, TimeSpan think = default)
+    public async Task<DuelOutcome> PlayAsync(int? turns = null, TimeSpan think = default)
     {
         var passed = 0;
         var thrownAt = 0L;
@@ -114,7 +127,7 @@ internal sealed class BenchDuelist : IAsyncDisposable
                     }
                     break;
                 case MessageTypes.ShakeResult when mine:
-                    throws?.Record(Stopwatch.GetTimestamp() - thrownAt);
+                    Throws?.Record(Stopwatch.GetTimestamp() - thrownAt);
                     move = move.Throw(read.Text().Split(';').Select(face => int.Parse(face, CultureInfo.InvariantCulture)).ToArray()).Move;
                     var keep = BotPolicy.Keep(move.Faces);
                     foreach (var face in keep)
@@ -162,10 +175,9 @@ internal sealed class BenchDuelist : IAsyncDisposable
         }
     }
 
-    private async Task ConnectAsync(IReadOnlyList<KeyValuePair<string, string>> joinData)
+    private async Task JoinRoomAsync(IReadOnlyList<KeyValuePair<string, string>> joinData)
     {
-        await DisposeAsync();
-        connection = await BenchClient.SignInAsync(port, code, token);
+        connection ??= await BenchClient.SignInAsync(port, code, token);
         await connection.JoinAsync(room, RoomTypes.Duel, joinData);
     }
 

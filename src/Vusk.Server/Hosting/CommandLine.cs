@@ -10,7 +10,7 @@ namespace Vusk.Server.Hosting;
 /// the tables' waits for a player who lost the connection and after a vusk, shorter for tests that run it
 /// as a process);
 /// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder;
-/// <c>Vusk.Server bench [--clients N] [--accounts N] [--seconds S] [--rate R]</c> measures a server of its own,
+/// <c>Vusk.Server bench [--clients N] [--accounts N] [--seconds S] [--rate R] [--duels N]</c> measures a server of its own,
 /// which it runs as a child process with the <see cref="BenchServer.Verb"/> verb.
 /// </summary>
 public static class CommandLine
@@ -87,7 +87,8 @@ public static class CommandLine
                     "--accounts" => bench with { Accounts = Positive(args, ++i) },
                     "--seconds" => bench with { Duration = TimeSpan.FromSeconds(Positive(args, ++i)) },
                     "--rate" => bench with { Rate = Positive(args, ++i) },
-                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --accounts N, --seconds S or --rate R"),
+                    "--duels" => bench with { Duels = Positive(args, ++i) },
+                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --accounts N, --seconds S, --rate R or --duels N"),
                 };
             }
         }
@@ -98,8 +99,10 @@ public static class CommandLine
         }
         try
         {
-            var report = await ServerBench.RunAsync(bench, Console.Out);
-            foreach (var line in report.Lines())
+            var lines = bench.Duels > 0
+                ? (await DuelBench.RunAsync(bench, Console.Out)).Lines()
+                : (await ServerBench.RunAsync(bench, Console.Out)).Lines();
+            foreach (var line in lines)
             {
                 Console.WriteLine(line);
             }
