@@ -115,12 +115,11 @@ internal sealed class BenchDuelist : IAsyncDisposable
             switch (message.Type)
             {
                 case MessageTypes.FirstMove or MessageTypes.IsMoving:
+                    (mine, move) = (read.Bool(), Move.Start);
                     if (message.Type == MessageTypes.IsMoving && ++passed == turns)
                     {
-                        (mine, move) = (read.Bool(), Move.Start);
                         return DuelOutcome.Stopped;
                     }
-                    (mine, move) = (read.Bool(), Move.Start);
                     if (mine)
                     {
                         thrownAt = await ThrowAsync(think);

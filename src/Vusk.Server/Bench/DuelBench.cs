@@ -44,6 +44,7 @@ public static class DuelBench
 
             await log.WriteLineAsync(Invariant($"pairing {bench.Duels} duels; every player joins its room"));
             await server.PairAsync(Stake, accounts.Select(account => account.Code));
+            // Each two are one duel, in the room of the first of them.
             var duelists = new BenchDuelist[players];
             await Parallel.ForEachAsync(Enumerable.Range(0, players), new ParallelOptions { MaxDegreeOfParallelism = ConnectingAtOnce }, async (i, _) =>
                 duelists[i] = await BenchDuelist.JoinAsync(server.Port, accounts[i], accounts[i & ~1].Code, Stake, fastGame: false, clients[i]));
