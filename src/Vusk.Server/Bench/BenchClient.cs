@@ -33,7 +33,7 @@ internal sealed class BenchClient : IAsyncDisposable
     {
         await using var client = await OpenAsync(port);
         await client.AuthenticateAsync("Player" + guest.ToString(CultureInfo.InvariantCulture), token: null);
-        await client.JoinAsync(RoomIds.Register, RoomTypes.Register);
+        await client.JoinAsync(RoomIds.Register, RoomTypes.Register, []);
         client.Send(RegisterRoomMessages.ToServer.Registration.Create(login, device, "bench", 0));
         while (true)
         {
@@ -46,14 +46,29 @@ internal sealed class BenchClient : IAsyncDisposable
         }
     }
 
-    /// <summary>Connects, authenticates as <paramref name="code"/> and joins its account room, reading all the join sends.</summary>
-    public static async Task<BenchClient> ConnectAsync(int port, string code, string token)
+    /// <summary>Connects and authenticates as <paramref name="code"/>, in no room yet.</summary>
+    public static async Task<BenchClient> SignInAsync(int port, string code, string token)
     {
         var client = await OpenAsync(port);
         try
         {
             await client.AuthenticateAsync(code, token);
-            await client.JoinAsync(RoomIds.Start(code), RoomTypes.Start);
+            return client;
+        }
+        catch
+        {
+            await client.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Connects, authenticates as <paramref name="code"/> and joins its account room, reading all the join sends.</summary>
+    public static async Task<BenchClient> ConnectAsync(int port, string code, string token)
+    {
+        var client = await SignInAsync(port, code, token);
+        try
+        {
+            await client.JoinAsync(RoomIds.Start(code), RoomTypes.Start, []);
             // Delivery is in order: once the time is back, everything the join sent has arrived.
             client.Send(ToServer.Time.Create());
             while ((await client.ReceiveMessageAsync()).Type != MessageTypes.Time)
@@ -120,6 +135,18 @@ internal sealed class BenchClient : IAsyncDisposable
         }
     }
 
+    /// <summary>Closes every client made so far; the others are null.</summary>
+    public static async Task DisposeAllAsync(BenchClient?[] clients)
+    {
+        foreach (var client in clients)
+        {
+            if (client is not null)
+            {
+                await client.DisposeAsync();
+            }
+        }
+    }
+
     public ValueTask DisposeAsync()
     {
         socket.Dispose();
@@ -152,15 +179,17 @@ internal sealed class BenchClient : IAsyncDisposable
         Expect(await ReceiveAsync() is Authenticated { Ok: true }, $"authentication of {userId} refused");
     }
 
-    private async Task JoinAsync(string roomId, string roomType)
+    /// <summary>Joins <paramref name="roomId"/>, leaving the room the connection was in.</summary>
+    public async Task JoinAsync(string roomId, string roomType, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {
-        Send(new Join(roomId, roomType, true, []));
+        Send(new Join(roomId, roomType, true, joinData));
         Expect(await ReceiveAsync() is Joined { Ok: true }, $"{roomType} {roomId} refused");
     }
 
-    private void Send(Packet packet) => socket.Send(PacketCodec.ToFrame(packet));
+    public void Send(Packet packet) => socket.Send(PacketCodec.ToFrame(packet));
 
-    private async Task<GameMessage> ReceiveMessageAsync() =>
+    /// <summary>The next message a room sent; the connection's end or anything but a message is an <see cref="IOException"/>.</summary>
+    public async Task<GameMessage> ReceiveMessageAsync() =>
         await ReceiveAsync() as GameMessage ?? throw new IOException("a room sent something other than a message");
 
     private async Task<Packet> ReceiveAsync()

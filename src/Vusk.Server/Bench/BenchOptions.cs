@@ -18,6 +18,12 @@ public sealed record BenchOptions
     /// </summary>
     public TimeSpan WarmUp { get; init; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// Duels played at once in place of the menu session's requests, by twice as many players; none runs
+    /// the menu bench. <see cref="Duration"/> and <see cref="WarmUp"/> time them too.
+    /// </summary>
+    public int Duels { get; init; }
+
     /// <summary>Requests per second, all clients together.</summary>
     public int Rate { get; init; } = 20_000;
 }

@@ -2,6 +2,7 @@ using System.Diagnostics.Metrics;
 using System.Globalization;
 using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
+using Vusk.Server.Rooms.Duel;
 
 namespace Vusk.Server.Bench;
 
@@ -9,9 +10,14 @@ namespace Vusk.Server.Bench;
 /// The server side of the bench, in a process of its own: the real game server, quiet, answering
 /// the bench's commands on standard input. It prints <c>listening PORT</c> once the gateway is up;
 /// <c>prefill N</c> makes N accounts through the operators' account-creation path and prints
-/// <c>prefilled N</c>; <c>counters</c> prints <c>counters</c> and its <see cref="ServerCounters"/>; <c>heap</c> collects
-/// all its garbage and prints <c>heap</c> and the bytes of live managed objects. It stops at the
-/// end of its input, so it never outlives the bench that started it.
+/// <c>prefilled N</c>; <c>accounts N</c> makes N accounts the same way and prints <c>accounts</c> and each
+/// one's code and token; <c>pair STAKE OWNER TAKER ...</c> pairs each two for a duel at that stake, as the
+/// lobby does, and prints <c>paired N</c>; <c>counters</c> prints <c>counters</c> and its
+/// <see cref="ServerCounters"/>; <c>heap</c> collects all its garbage and prints <c>heap</c> and the bytes
+/// of live managed objects; <c>trim</c> does the same and also gives the memory it frees back to the
+/// system, so that the resident memory read next holds no budget of the collector's, and prints
+/// <c>trimmed</c> and those bytes. It stops at the end of its input, so it never outlives the bench that
+/// started it.
 /// </summary>
 public static class BenchServer
 {
@@ -19,8 +25,13 @@ public static class BenchServer
     public const string Listening = "listening";
     public const string Prefill = "prefill";
     public const string Prefilled = "prefilled";
+    public const string Accounts = "accounts";
+    public const string Pair = "pair";
+    public const string Paired = "paired";
     public const string Counters = "counters";
     public const string Heap = "heap";
+    public const string Trim = "trim";
+    public const string Trimmed = "trimmed";
 
     /// <summary>Orleans times every state write it hands to a storage provider under this name.</summary>
     private const string StorageWriteInstrument = "orleans-storage-write-latency";
@@ -54,6 +65,23 @@ public static class BenchServer
                         async (i, _) => await admin.CreateAccount(PrefilledLogin(i)));
                     await replies.WriteLineAsync(Invariant($"{Prefilled} {accounts}"));
                     break;
+                case [Accounts, var count]:
+                    var made = new string[int.Parse(count, NumberStyles.None, CultureInfo.InvariantCulture)];
+                    await Parallel.ForEachAsync(Enumerable.Range(0, made.Length), new ParallelOptions { MaxDegreeOfParallelism = CreatingAtOnce },
+                        async (i, _) => made[i] = await admin.CreateAccount(DuellistLogin(i)));
+                    await replies.WriteLineAsync(Accounts + " " + string.Join(' ', made));
+                    break;
+                case [Pair, var stake, .. var players]:
+                    var chips = int.Parse(stake, NumberStyles.None, CultureInfo.InvariantCulture);
+                    await Parallel.ForEachAsync(players.Chunk(2), new ParallelOptions { MaxDegreeOfParallelism = CreatingAtOnce },
+                        async (pair, _) => await server.Grains.GetGrain<IDuelRoomGrain>(pair[0])
+                            .Pair(new DuelPairing(pair[0], pair[1], chips, UseExtra: false, FastGame: false)));
+                    await replies.WriteLineAsync(Invariant($"{Paired} {players.Length / 2}"));
+                    break;
+                case [Trim]:
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    await replies.WriteLineAsync(Invariant($"{Trimmed} {GC.GetTotalMemory(forceFullCollection: false)}"));
+                    break;
                 case [Counters]:
                     await replies.WriteLineAsync(Counters + " " + ServerCounters.OfThisProcess(Interlocked.Read(ref durableWrites)).ToText());
                     break;
@@ -71,6 +99,8 @@ public static class BenchServer
 
     /// <summary>Names that no registration of the bench takes.</summary>
     private static string PrefilledLogin(int i) => Invariant($"pre{i:D7}");
+
+    private static string DuellistLogin(int i) => Invariant($"duel{i:D7}");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

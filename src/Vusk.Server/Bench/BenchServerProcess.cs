@@ -69,6 +69,21 @@ internal sealed class BenchServerProcess : IAsyncDisposable
         await ReplyAsync(process, BenchServer.Prefilled, CancellationToken.None);
     }
 
+    /// <summary>Makes <paramref name="count"/> accounts inside the server; each one's code and secret token.</summary>
+    public async Task<(string Code, string Token)[]> AccountsAsync(int count)
+    {
+        await process.StandardInput.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"{BenchServer.Accounts} {count}"));
+        var made = (await ReplyAsync(process, BenchServer.Accounts, CancellationToken.None)).Split(' ');
+        return [.. made.Chunk(2).Select(account => (account[0], account[1]))];
+    }
+
+    /// <summary>Pairs the players two by two, the first of each two the owner of the duel room, as the lobby pairs a taker with an offer.</summary>
+    public async Task PairAsync(int stake, IEnumerable<string> players)
+    {
+        await process.StandardInput.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"{BenchServer.Pair} {stake} {string.Join(' ', players)}"));
+        await ReplyAsync(process, BenchServer.Paired, CancellationToken.None);
+    }
+
     public async Task<ServerCounters> CountersAsync()
     {
         await process.StandardInput.WriteLineAsync(BenchServer.Counters);
@@ -80,6 +95,16 @@ internal sealed class BenchServerProcess : IAsyncDisposable
     {
         await process.StandardInput.WriteLineAsync(BenchServer.Heap);
         return long.Parse(await ReplyAsync(process, BenchServer.Heap, CancellationToken.None), NumberStyles.None, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Has the server collect all its garbage and give the memory it frees back to the system; the bytes
+    /// of live managed objects left.
+    /// </summary>
+    public async Task<long> TrimAsync()
+    {
+        await process.StandardInput.WriteLineAsync(BenchServer.Trim);
+        return long.Parse(await ReplyAsync(process, BenchServer.Trimmed, CancellationToken.None), NumberStyles.None, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The server's resident memory, from its entry in /proc.</summary>

@@ -89,7 +89,7 @@ public static class ServerBench
                 await SendAsync(clients, bench.Rate, total, first: warmUp / n, roundTrips);
                 var processor = server.ProcessorTime() - processorBefore;
                 var counters = (await server.CountersAsync()).Since(countersBefore);
-                await DisposeAllAsync(clients);
+                await BenchClient.DisposeAllAsync(clients);
                 var unexpected = (await Task.WhenAll(answering)).Sum();
 
                 return new BenchReport(bench, prefillRate, registrationRate, registrations.Summary(), connectionRate,
@@ -98,7 +98,7 @@ public static class ServerBench
             }
             finally
             {
-                await DisposeAllAsync(clients);
+                await BenchClient.DisposeAllAsync(clients);
             }
         }
     }
@@ -126,22 +126,11 @@ public static class ServerBench
         return accounts;
     }
 
-    private static async Task DisposeAllAsync(BenchClient?[] clients)
-    {
-        foreach (var client in clients)
-        {
-            if (client is not null)
-            {
-                await client.DisposeAsync();
-            }
-        }
-    }
-
     /// <summary>
     /// The clients' process and the server's each hold one socket per client; running out of files
     /// half-way would only show as refused connections.
     /// </summary>
-    private static void CheckOpenFiles(int clients)
+    internal static void CheckOpenFiles(int clients)
     {
         var needed = (long)clients + SpareFiles;
         if (OpenFilesLimit() is { } limit && limit < needed)

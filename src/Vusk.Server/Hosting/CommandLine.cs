@@ -5,10 +5,12 @@ using Vusk.Server.Bench;
 namespace Vusk.Server.Hosting;
 
 /// <summary>
-/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS] [--registrations-per-address N]</c>
-/// runs the server (the last for one on an open network: accounts an address may register a day);
+/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS] [--registrations-per-address N] [--reconnect-window SECONDS] [--vusk-shown SECONDS]</c>
+/// runs the server (registrations for one on an open network: accounts an address may register a day;
+/// the tables' waits for a player who lost the connection and after a vusk, shorter for tests that run it
+/// as a process);
 /// <c>Vusk.Server [--data DIR] admin VERB ...</c> runs an operator's tool on the data folder;
-/// <c>Vusk.Server bench [--clients N] [--accounts N] [--seconds S] [--rate R]</c> measures a server of its own,
+/// <c>Vusk.Server bench [--clients N] [--accounts N] [--seconds S] [--rate R] [--duels N]</c> measures a server of its own,
 /// which it runs as a child process with the <see cref="BenchServer.Verb"/> verb.
 /// </summary>
 public static class CommandLine
@@ -28,6 +30,8 @@ public static class CommandLine
                     case "--data": options = options with { DataFolder = Value(args, ++i) }; break;
                     case "--exit-when-idle": options = options with { ExitWhenIdle = TimeSpan.FromSeconds(Seconds(args, ++i)) }; break;
                     case "--registrations-per-address": options = options with { RegistrationsPerAddressPerDay = Positive(args, ++i) }; break;
+                    case "--reconnect-window": options = options with { Tables = options.Tables with { ReconnectWindow = Wait(args, ++i) } }; break;
+                    case "--vusk-shown": options = options with { Tables = options.Tables with { VuskShown = Wait(args, ++i) } }; break;
                     default: rest.Add(args[i]); break;
                 }
             }
@@ -51,7 +55,7 @@ public static class CommandLine
         }
         if (rest.Count > 0)
         {
-            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, --registrations-per-address, admin VERB or bench");
+            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, --registrations-per-address, --reconnect-window, --vusk-shown, admin VERB or bench");
             return 2;
         }
         GameServer server;
@@ -83,7 +87,8 @@ public static class CommandLine
                     "--accounts" => bench with { Accounts = Positive(args, ++i) },
                     "--seconds" => bench with { Duration = TimeSpan.FromSeconds(Positive(args, ++i)) },
                     "--rate" => bench with { Rate = Positive(args, ++i) },
-                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --accounts N, --seconds S or --rate R"),
+                    "--duels" => bench with { Duels = Positive(args, ++i) },
+                    _ => throw new FormatException($"unknown bench argument {args[i]}; use --clients N, --accounts N, --seconds S, --rate R or --duels N"),
                 };
             }
         }
@@ -94,8 +99,10 @@ public static class CommandLine
         }
         try
         {
-            var report = await ServerBench.RunAsync(bench, Console.Out);
-            foreach (var line in report.Lines())
+            var lines = bench.Duels > 0
+                ? (await DuelBench.RunAsync(bench, Console.Out)).Lines()
+                : (await ServerBench.RunAsync(bench, Console.Out)).Lines();
+            foreach (var line in lines)
             {
                 Console.WriteLine(line);
             }
@@ -114,6 +121,11 @@ public static class CommandLine
     private static int Seconds(string[] args, int i) =>
         int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
             ? seconds
+            : throw new FormatException($"{args[i - 1]} needs a number of seconds, not {args[i]}");
+
+    private static TimeSpan Wait(string[] args, int i) =>
+        double.TryParse(Value(args, i), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? TimeSpan.FromSeconds(seconds)
             : throw new FormatException($"{args[i - 1]} needs a number of seconds, not {args[i]}");
 
     private static int Positive(string[] args, int i) =>

@@ -18,7 +18,8 @@ internal sealed partial class ServerProcess : IDisposable
 
     public int Port { get; }
 
-    public static async Task<ServerProcess> StartAsync(string dataFolder)
+    /// <param name="options">More of the server's command-line options, such as shorter waits.</param>
+    public static async Task<ServerProcess> StartAsync(string dataFolder, params string[] options)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -26,7 +27,7 @@ internal sealed partial class ServerProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Vusk.Server.dll"), "--port", "0", "--http-port", "0", "--data", dataFolder })
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Vusk.Server.dll"), "--port", "0", "--http-port", "0", "--data", dataFolder }.Concat(options))
         {
             start.ArgumentList.Add(argument);
         }
