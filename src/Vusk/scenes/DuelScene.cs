@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vusk.Menus.Result;
+using Vusk.Online.Chat;
 using Vusk.Online.Duel;
 using Vusk.Online.Panels;
 using Vusk.Platform;
@@ -53,6 +54,7 @@ public static class DuelScene
         var decide = DecidePanel(canvas);
         var fastIcon = FastGameIcon(canvas, out var fastToolTip);
         var rematch = RematchPanel(canvas);
+        var chat = ChatPanel.Build(canvas);
         var leave = MenuWidgets.Button(canvas, "LeaveButton", UiRect.At(new(0, 0), 96, 96, 24, 108), MenuWidgets.DarkFace);
         MenuWidgets.Image(leave.Node, "Icon", UiRect.Stretch(14, 12, 14, 16), UiSprites.Icon("back"), Rgba.White);
         leave.Node.Add(new LeaveGameButton { IsLeaveGame = true });
@@ -73,6 +75,7 @@ public static class DuelScene
             RematchPanel = rematch,
             gameSettingsPanel = GameSettingsTemplate,
             opponentFullINfoPanel = OpponentInfoTemplate,
+            messages = chat,
             EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(rivalX, cardY, CardScale, 0), isRival: true),
         }, new NetworkShakeScript(), extras: true, levelBar: true);
         table.YourScoreObject = ownCard;
@@ -87,6 +90,7 @@ public static class DuelScene
     private static IEnumerable<Sprite> DuelSprites()
     {
         foreach (var sprite in PanelSprites.All()) yield return sprite;
+        foreach (var sprite in ChatSprites.All()) yield return sprite;
         yield return ResultSprites.WinPot;
     }
 

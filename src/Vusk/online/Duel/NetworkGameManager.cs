@@ -1,5 +1,6 @@
 using System.Collections;
 using Vusk.Online.Account;
+using Vusk.Online.Chat;
 using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -40,9 +41,6 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
     public const string LeaveButtonKey = "game_tournament_already_started_leave";
     public const string StayButtonKey = "no";
 
-    /// <summary>The longest chat line either side takes; the room trims to the same.</summary>
-    public const int ChatLimit = 200;
-
     // A "TIME" of the player's own without the "IsMoving" that should come first makes the move the player's after this long.
     public const double EnableDropFallback = 3;
     public const double VuskPause = 3, VuskTitleSeconds = 3, VuskAnswerDelay = 2;
@@ -63,6 +61,8 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
     public RematchPanelScript? RematchPanel { get; init; }
     public string opponentFullINfoPanel { get; init; } = "";
     public string gameSettingsPanel { get; init; } = "";
+    /// <summary>The chat with the rival.</summary>
+    public InputMessageScript? messages { get; init; }
 
     public GlassColorScript? glassColor { get; private set; }
     public bool WasJocker { get; private set; }
@@ -87,9 +87,6 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
     private Routine? invokeVusk;
     private bool joinedOnce;
 
-    /// <summary>A chat line of the rival, already limited; the chat shows it.</summary>
-    public event Action<string>? RivalMessage;
-
     public override bool ExtraStockKnown => MoneyLoaded;
 
     protected override void OnCreate()
@@ -105,6 +102,7 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
         Link.Joined += OnJoined;
         Link.AttemptFailed += OnAttemptFailed;
         Link.Refused += OnRefused;
+        if (messages != null) messages.MessageSent += SendChatMessage;
     }
 
     protected override void OnStart()
@@ -613,20 +611,18 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
         (mine ? UserTimer : RivalTimer).ResumeTimer();
     }
 
+    // The chat applies the blocking switch, the sound and the length.
     private void OnRivalMessage(MessageFields fields)
     {
         string text = fields.Text();
-        if (!fields.Usable()) return;
-        AudioScript.instance?.PlayMessageSound();
-        RivalMessage?.Invoke(text.Length > ChatLimit ? text[..ChatLimit] : text);
+        if (fields.Usable()) messages?.ReceiveRivalMessage(text);
     }
 
-    /// <summary>A chat line of the player, cut to the longest the room takes.</summary>
+    /// <summary>A chat line of the player, as typed: blanks around it are the player's own.</summary>
     public void SendChatMessage(string message)
     {
-        string text = message.Trim();
-        if (text.Length == 0) return;
-        Send(DuelMessages.ToServer.Message, text.Length > ChatLimit ? text[..ChatLimit] : text);
+        if (message.Trim().Length == 0) return;
+        Send(DuelMessages.ToServer.Message, message);
     }
 
     public void Ping()
@@ -697,6 +693,7 @@ public sealed partial class NetworkGameManager : NetworkGameManagerBase
         Link.Joined -= OnJoined;
         Link.AttemptFailed -= OnAttemptFailed;
         Link.Refused -= OnRefused;
+        if (messages != null) messages.MessageSent -= SendChatMessage;
         base.OnDestroy();
     }
 }
