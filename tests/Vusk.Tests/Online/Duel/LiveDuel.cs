@@ -4,6 +4,7 @@ using Vusk.Online.Duel;
 using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;
+using Vusk.Server.Accounts;
 using Vusk.Server.Rooms.Duel;
 using Vusk.Shell;
 using Vusk.Shell.Dialogs;
@@ -53,24 +54,34 @@ internal sealed class LiveDuel : IAsyncDisposable
     /// <param name="firstThrow">The faces of the game's first throw, which the player's table asks for by itself.</param>
     public static async Task<LiveDuel> StartAsync(DuelFixture fixture, bool playerFirst, params int[] firstThrow)
     {
-        var (code, token) = await fixture.CreateAccountAsync();
-        var (rivalCode, rivalToken) = await fixture.CreateAccountAsync();
-        await fixture.Room(rivalCode).Pair(new DuelPairing(rivalCode, code, Stake, UseExtra: true, FastGame: false));
+        var player = await fixture.CreateAccountAsync();
+        var rival = await fixture.CreateAccountAsync();
+        await fixture.Room(rival.Code).Pair(new DuelPairing(rival.Code, player.Code, Stake, UseExtra: true, FastGame: false));
+        var duel = Open(fixture, nameof(Vusk.Shell.Navigation.Scenes.gameNetwork), player, rival, Stake);
+        duel.Join(playerFirst, firstThrow);
+        return duel;
+    }
+
+    /// <summary>
+    /// The game on <paramref name="scene"/> as the stored account <paramref name="player"/> with
+    /// <paramref name="stake"/> as its last stake, the room of <paramref name="rival"/>'s offer stored.
+    /// </summary>
+    public static LiveDuel Open(DuelFixture fixture, string scene, (string Code, string Token) player, (string Code, string Token) rival, int stake)
+    {
         var relay = new CuttableRelay(fixture.Port);
-        var host = TestGame.Open(nameof(Vusk.Shell.Navigation.Scenes.gameNetwork), _ =>
+        var host = TestGame.Open(scene, _ =>
         {
-            Settings.PRIMARY_CODE = code;
-            Settings.AUTH_TOKEN = token;
-            Settings.LAST_BET = Stake;
+            Settings.PRIMARY_CODE = player.Code;
+            Settings.AUTH_TOKEN = player.Token;
+            Settings.SetChips(AccountGrain.StartingChips);
+            Settings.LAST_BET = stake;
             Settings.USE_EXTRA_DICE = 1;
             Settings.FAST_GAME = 1;
-            Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, rivalCode);
+            Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, rival.Code);
             GameServerAddress.Launch = relay.Endpoint;
             AudioScript.Make(Engine.World.PersistentRoot);
         }, multiplayer: new SocketMultiplayer());
-        var duel = new LiveDuel(fixture, host, relay, code, new DuelPlayer(fixture, rivalCode, rivalToken));
-        duel.Join(playerFirst, firstThrow);
-        return duel;
+        return new LiveDuel(fixture, host, relay, player.Code, new DuelPlayer(fixture, rival.Code, rival.Token));
     }
 
     /// <summary>Both come to the table, the rival last; returns once the first mover's clock runs.</summary>
