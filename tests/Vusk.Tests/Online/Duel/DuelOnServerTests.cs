@@ -103,4 +103,18 @@ public sealed class DuelOnServerTests(DuelFixture fixture)
         duel.SetAside(5);
         duel.StepUntil(() => table.YourScoreObject.RoundCurrentScore == 200, "the next die scored where the move left off");
     }
+
+    [Fact]
+    public async Task A_rival_who_drops_is_waited_for_with_the_countdown_and_the_dialog_goes_when_the_rival_is_back()
+    {
+        await using var duel = await LiveDuel.StartAsync(fixture, playerFirst: false);
+
+        await duel.Rival.DropAsync();
+        duel.StepUntil(() => duel.Host.All<WaitingTimerScript>().Any(timer => timer.Node.ActiveInHierarchy), "the waiting dialog");
+        Assert.False(duel.Table.RivalTimer.isRunning);
+        Assert.True(duel.Wait(duel.Rival.RejoinAsync(duel.Rival.Code), "the rival's rejoin").Ok);
+
+        duel.StepUntil(() => !duel.DialogShown, "the waiting dialog gone");
+        await duel.RivalBanksThousandAsync();
+    }
 }
