@@ -49,6 +49,7 @@ public static class DuelScene
         var decide = DecidePanel(players.Canvas);
         var fastIcon = FastGameIcon(players.Canvas, out var fastToolTip);
         var rematch = RematchPanel(players.Canvas);
+        var chat = ChatPanel.Build(players.Canvas);
         var table = BuildRivalTable(root, players, new NetworkGameManager
         {
             TryToConnectPanel = TryToConnectTemplate,
@@ -60,6 +61,7 @@ public static class DuelScene
             RematchPanel = rematch,
             gameSettingsPanel = GameSettingsTemplate,
             opponentFullINfoPanel = OpponentInfoTemplate,
+            messages = chat,
         });
         rematch.gameManager = table;
         fastIcon.Get<UiButton>()!.OnClick.AddListener(table.ShowFastGameToolTip);

@@ -46,7 +46,8 @@ public static class MainMenuScene
         var single = ModeButton(canvas, "SingleGameButton", -step, firstRow);
         single.Node.Add(new LoadSingleButton { ButtonTextObject = single.Label, Key = SingleGameKey });
         SceneButton(ModeButton(canvas, "TutorialButton", 0, firstRow), TutorialKey, SceneName.game_tutorial);
-        SceneButton(ModeButton(canvas, "DuelButton", step, firstRow), DuelKey, SceneName.setBet, showAdvert: true, duelCheck: true);
+        // No stake check here: the stake screen lowers a stored stake the chips no longer cover, and its play button checks.
+        SceneButton(ModeButton(canvas, "DuelButton", step, firstRow), DuelKey, SceneName.setBet, showAdvert: true);
         SceneButton(ModeButton(canvas, "RiskButton", -step / 2, secondRow), RiskKey, SceneName.setRiskBet, showAdvert: true, riskCheck: true);
         SceneButton(ModeButton(canvas, "TournamentButton", step / 2, secondRow), TournamentKey, SceneName.setTournamentBet, showAdvert: true);
 
@@ -95,7 +96,7 @@ public static class MainMenuScene
     }
 
     private static void SceneButton((Node Node, UiButton Button, UiText Label) button, string key, SceneName scene,
-        bool showAdvert = false, bool duelCheck = false, bool riskCheck = false) =>
+        bool showAdvert = false, bool riskCheck = false) =>
         button.Node.Add(new LoadSceneButton
         {
             ButtonTextObject = button.Label,
@@ -103,7 +104,6 @@ public static class MainMenuScene
             SubscribeLanguageCangedEvent = true,
             LoadSceneName = scene.ToString(),
             IsShowAdvert = showAdvert,
-            IsDuelCheckBet = duelCheck,
             IsRiskCheckBet = riskCheck,
         });
 }

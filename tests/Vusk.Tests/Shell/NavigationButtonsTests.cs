@@ -22,8 +22,6 @@ public sealed class NavigationButtonsTests
         QuorvelDialog.NewDialog(QuorvelDialog.DefaultTemplate).SetTitleText("Some dialog");
 
     [Theory]
-    [InlineData("DuelButton", 900, "main_menu", true)]
-    [InlineData("DuelButton", 1000, "setBet", false)]
     [InlineData("RiskButton", 900, "main_menu", true)]
     [InlineData("RiskButton", 1000, "setRiskBet", false)]
     [InlineData("TournamentButton", 0, "setTournamentBet", false)]
@@ -42,12 +40,31 @@ public sealed class NavigationButtonsTests
         if (offersShop) Assert.Null(SceneManagerUtils.Instance.invoker.async);
     }
 
+    [Theory]
+    [InlineData(900, 100)]
+    [InlineData(1000, 1000)]
+    [InlineData(50, 100)]
+    public void The_duel_button_opens_the_stake_screen_which_lowers_a_stored_stake_the_chips_no_longer_cover(long chips, int shownStake)
+    {
+        var host = Open("main_menu");
+        Settings.SetChips(chips);
+        Settings.LAST_BET = 1000;
+
+        host.Tap("DuelButton");
+        host.StepSeconds(0.5);
+
+        Assert.Equal("setBet", host.Shown());
+        Assert.DoesNotContain("Not enough chips", host.ShownTexts());
+        Assert.Equal(shownStake, Settings.LAST_BET);
+    }
+
     [Fact]
     public void The_chips_dialog_opens_the_shop_without_the_overlay()
     {
         var host = Open("main_menu");
         Settings.SetChips(900);
-        host.Tap("DuelButton");
+        Settings.LAST_RISK_BET = 1000;
+        host.Tap("RiskButton");
         host.StepSeconds(0.5);
 
         host.Tap("SHOP");

@@ -693,7 +693,7 @@ public sealed class DuelRoomGrain(
         {
             return;
         }
-        Send(Held.Players[1 - seat].UserId, ToClient.Message.Create(DuelChat.Cut(text)));
+        Send(Held.Players[1 - seat].UserId, ToClient.Message.Create(ChatText.Cut(text)));
     }
 
     private async Task AnswerOpponentInfoAsync(int seat)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Protocol;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Sound;
 using Vusk.Shell.Toasts;
@@ -12,7 +13,7 @@ namespace Vusk.Online.Chat;
 /// game's messages as bubbles, the text box and its send button, the unread badge while the panel
 /// is closed, and the switch that blocks the rival's messages, remembered across games.
 /// A table hands the rival's messages to <see cref="ReceiveRivalMessage"/> and sends what
-/// <see cref="MessageSent"/> raises; both are plain text of at most <see cref="MaxLength"/> letters.
+/// <see cref="MessageSent"/> raises; both are plain text of at most <see cref="ChatText.MaxLength"/> letters.
 /// </summary>
 public sealed class InputMessageScript : Component
 {
@@ -20,8 +21,6 @@ public sealed class InputMessageScript : Component
     public const string DisableMessagesKey = "DRM";
     public const string UnblockedToastKey = "settings_message_disable_on";
     public const string BlockedToastKey = "settings_message_disable_off";
-    /// <summary>The longest message either side sends or shows; the room trims to the same.</summary>
-    public const int MaxLength = 200;
 
     // One switch for every chat of the run, as the player set it last; reset with the process state.
     private static bool disableMessages;
@@ -57,7 +56,7 @@ public sealed class InputMessageScript : Component
 
     public static void Reset() => disableMessages = false;
 
-    protected override void OnCreate() => MessageText.CharacterLimit = MaxLength;
+    protected override void OnCreate() => MessageText.CharacterLimit = ChatText.MaxLength;
 
     protected override void OnStart()
     {
@@ -112,7 +111,7 @@ public sealed class InputMessageScript : Component
     {
         string text = MessageText.Text;
         if (text.Trim().Length == 0) return;
-        text = Limited(text);
+        text = ChatText.Cut(text);
         AddMessage(text, true);
         MessageSent?.Invoke(text);
         MessageText.Text = "";
@@ -129,7 +128,7 @@ public sealed class InputMessageScript : Component
     {
         if (disableMessages) return;
         AudioScript.instance?.PlayMessageSound();
-        AddMessage(Limited(text), false);
+        AddMessage(ChatText.Cut(text), false);
     }
 
     /// <summary>The blocking switch's button: blocks the rival's messages, or lets them through again.</summary>
@@ -148,8 +147,4 @@ public sealed class InputMessageScript : Component
         MessageButton.Interactable = !disableMessages;
         if (BlockImage is not null) BlockImage.Sprite = disableMessages ? BlockedSprite : AllowedSprite;
     }
-
-    /// <summary>At most <see cref="MaxLength"/> letters, never a letter cut in two.</summary>
-    private static string Limited(string text) =>
-        new StringInfo(text).LengthInTextElements <= MaxLength ? text : new StringInfo(text).SubstringByTextElements(0, MaxLength);
 }

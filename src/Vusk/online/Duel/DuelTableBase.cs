@@ -28,9 +28,6 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
     public const string RoomNameKey = "ROOM_NAME";
     public const string ExtrasPanelName = "ExtraDicesPanel";
 
-    /// <summary>The longest chat line either side takes; the room trims to the same.</summary>
-    public const int ChatLimit = 200;
-
     // A "TIME" of the player's own without the "IsMoving" that should come first makes the move the player's after this long.
     public const double EnableDropFallback = 3;
 
@@ -57,7 +54,7 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
     // "TIME" of the player's own without a new turn, and hands the throw back.
     private bool bankSent;
 
-    /// <summary>A chat line of the rival, already limited; the chat shows it.</summary>
+    /// <summary>A chat line of the rival as the room relayed it; the chat blocks, sounds and cuts it.</summary>
     public event Action<string>? RivalMessage;
 
     public override bool ExtraStockKnown => MoneyLoaded;
@@ -348,17 +345,14 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
     private void OnRivalMessage(MessageFields fields)
     {
         string text = fields.Text();
-        if (!fields.Usable()) return;
-        AudioScript.instance?.PlayMessageSound();
-        RivalMessage?.Invoke(text.Length > ChatLimit ? text[..ChatLimit] : text);
+        if (fields.Usable()) RivalMessage?.Invoke(text);
     }
 
-    /// <summary>A chat line of the player, cut to the longest the room takes.</summary>
+    /// <summary>A chat line of the player, as typed (blanks around it are the player's own), cut to the longest the room takes.</summary>
     public void SendChatMessage(string message)
     {
-        string text = message.Trim();
-        if (text.Length == 0) return;
-        Send(DuelMessages.ToServer.Message, text.Length > ChatLimit ? text[..ChatLimit] : text);
+        if (message.Trim().Length == 0) return;
+        Send(DuelMessages.ToServer.Message, ChatText.Cut(message));
     }
 
     protected override void OnDisable()

@@ -1,3 +1,4 @@
+using Vusk.Online.Chat;
 using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -24,6 +25,8 @@ public sealed partial class NetworkGameManager : DuelTableBase
     public RematchPanelScript? RematchPanel { get; init; }
     public string opponentFullINfoPanel { get; init; } = "";
     public string gameSettingsPanel { get; init; } = "";
+    /// <summary>The chat with the rival.</summary>
+    public InputMessageScript? messages { get; init; }
 
     public int gameBet { get; private set; }
     public int rivalTotalWins { get; private set; }
@@ -36,7 +39,22 @@ public sealed partial class NetworkGameManager : DuelTableBase
         opponentStaitsticsToolTip?.SetActive(false);
         RematchPanel?.Node.SetActive(false);
         decidePanel?.Node.SetActive(false);
+        if (messages != null)
+        {
+            messages.MessageSent += SendChatMessage;
+            RivalMessage += messages.ReceiveRivalMessage;
+        }
         base.OnStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (messages != null)
+        {
+            messages.MessageSent -= SendChatMessage;
+            RivalMessage -= messages.ReceiveRivalMessage;
+        }
+        base.OnDestroy();
     }
 
     protected override RoomRequest CreateRequest() =>

@@ -1,5 +1,6 @@
 using Vusk.Online.Chat;
 using Vusk.Platform;
+using Vusk.Protocol;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Sound;
 using Vusk.Tests.Result;
@@ -102,7 +103,7 @@ public sealed class ChatTests
 
         Assert.Contains(markup, stage.Host.ShownTexts());
         var longest = stage.Chat.Messages[1].Message;
-        Assert.Equal(InputMessageScript.MaxLength, new System.Globalization.StringInfo(longest).LengthInTextElements);
+        Assert.Equal(ChatText.MaxLength, new System.Globalization.StringInfo(longest).LengthInTextElements);
         Assert.EndsWith("\U0001F600", longest);
     }
 
@@ -115,7 +116,7 @@ public sealed class ChatTests
         stage.Write(new string('x', 250));
         stage.Host.Tap("SendButton");
 
-        Assert.Equal(InputMessageScript.MaxLength, Assert.Single(stage.Sent).Length);
+        Assert.Equal(ChatText.MaxLength, Assert.Single(stage.Sent).Length);
     }
 
     [Fact]

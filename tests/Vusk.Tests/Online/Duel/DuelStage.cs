@@ -1,3 +1,4 @@
+using Vusk.Online.Chat;
 using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Shell;
@@ -29,6 +30,7 @@ internal sealed class DuelStage
     }
 
     public NetworkGameManager Table => Host.All<NetworkGameManager>().Single();
+    public InputMessageScript Chat => Host.All<InputMessageScript>().Single();
     public RecordingRoom Room => Service.Room;
     public List<string> Sent => Room.Sent;
 

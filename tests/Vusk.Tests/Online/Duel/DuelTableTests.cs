@@ -1,8 +1,11 @@
 using System.Numerics;
 using Vusk.Menus.MainMenu;
+using Vusk.Online.Chat;
 using Vusk.Online.Duel;
 using Vusk.Platform;
+using Vusk.Protocol;
 using Vusk.Shell;
+using Vusk.Shell.Sound;
 using Vusk.Table.Extras;
 using Vusk.Tests.Shell;
 
@@ -33,6 +36,40 @@ public sealed class DuelTableTests
         duel.Receive(new NetMessage("ICON", "", "<color=#FF0000>Admin</color>", "BLUE", "STEEL", 61, 0, false, 1000, 11, 7));
 
         Assert.Equal("<color=#FF0000>Admin</color>", duel.Table.RivalAvatar.loginText.ShownText);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_rivals_chat_reaches_the_chat_which_plays_its_sound_once_unless_the_player_blocks_it(int blocked, int shown)
+    {
+        var duel = new DuelStage(host =>
+        {
+            AudioScript.Make(Engine.World.PersistentRoot);
+            host.Prefs.SetInt(InputMessageScript.DisableMessagesKey, blocked);
+        });
+
+        duel.Receive(new NetMessage("MESSAGE", "gl hf " + new string('a', 300)));
+
+        Assert.Equal(shown, duel.Chat.Messages.Count);
+        Assert.All(duel.Chat.Messages, message => Assert.Equal(ChatText.MaxLength, message.Message.Length));
+        Assert.Equal(shown, duel.Host.Audio.Played.Count(clip => clip == GameSounds.Message.Name));
+    }
+
+    [Fact]
+    public void The_players_chat_goes_to_the_room_as_typed()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: false);
+
+        duel.Host.Tap("ChatTab");
+        duel.Host.StepSeconds(0.5);
+        duel.Host.Tap("MessageField");
+        duel.Host.Type(" gl hf ");
+        duel.Host.Tap("SendButton");
+        duel.Host.StepFrames(1);
+
+        Assert.Equal(["MESSAGE(s\" gl hf \")"], duel.Sent.Where(m => m.StartsWith("MESSAGE")));
     }
 
     [Fact]

@@ -216,7 +216,7 @@ public sealed class DuelPlayTests(DuelFixture fixture)
         await game.Owner.SendAsync(ToServer.Message, new string('a', 250));
         await game.Owner.SendAsync(ToServer.Message, "<b>hi</b>");
 
-        Assert.Equal(new string('a', DuelChat.Length), new FieldReader(await game.Taker.NextAsync(MessageTypes.Message)).Text());
+        Assert.Equal(new string('a', ChatText.MaxLength), new FieldReader(await game.Taker.NextAsync(MessageTypes.Message)).Text());
         Assert.Equal("<b>hi</b>", new FieldReader(await game.Taker.NextAsync(MessageTypes.Message)).Text());
         await game.Taker.SendAsync(ToServer.Message, "gl");
         Assert.Equal("gl", new FieldReader(await game.Owner.NextAsync(MessageTypes.Message)).Text());
