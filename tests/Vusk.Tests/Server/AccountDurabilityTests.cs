@@ -15,20 +15,16 @@ namespace Vusk.Tests.Server;
 /// <summary>What an account has acknowledged survives a failed write, a crash and a restart, and nothing else does.</summary>
 public sealed class AccountDurabilityTests : IAsyncLifetime
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-durable-" + Guid.NewGuid().ToString("N"));
     private readonly ManualClock clock = new();
-    private GameServer? server;
+    private readonly RestartableServer host;
 
-    private GameServer Server => server!;
+    public AccountDurabilityTests() => host = new("durable", folder => ServerFixture.Options(folder, clock));
 
-    public async Task InitializeAsync() => server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+    private GameServer Server => host.Server;
 
-    public async Task DisposeAsync()
-    {
-        await Server.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public Task InitializeAsync() => host.StartAsync();
+
+    public async Task DisposeAsync() => await host.DisposeAsync();
 
     [Fact]
     public async Task A_change_whose_write_failed_is_gone_from_the_account_not_only_from_the_disk()
@@ -78,10 +74,10 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
             var (client, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
             await client.AskAsync(ToServer.NewMaxRating.Create(12_345));
             await client.DisposeAsync();
-            await Server.DisposeAsync();
+            await host.StopAsync();
         }
 
-        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+        await host.StartAsync();
         var (again, _) = await ScriptedClient.JoinAccountAsync(Server.Port, code, token);
         await using var __ = again;
 
@@ -114,9 +110,7 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
     {
         var (code, token) = await CreateAccountAsync();
         Assert.True(await Server.Grains.GetGrain<IAccountGrain>(code).Hold(GrainId.Create("fakestakegame", "risk"), gameId, 1_000));
-        await Server.DisposeAsync();
-
-        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+        await host.RestartAsync();
 
         // Waking, the account asks the hold's room, which answers when it can.
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
@@ -141,7 +135,7 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
     }
 
     /// <summary>Makes every write of <paramref name="state"/> fail, as a full disk would, until disposed.</summary>
-    private IDisposable FailingWrites(string state) => new FailingWrites(Path.Combine(dataFolder, GameServer.DatabaseFile), state);
+    private IDisposable FailingWrites(string state) => new FailingWrites(host.DatabaseFile, state);
 
     private static string Text(GameMessage message) => message.TryGetText(0, out var text) ? text! : "";
 }

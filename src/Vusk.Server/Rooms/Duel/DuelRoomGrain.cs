@@ -117,7 +117,8 @@ public sealed class DuelRoomGrain(
     protected override async Task<string?> OnJoin(RoomMember member, IReadOnlyList<KeyValuePair<string, string>> joinData)
     {
         var seat = SeatOf(member.UserId);
-        if (joinData.Any(pair => pair.Key == JoinDataKeys.Reconnecting))
+        var join = new JoinData(joinData);
+        if (join.Has(JoinDataKeys.Reconnecting))
         {
             if (InPlay && seat >= 0)
             {
@@ -146,8 +147,8 @@ public sealed class DuelRoomGrain(
         Seat(member);
         var joined = Held.Players[seat];
         joined.Joined = true;
-        joined.DiceSkin = JoinValue(joinData, JoinDataKeys.DiceColor);
-        joined.CupSkin = JoinValue(joinData, JoinDataKeys.GlassType);
+        joined.DiceSkin = join.Text(JoinDataKeys.DiceColor) ?? "";
+        joined.CupSkin = join.Text(JoinDataKeys.GlassType) ?? "";
         if (Held.Players.All(s => s.Joined))
         {
             await StartAsync();
@@ -302,9 +303,6 @@ public sealed class DuelRoomGrain(
         gameId.Length > 0 && gameId == Held.GameId && (InPlay || Held.Phase == DuelPhase.Starting || !Held.Settled);
 
     private int SeatOf(string userId) => Held.Players.FindIndex(seat => seat.UserId == userId);
-
-    private static string JoinValue(IReadOnlyList<KeyValuePair<string, string>> joinData, string key) =>
-        joinData.FirstOrDefault(pair => pair.Key == key).Value ?? "";
 
     private void Gather()
     {

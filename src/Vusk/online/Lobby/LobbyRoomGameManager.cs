@@ -20,8 +20,6 @@ public sealed partial class LobbyRoomGameManager : Component
     public const string BetChangeHintKey = "LOBBY_ROOM_BET_CHANGE";
     /// <summary>No longer used; deleted where an older version left it.</summary>
     public const string CountShowsKey = "LOBBY_ROOM_COUNT_SHOWS";
-    /// <summary>The name the bot table shows for the bot whose offer was taken.</summary>
-    public const string BotRivalNameKey = "BOT_RIVAL_NAME";
     /// <summary>Present while an administrator's invisible mode is on.</summary>
     public const string InvisibleModeKey = "IEXC";
 

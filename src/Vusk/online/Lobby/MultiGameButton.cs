@@ -1,3 +1,4 @@
+using Vusk.Online.Bot;
 using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Protocol;
@@ -87,7 +88,7 @@ public sealed class MultiGameButton : Component
         if (IsBot)
         {
             Engine.Prefs.SetString(NetworkGameManager.RoomNameKey, Settings.PRIMARY_CODE);
-            Engine.Prefs.SetString(LobbyRoomGameManager.BotRivalNameKey, RoomLogin);
+            Engine.Prefs.SetString(NetworkBotGameManager.BotRivalNameKey, RoomLogin);
             Engine.Prefs.Save();
             SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.gameNetworkBot, ScreenChange.ButtonDelay);
             return;

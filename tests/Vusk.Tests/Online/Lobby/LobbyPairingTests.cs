@@ -1,6 +1,7 @@
 using Vusk.Online;
-using Vusk.Online.Lobby;
+using Vusk.Online.Bot;
 using Vusk.Online.Duel;
+using Vusk.Online.Lobby;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
@@ -78,7 +79,7 @@ public sealed class LobbyPairingTests
         Assert.Empty(stage.Room.Sent);
         Assert.Equal("gameNetworkBot", stage.Scene);
         Assert.Equal(OwnCode, Engine.Prefs.GetString(NetworkGameManager.RoomNameKey, ""));
-        Assert.Equal("Robo", Engine.Prefs.GetString(LobbyRoomGameManager.BotRivalNameKey, ""));
+        Assert.Equal("Robo", Engine.Prefs.GetString(NetworkBotGameManager.BotRivalNameKey, ""));
         Assert.Equal(1_000, Settings.LAST_BET);
     }
 

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Admin;
@@ -10,34 +9,31 @@ namespace Vusk.Tests.Server.BotDuel;
 /// <summary>A game against the bot lives only in its running room: after a restart its stake is given back.</summary>
 public sealed class BotDuelRestartTests : IAsyncLifetime
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-bot-restart-" + Guid.NewGuid().ToString("N"));
     private readonly ScriptedDice dice = new();
-    private GameServer? server;
+    private readonly RestartableServer host;
 
-    public async Task InitializeAsync() => server = await StartAsync();
+    public BotDuelRestartTests() => host = new("bot-restart", folder => ServerFixture.Options(folder, new ManualClock()) with { Dice = dice.Random });
 
-    public async Task DisposeAsync()
-    {
-        await server!.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    private GameServer Server => host.Server;
+
+    public Task InitializeAsync() => host.StartAsync();
+
+    public async Task DisposeAsync() => await host.DisposeAsync();
 
     [Fact]
     public async Task The_stake_of_a_game_the_server_stopped_in_goes_back_and_counts_as_no_loss()
     {
-        var created = (await new AdminCommands(server!.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
+        var created = (await new AdminCommands(Server.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
         var account = (Code: created[0], Token: created[1]);
         dice.Next(6, 1);
         // The extended table's player, whose game waits for them to come back when the server stops.
-        await using (var player = await BotTableClient.JoinAsync(server.Port, account, fastGame: "1"))
+        await using (var player = await BotTableClient.JoinAsync(Server.Port, account, fastGame: "1"))
         {
             await player.UntilAsync(message => message.Type == MessageTypes.Time);
             Assert.Equal(AccountGrain.StartingChips - 1000, await CardAsync(account.Code, card => card.Chips));
         }
 
-        await server.DisposeAsync();
-        server = await StartAsync();
+        await host.RestartAsync();
 
         for (var wait = 0; wait < 100 && await CardAsync(account.Code, card => card.Chips) != AccountGrain.StartingChips; wait++)
         {
@@ -46,8 +42,7 @@ public sealed class BotDuelRestartTests : IAsyncLifetime
         Assert.Equal((AccountGrain.StartingChips, 0), await CardAsync(account.Code, card => (card.Chips, card.Losses)));
     }
 
-    private Task<GameServer> StartAsync() => GameServer.StartAsync(ServerFixture.Options(dataFolder, new ManualClock()) with { Dice = dice.Random });
 
     private async Task<T> CardAsync<T>(string code, Func<PlayerCard, T> read) =>
-        read((await server!.Grains.GetGrain<IAccountGrain>(code).Card())!);
+        read((await Server.Grains.GetGrain<IAccountGrain>(code).Card())!);
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Admin;
@@ -11,18 +10,17 @@ namespace Vusk.Tests.Server.Duel;
 /// <summary>A duel under way when the server stops is there again after a restart, its stakes still held.</summary>
 public sealed class DuelRestartTests : IAsyncLifetime
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-duel-restart-" + Guid.NewGuid().ToString("N"));
     private readonly ScriptedDice dice = new();
-    private GameServer? server;
+    private readonly RestartableServer host;
 
-    public async Task InitializeAsync() => server = await StartAsync();
+    public DuelRestartTests() =>
+        host = new("duel-restart", folder => ServerFixture.Options(folder, new ManualClock()) with { Tables = DuelFixture.Timings, Dice = dice.Random });
 
-    public async Task DisposeAsync()
-    {
-        await server!.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    private GameServer Server => host.Server;
+
+    public Task InitializeAsync() => host.StartAsync();
+
+    public async Task DisposeAsync() => await host.DisposeAsync();
 
     [Fact]
     public async Task Both_stakes_go_back_when_neither_player_returns_after_a_restart()
@@ -55,10 +53,10 @@ public sealed class DuelRestartTests : IAsyncLifetime
 
     private async Task<((string Code, string Token) Owner, (string Code, string Token) Taker)> StartDuelAsync()
     {
-        var admin = new AdminCommands(server!.Grains, TimeProvider.System);
+        var admin = new AdminCommands(Server.Grains, TimeProvider.System);
         var owner = Split(await admin.CreateAccount(ServerFixture.FreshName()));
         var taker = Split(await admin.CreateAccount(ServerFixture.FreshName()));
-        await server.Grains.GetGrain<IDuelRoomGrain>(owner.Code).Pair(new DuelPairing(owner.Code, taker.Code, DuelGame.Stake, true, false));
+        await Server.Grains.GetGrain<IDuelRoomGrain>(owner.Code).Pair(new DuelPairing(owner.Code, taker.Code, DuelGame.Stake, true, false));
         await using var ownerClient = await SignInAsync(owner);
         await using var takerClient = await SignInAsync(taker);
         dice.Next(6, 1);
@@ -75,24 +73,17 @@ public sealed class DuelRestartTests : IAsyncLifetime
         return (owner, taker);
     }
 
-    private async Task RestartAsync()
-    {
-        await server!.DisposeAsync();
-        server = await StartAsync();
-    }
-
-    private Task<GameServer> StartAsync() =>
-        GameServer.StartAsync(ServerFixture.Options(dataFolder, new ManualClock()) with { Tables = DuelFixture.Timings, Dice = dice.Random });
+    private Task RestartAsync() => host.RestartAsync();
 
     private async Task<ScriptedClient> SignInAsync((string Code, string Token) account)
     {
-        var client = await ScriptedClient.ConnectAsync(server!.Port);
+        var client = await ScriptedClient.ConnectAsync(Server.Port);
         Assert.Equal(new Authenticated(true, ""), await client.AuthenticateAsync(account.Code, account.Token));
         return client;
     }
 
     private async Task<long> ChipsAsync((string Code, string Token) account) =>
-        (await server!.Grains.GetGrain<IAccountGrain>(account.Code).Card())!.Chips;
+        (await Server.Grains.GetGrain<IAccountGrain>(account.Code).Card())!.Chips;
 
     private static async Task UntilAsync(ScriptedClient client, string type)
     {

@@ -11,20 +11,16 @@ namespace Vusk.Tests.Server.Rooms;
 /// <summary>Game rooms across a restart of the server on the same data folder.</summary>
 public sealed class HeldRoomRestartTests : IAsyncLifetime
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-held-" + Guid.NewGuid().ToString("N"));
     private readonly ManualClock clock = new();
-    private GameServer? server;
+    private readonly RestartableServer host;
 
-    private GameServer Server => server!;
+    public HeldRoomRestartTests() => host = new("held", folder => ServerFixture.Options(folder, clock));
 
-    public async Task InitializeAsync() => server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+    private GameServer Server => host.Server;
 
-    public async Task DisposeAsync()
-    {
-        await Server.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public Task InitializeAsync() => host.StartAsync();
+
+    public async Task DisposeAsync() => await host.DisposeAsync();
 
     [Fact]
     public async Task A_clock_left_running_runs_out_after_a_restart_with_nobody_coming_back()
@@ -90,16 +86,12 @@ public sealed class HeldRoomRestartTests : IAsyncLifetime
 
     private static async Task<GameMessage> Next(ScriptedClient client) => Assert.IsType<GameMessage>(await client.ReceiveAsync());
 
-    private async Task RestartAsync()
-    {
-        await Server.DisposeAsync();
-        server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
-    }
+    private Task RestartAsync() => host.RestartAsync();
 
     /// <summary>The turn the room stored last, read from the disk so that nothing wakes the room.</summary>
     private int StoredTurn(string room)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataFolder, GameServer.DatabaseFile)};Mode=ReadOnly;Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={host.DatabaseFile};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT data FROM grain_state WHERE state = 'turn' AND grain LIKE '%/' || $room";
