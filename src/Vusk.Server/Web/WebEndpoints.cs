@@ -49,6 +49,8 @@ public static class WebEndpoints
 
         app.MapGet(RemoteSettingsPath, (HttpContext http) => Results.Text(RemoteSettingsJson(settings, http.Request), JsonText));
 
+        app.MapAvatars(settings.DataFolder);
+
         return app;
     }
 

@@ -2,7 +2,7 @@ using Vusk.Protocol.Web;
 namespace Vusk.Server.Web;
 
 /// <summary>What the web endpoints serve, and where they keep what players post.</summary>
-/// <param name="DataFolder">Holds the database of posted messages, votes and push reports.</param>
+/// <param name="DataFolder">Holds the database of posted messages, votes and push reports, and the players' pictures.</param>
 public sealed record WebSettings(string DataFolder)
 {
     /// <summary>The base address handed out in the remote settings; null hands out the address the request came to.</summary>
