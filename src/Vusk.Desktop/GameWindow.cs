@@ -143,6 +143,7 @@ internal sealed class GameWindow
                 GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile(), serverStarted.Task),
                 Multiplayer = new SocketMultiplayer(),
                 Browser = new SystemBrowser(log),
+                Clipboard = new SystemClipboard(),
                 Network = new SystemNetworkStatus(GameServerAddress.Endpoint),
                 RethrowComponentErrors = false,
                 TextMeasure = metrics,

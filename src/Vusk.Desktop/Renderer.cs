@@ -24,6 +24,7 @@ internal sealed class Renderer : IDisposable
     ];
 
     private readonly SpriteCache sprites;
+    private readonly PictureCache pictures;
     private readonly Font font;
     private readonly TextLayoutCache layouts;
     private Letterbox box;
@@ -32,6 +33,7 @@ internal sealed class Renderer : IDisposable
     {
         this.font = font;
         sprites = new SpriteCache(font, log);
+        pictures = new PictureCache(log);
         // The engine fits texts with the same measure, so what it fitted is what is drawn.
         layouts = new TextLayoutCache(measure.Width);
     }
@@ -55,6 +57,7 @@ internal sealed class Renderer : IDisposable
     {
         Open(world);
         sprites.Prepare(commands);
+        pictures.Prepare(commands);
     }
 
     /// <summary>Fills the window: black bars, and the canvas scaled into the box.</summary>
@@ -97,7 +100,7 @@ internal sealed class Renderer : IDisposable
         if (c.Size.X <= 0 || c.Size.Y <= 0) return;
         bool plain = c.Name.Length == 0;
         var whole = default(Texture2D);
-        if (!plain && !sprites.TryGet(c.Name, out whole)) return;
+        if (!plain && !(c.Picture is { } picture ? pictures.TryGet(picture, out whole) : sprites.TryGet(c.Name, out whole))) return;
         if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None)
         {
             float w = whole.Width, h = whole.Height;
@@ -245,5 +248,6 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         sprites.Dispose();
+        pictures.Dispose();
     }
 }

@@ -47,7 +47,7 @@ internal sealed class SpriteCache : IDisposable
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Kind == DrawKind.Sprite && c.Name.Length > 0) Ensure(c.Name);
+            if (c.Kind == DrawKind.Sprite && c.Picture is null && c.Name.Length > 0) Ensure(c.Name);
         }
     }
 

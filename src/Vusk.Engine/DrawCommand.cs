@@ -31,6 +31,8 @@ public readonly record struct DrawCommand(
     public bool InBox { get; init; }
     public TextVerticalAlign VerticalAlign { get; init; }
     public bool Wrap { get; init; }
+    /// <summary>The run-time image a sprite shows in place of the painted one by its name; null for a painted sprite.</summary>
+    public Picture? Picture { get; init; }
     /// <summary>Coloured and sized pieces of a rich text; null for plain text.</summary>
     public IReadOnlyList<TextRun>? Runs { get; init; }
 }

@@ -49,7 +49,7 @@ public static class DrawList
                 case SpriteRenderer r when (pose.Sprite ?? r.Sprite) is { } sprite && alpha * r.Tint.A > 0:
                     list.Add(new DrawCommand(DrawKind.Sprite, sprite.Name, centre, (r.Size ?? new Vector2(sprite.Width, sprite.Height)) * scale,
                         rotation, r.Tint with { A = r.Tint.A * alpha }, Rgba.Clear, 0, TextAlign.Center, r.FlipX, r.Layer, r.Order, c.Sequence)
-                    { Slice = r.Slice * scale.Y });
+                    { Slice = r.Slice * scale.Y, Picture = sprite.Picture });
                     break;
                 case TextLabel t when t.Text.Length > 0 && alpha * t.Color.A > 0:
                     list.Add(new DrawCommand(DrawKind.Text, t.Text, centre, Vector2.Zero, rotation,

@@ -28,6 +28,7 @@ public static class Engine
     public static IMultiplayer Multiplayer { get; private set; } = new OfflineMultiplayer();
     public static IBrowser Browser { get; private set; } = new RecordingBrowser();
     public static INetworkStatus Network { get; private set; } = new ManualNetworkStatus();
+    public static IClipboard Clipboard { get; private set; } = new RecordingClipboard();
     public static TemplateRegistry Templates { get; private set; } = new();
     public static SceneRegistry Scenes { get; private set; } = new();
     public static ITextMeasure TextMeasure { get; private set; } = new ApproximateTextMeasure();
@@ -60,6 +61,7 @@ public static class Engine
         Multiplayer = services.Multiplayer;
         Browser = services.Browser;
         Network = services.Network;
+        Clipboard = services.Clipboard;
         Templates = services.Templates;
         Scenes = services.Scenes;
         TextMeasure = services.TextMeasure;

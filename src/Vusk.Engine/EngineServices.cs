@@ -20,6 +20,8 @@ public sealed record EngineServices
     /// <summary>The system's browser; the default keeps the addresses instead of opening them.</summary>
     public IBrowser Browser { get; init; } = new RecordingBrowser();
     public INetworkStatus Network { get; init; } = new ManualNetworkStatus();
+    /// <summary>The system's clipboard; the default keeps the text instead.</summary>
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
     public TemplateRegistry Templates { get; init; } = new();
     public SceneRegistry Scenes { get; init; } = new();
     /// <summary>The widths of texts; a window hands in its font's.</summary>

@@ -12,9 +12,10 @@ public sealed class HeadlessHost
     public const long FrameTicks = World.FixedStepTicks;
 
     private HeadlessHost(World world, PreferenceStore prefs, RecordingLog log, SilentAudioDevice audio, ManualTimeProvider clock,
-        RecordingBrowser browser, ManualNetworkStatus network)
+        RecordingBrowser browser, ManualNetworkStatus network, RecordingClipboard clipboard)
     {
         Browser = browser;
+        Clipboard = clipboard;
         Network = network;
         World = world;
         Prefs = prefs;
@@ -29,6 +30,7 @@ public sealed class HeadlessHost
     public SilentAudioDevice Audio { get; }
     public ManualTimeProvider Clock { get; }
     public RecordingBrowser Browser { get; }
+    public RecordingClipboard Clipboard { get; }
     /// <summary>Reachable until a test says otherwise.</summary>
     public ManualNetworkStatus Network { get; }
 
@@ -52,6 +54,7 @@ public sealed class HeadlessHost
         var store = prefs ?? PreferenceStore.InMemory();
         var browser = new RecordingBrowser();
         var network = new ManualNetworkStatus();
+        var clipboard = new RecordingClipboard();
         var world = Engine.Start(new EngineServices
         {
             Prefs = store,
@@ -61,6 +64,7 @@ public sealed class HeadlessHost
             Clock = clock,
             Browser = browser,
             Network = network,
+            Clipboard = clipboard,
             Templates = templates,
             Scenes = scenes,
             Account = account ?? new OfflineAccountConnection(),
@@ -69,7 +73,7 @@ public sealed class HeadlessHost
             TextMeasure = textMeasure ?? new ApproximateTextMeasure(),
         });
         Engine.CountTimeFrom(programAgeAtStart);
-        return new HeadlessHost(world, store, log, audio, clock, browser, network);
+        return new HeadlessHost(world, store, log, audio, clock, browser, network, clipboard);
     }
 
     public void LoadScene(string name)

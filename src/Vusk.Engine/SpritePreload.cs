@@ -15,7 +15,8 @@ public sealed class SpritePreload(IEnumerable<Sprite> sprites) : Component
         var found = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         void Add(Sprite? sprite)
         {
-            if (sprite is not null && sprite.Name.Length > 0) found.TryAdd(sprite.Name, sprite);
+            // A picture is no painting: the host uploads it when it is drawn.
+            if (sprite is { Picture: null } && sprite.Name.Length > 0) found.TryAdd(sprite.Name, sprite);
         }
         foreach (var node in root.Descendants().Prepend(root))
         {

@@ -53,6 +53,7 @@ internal static class UiDrawList
                             Fill = image.Fill,
                             FillAmount = Math.Clamp(image.FillAmount, 0, 1),
                             Clip = clip,
+                            Picture = sprite?.Picture,
                         });
                         break;
                     case UiText text when text.Text.Length > 0 && text.Color.A * alpha > 0:

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
+using Vusk.Platform;
 using Vusk.Shell;
 
 namespace Vusk.Online.Panels;
@@ -16,6 +18,9 @@ public static partial class AvatarAddress
     /// <summary>A picture this wide or narrower is not shown: it would be blurred in its place.</summary>
     public const int NarrowestShownWidth = 150;
 
+    /// <summary>Whether a fetched picture is wide enough for a player's panel.</summary>
+    public static bool IsShown([NotNullWhen(true)] Picture? picture) => picture is not null && picture.Width > NarrowestShownWidth;
+
     /// <summary>The panels' rule: the web server for "fb_" codes, the social network for the others; null for none.</summary>
     public static string? For(string? code)
     {
@@ -29,14 +34,6 @@ public static partial class AvatarAddress
     public static string? Social(string? id) => IsSafe(id) ? AppConfig.SocialPictureAddress + id + SocialSizeQuery : null;
 
     public static bool IsSafe(string? code) => !string.IsNullOrEmpty(code) && SafeCode().IsMatch(code);
-
-    /// <summary>The width of a PNG image from its header; 0 when the bytes are no PNG.</summary>
-    public static int PngWidth(ReadOnlySpan<byte> bytes)
-    {
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (bytes.Length < 24 || !bytes[..8].SequenceEqual(signature)) return 0;
-        return (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19];
-    }
 
     [GeneratedRegex("^[A-Za-z0-9_]+$")]
     private static partial Regex SafeCode();

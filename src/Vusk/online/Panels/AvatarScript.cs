@@ -32,8 +32,8 @@ public sealed class AvatarScript : Component
     /// <summary>The address of the picture last asked for; null while none was.</summary>
     public string? RequestedAddress { get; private set; }
 
-    /// <summary>The fetched picture that is shown in place of the drawn one, as its image bytes; null while the drawn one shows.</summary>
-    public byte[]? Picture { get; private set; }
+    /// <summary>The fetched picture that is shown in place of the drawn one; null while the drawn one shows.</summary>
+    public Picture? Picture { get; private set; }
 
     protected override void OnStart()
     {
@@ -111,6 +111,13 @@ public sealed class AvatarScript : Component
             Engine.Log.Info($"The picture at {address} did not come: {request.Error}");
             yield break;
         }
-        if (AvatarAddress.PngWidth(request.Bytes) > AvatarAddress.NarrowestShownWidth) Picture = request.Bytes;
+        var picture = Picture.FromBytes(request.Bytes);
+        if (!AvatarAddress.IsShown(picture))
+        {
+            Engine.Log.Info(picture is null ? $"The picture at {address} is no PNG; it is not shown." : $"The picture at {address} is {picture.Width} px wide, too narrow to show.");
+            yield break;
+        }
+        Picture = picture;
+        srAvatar.Sprite = picture.AsSprite();
     }
 }

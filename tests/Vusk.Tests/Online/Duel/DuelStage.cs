@@ -14,7 +14,8 @@ internal sealed class DuelStage
     public FakeMultiplayer Service { get; } = new();
     public HeadlessHost Host { get; }
 
-    public DuelStage(Action<HeadlessHost>? before = null)
+    /// <param name="prefs">The preferences the game starts with (the web server's address, say); fresh ones by default.</param>
+    public DuelStage(Action<HeadlessHost>? before = null, PreferenceStore? prefs = null)
     {
         Host = TestGame.Open(nameof(Vusk.Shell.Navigation.Scenes.gameNetwork), host =>
         {
@@ -25,7 +26,7 @@ internal sealed class DuelStage
             Settings.SetChips(50_000);
             host.Prefs.SetString(NetworkGameManager.RoomNameKey, "B22");
             before?.Invoke(host);
-        }, multiplayer: Service);
+        }, prefs: prefs, multiplayer: Service);
         Host.StepFrames(3);
     }
 

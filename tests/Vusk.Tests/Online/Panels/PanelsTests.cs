@@ -1,7 +1,10 @@
+using Vusk.Menus.Account;
 using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Tests.Online.Duel;
+using Vusk.Tests.Platform;
+using Vusk.Tests.Server.Web;
 
 namespace Vusk.Tests.Online.Panels;
 
@@ -22,6 +25,71 @@ public sealed class PanelsTests
         if (ending is null) Assert.Null(address);
         else Assert.EndsWith(ending, address);
     }
+
+    [Theory]
+    [InlineData(151, true)]
+    [InlineData(150, false)]
+    public async Task The_rivals_picture_from_the_web_server_is_drawn_only_when_wider_than_150_pixels(int width, bool shown)
+    {
+        await using var web = await WebServer.Start();
+        ServeAvatar(web, "fb_B22", width);
+        var duel = new DuelStage(prefs: TestGame.WebBase(web.BaseAddress));
+        var panel = duel.Table.RivalAvatar;
+
+        duel.Receive(RivalIcon("fb_B22"));
+        duel.Host.StepUntil(() => panel.Picture is not null || duel.Host.Log.Lines.Any(l => l.Message.Contains("too narrow")), "the rival's picture");
+
+        Assert.Equal(shown, panel.Picture is not null);
+        Assert.Equal(shown ? width : PanelSprites.AvatarSize, panel.srAvatar.Sprite!.Width);
+        var drawn = duel.Host.Draw().Where(d => d.Kind == DrawKind.Sprite).ToList();
+        Assert.Equal(shown, drawn.Any(d => d.Picture is { } p && p == panel.Picture));
+    }
+
+    [Fact]
+    public async Task A_picture_that_fails_to_come_leaves_the_one_shown_before()
+    {
+        await using var web = await WebServer.Start();
+        ServeAvatar(web, "fb_B22", 200);
+        var duel = new DuelStage(prefs: TestGame.WebBase(web.BaseAddress));
+        var panel = duel.Table.RivalAvatar;
+        duel.Receive(RivalIcon("fb_B22"));
+        duel.Host.StepUntil(() => panel.Picture is not null, "the rival's picture");
+        var first = panel.Picture;
+
+        panel.SetAvatar("fb_GONE");
+        duel.Host.StepUntil(() => duel.Host.Log.Lines.Any(l => l.Message.Contains("fb_GONE.png did not come")), "the failed request");
+
+        Assert.Same(first, panel.Picture);
+        Assert.Same(first, panel.srAvatar.Sprite!.Picture);
+    }
+
+    [Fact]
+    public async Task The_own_panel_shows_the_stored_picture_and_the_drawn_one_without_it()
+    {
+        await using var web = await WebServer.Start();
+        ServeAvatar(web, "fb_A17", 200);
+        var prefs = TestGame.WebBase(web.BaseAddress);
+        prefs.SetString(AccountSignOut.SocialIdKey, "fb_A17");
+
+        var withPicture = new DuelStage(prefs: prefs);
+        var own = withPicture.Host.All<AvatarScript>().Single(p => p.isYour);
+        withPicture.Host.StepUntil(() => own.Picture is not null, "the own picture");
+        Assert.Equal((200, 200), (own.Picture!.Width, own.Picture.Height));
+
+        var without = new DuelStage(prefs: TestGame.WebBase(web.BaseAddress));
+        var plain = without.Host.All<AvatarScript>().Single(p => p.isYour);
+        Assert.Null(plain.RequestedAddress);
+        Assert.Same(PanelSprites.DefaultAvatar, plain.srAvatar.Sprite);
+    }
+
+    private static void ServeAvatar(WebServer web, string code, int width)
+    {
+        string folder = Path.Combine(web.DataFolder, "avatars");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, code + ".png"), TestPng.Filled(width, width));
+    }
+
+    private static NetMessage RivalIcon(string avatar) => new("ICON", avatar, DuelStage.Rival, "BLUE", "STEEL", 61, 0, false, 1000, 11, 7);
 
     [Fact]
     public void The_ring_stays_full_for_its_grace_then_pings_once_and_turns_red_before_it_empties()
