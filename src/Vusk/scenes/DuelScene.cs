@@ -30,6 +30,8 @@ public static class DuelScene
 
     // The cards stand side by side at the foot of the column; the panels share the room above them.
     private const float CardScale = 1.1f, CardGap = 6, PanelTop = 16, PanelHeight = 420;
+    // Small enough that its inner corner stays outside the avatar's ring.
+    private const float CornerButtonSize = 48, InfoAvatarSize = 110;
     private const float DecideWidth = 760, DecideHeight = 380, RematchWidth = 820, RematchHeight = 640;
 
     public static void RegisterTemplates(TemplateRegistry templates)
@@ -66,6 +68,10 @@ public static class DuelScene
         rematch.gameManager = table;
         fastIcon.Get<UiButton>()!.OnClick.AddListener(table.ShowFastGameToolTip);
         players.RivalPanel.Node.Get<UiButton>()!.OnClick.AddListener(table.ShowOpponentStatistics);
+        CornerButton(players.OwnPanel.Node, "GameSettingsButton", "info").OnClick.AddListener(table.ShowGameSettingsDialog);
+        var profile = CornerButton(players.RivalPanel.Node, "OpponentInfoButton", "settings");
+        profile.OnClick.AddListener(table.GetOpponentInfo);
+        profile.Node.SetActive(Shell.Settings.IS_ADMIN);
         new Node("DuelArt", root).Add(new SpritePreload(DuelSprites()));
         ScreenParts.Add(root);
     }
@@ -129,6 +135,15 @@ public static class DuelScene
         MenuWidgets.Label(tip, "Text", UiRect.Stretch(16, 10, 16, 10), "", 24);
         var script = panel.Add(new AvatarScript { srAvatar = avatar, isYour = isYour, loginText = login, winsPercent = percent, percentageWindow = tip });
         return (script, ring);
+    }
+
+    /// <summary>A small icon button in the top left corner of a player's panel, clear of its ring; it takes the taps there from the panel's own button.</summary>
+    private static UiButton CornerButton(Node panel, string name, string icon)
+    {
+        var button = new Node(name, panel);
+        button.Add(UiRect.At(new(0, 0), CornerButtonSize, CornerButtonSize, 8, 8));
+        button.Add(new UiImage { Sprite = UiSprites.Icon(icon) });
+        return button.Add(new UiButton());
     }
 
     private static DecideFirstMove DecidePanel(Node canvas)
@@ -210,33 +225,38 @@ public static class DuelScene
         return panel;
     }
 
-    private static (AvatarScript Avatar, UiText Login) CardPlayer(Node panel, string name, float anchorX)
+    private static (UiImage Avatar, UiText Login) CardPlayer(Node panel, string name, float anchorX)
     {
         var picture = MenuWidgets.Image(panel, name + "Avatar", UiRect.At(new(anchorX, 0), 100, 100, 0, 100), PanelSprites.DefaultAvatar, Rgba.White);
         var login = MenuWidgets.Label(panel, name + "Login", UiRect.At(new(anchorX, 0), 220, 40, 0, 206), "", 26);
         login.Wrap = false;
-        var percent = MenuWidgets.Label(picture.Node, "Percent", UiRect.Centered(1, 1), "", 1);
-        var avatar = picture.Node.Add(new AvatarScript { srAvatar = picture, isYour = false, loginText = login, winsPercent = percent });
-        return (avatar, login);
+        return (picture, login);
     }
 
     private static Node InfoPanel()
     {
         var panel = new Node("OpponentInfo");
         panel.Add(UiRect.Stretch());
+        var avatar = MenuWidgets.Image(panel, "Avatar", UiRect.At(new(0, 0), InfoAvatarSize, InfoAvatarSize, 0, 0), PanelSprites.DefaultAvatar, Rgba.White);
         var labels = new UiText[16];
         for (int i = 0; i < labels.Length; i++)
         {
-            float x = i % 2 == 0 ? 0.25f : 0.75f;
-            labels[i] = MenuWidgets.Label(panel, $"Field{i}", UiRect.At(new(x, 0), 320, 30, 0, (i / 2) * 32), "", 22, align: TextAlign.Left);
+            float x = i % 2 == 0 ? 0.38f : 0.78f;
+            labels[i] = MenuWidgets.Label(panel, $"Field{i}", UiRect.At(new(x, 0), 250, 30, 0, (i / 2) * 32), "", 22, align: TextAlign.Left);
         }
-        panel.Add(new OpponentFullInfoPanel
+        // The id is what an administrator copies: it reads as a link and takes the tap.
+        var id = labels[0];
+        id.Color = MenuWidgets.Gold;
+        id.RaycastTarget = true;
+        var copy = id.Node.Add(new UiButton { PressMoves = false });
+        var info = panel.Add(new OpponentFullInfoPanel
         {
-            userIdText = labels[0], loginText = labels[1], firstNameText = labels[2], lastNameText = labels[3], createdText = labels[4],
+            userIdText = id, loginText = labels[1], firstNameText = labels[2], lastNameText = labels[3], createdText = labels[4],
             deviceText = labels[5], operSystemText = labels[6], advertText = labels[7], moneyText = labels[8], doubleText = labels[9],
             sixText = labels[10], untumbraText = labels[11], jockerText = labels[12], codeVersionText = labels[13], countryText = labels[14],
-            cityText = labels[15],
+            cityText = labels[15], avatarImage = avatar,
         });
+        copy.OnClick.AddListener(info.CopyIdToClipboard);
         return panel;
     }
 

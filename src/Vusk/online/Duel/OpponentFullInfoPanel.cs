@@ -1,12 +1,15 @@
 using System.Globalization;
 using Vusk.Online.Panels;
 using Vusk.Platform;
+using Vusk.Shell.Toasts;
 
 namespace Vusk.Online.Duel;
 
-/// <summary>The administrators' card of the rival's full profile.</summary>
+/// <summary>The administrators' card of the rival's full profile; a tap on the id copies it.</summary>
 public sealed class OpponentFullInfoPanel : Component
 {
+    public const string CopiedToast = "Copied!";
+
     // Set by the template.
     public UiText userIdText { get; init; } = null!;
     public UiText loginText { get; init; } = null!;
@@ -24,9 +27,15 @@ public sealed class OpponentFullInfoPanel : Component
     public UiText codeVersionText { get; init; } = null!;
     public UiText countryText { get; init; } = null!;
     public UiText cityText { get; init; } = null!;
+    public UiImage avatarImage { get; init; } = null!;
 
-    /// <summary>The address of the rival's picture, for a social account; null for none.</summary>
-    public string? AvatarAddressShown { get; private set; }
+    // Filled as soon as it is made, before it joins its dialog and the world: the picture is fetched when it starts.
+    private string? avatarAddress;
+
+    protected override void OnStart()
+    {
+        if (avatarAddress is not null) StartRoutine(AvatarFetch.Into(avatarImage, avatarAddress));
+    }
 
     public void Init(OpponentProfile profile)
     {
@@ -47,8 +56,15 @@ public sealed class OpponentFullInfoPanel : Component
         untumbraText.Text = Number(profile.Untumbras);
         jockerText.Text = Number(profile.Jockers);
         codeVersionText.Text = Number(profile.CodeVersion);
+        // A social account's code is "fb_" and its social id, whose picture is the network's.
         if (profile.UserId.StartsWith(AvatarAddress.WebServerPrefix, StringComparison.Ordinal))
-            AvatarAddressShown = AvatarAddress.Social(profile.UserId[AvatarAddress.WebServerPrefix.Length..]);
+            avatarAddress = AvatarAddress.Social(profile.UserId[AvatarAddress.WebServerPrefix.Length..]);
+    }
+
+    public void CopyIdToClipboard()
+    {
+        Engine.Clipboard.SetText(userIdText.Text);
+        QuorvelToast.NewToast(QuorvelToast.DefaultTemplate).SetText(CopiedToast);
     }
 
     /// <summary>An amount in thousands, millions or billions with one decimal, in the player's culture.</summary>

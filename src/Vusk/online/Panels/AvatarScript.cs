@@ -1,4 +1,3 @@
-using System.Collections;
 using Vusk.Menus.Account;
 using Vusk.Platform;
 using Vusk.Shell;
@@ -33,7 +32,7 @@ public sealed class AvatarScript : Component
     public string? RequestedAddress { get; private set; }
 
     /// <summary>The fetched picture that is shown in place of the drawn one; null while the drawn one shows.</summary>
-    public Picture? Picture { get; private set; }
+    public Picture? Picture => srAvatar.Sprite?.Picture;
 
     protected override void OnStart()
     {
@@ -50,7 +49,7 @@ public sealed class AvatarScript : Component
     {
         if (AvatarAddress.For(FBCode) is not { } address) return;
         RequestedAddress = address;
-        StartRoutine(Fetch(address));
+        StartRoutine(AvatarFetch.Into(srAvatar, address));
     }
 
     public void SetLogin(string Login)
@@ -100,24 +99,5 @@ public sealed class AvatarScript : Component
     {
         var texts = LocalizeManager.instance;
         return $"{texts.GetValue(TotalWinsKey)}: <color={NumberColour}>{wins}</color>\n{texts.GetValue(TotalGamesKey)}: <color={NumberColour}>{games}</color>";
-    }
-
-    private IEnumerator Fetch(string address)
-    {
-        var request = Engine.Http.Get(address);
-        yield return request.UntilDone;
-        if (!request.IsSuccess)
-        {
-            Engine.Log.Info($"The picture at {address} did not come: {request.Error}");
-            yield break;
-        }
-        var picture = Picture.FromBytes(request.Bytes);
-        if (!AvatarAddress.IsShown(picture))
-        {
-            Engine.Log.Info(picture is null ? $"The picture at {address} is no PNG; it is not shown." : $"The picture at {address} is {picture.Width} px wide, too narrow to show.");
-            yield break;
-        }
-        Picture = picture;
-        srAvatar.Sprite = picture.AsSprite();
     }
 }

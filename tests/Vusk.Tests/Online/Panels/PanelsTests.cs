@@ -32,7 +32,7 @@ public sealed class PanelsTests
     public async Task The_rivals_picture_from_the_web_server_is_drawn_only_when_wider_than_150_pixels(int width, bool shown)
     {
         await using var web = await WebServer.Start();
-        ServeAvatar(web, "fb_B22", width);
+        web.PutAvatar("fb_B22", TestPng.Filled(width, width));
         var duel = new DuelStage(prefs: TestGame.WebBase(web.BaseAddress));
         var panel = duel.Table.RivalAvatar;
 
@@ -49,7 +49,7 @@ public sealed class PanelsTests
     public async Task A_picture_that_fails_to_come_leaves_the_one_shown_before()
     {
         await using var web = await WebServer.Start();
-        ServeAvatar(web, "fb_B22", 200);
+        web.PutAvatar("fb_B22", TestPng.Filled(200, 200));
         var duel = new DuelStage(prefs: TestGame.WebBase(web.BaseAddress));
         var panel = duel.Table.RivalAvatar;
         duel.Receive(RivalIcon("fb_B22"));
@@ -67,7 +67,7 @@ public sealed class PanelsTests
     public async Task The_own_panel_shows_the_stored_picture_and_the_drawn_one_without_it()
     {
         await using var web = await WebServer.Start();
-        ServeAvatar(web, "fb_A17", 200);
+        web.PutAvatar("fb_A17", TestPng.Filled(200, 200));
         var prefs = TestGame.WebBase(web.BaseAddress);
         prefs.SetString(AccountSignOut.SocialIdKey, "fb_A17");
 
@@ -80,13 +80,6 @@ public sealed class PanelsTests
         var plain = without.Host.All<AvatarScript>().Single(p => p.isYour);
         Assert.Null(plain.RequestedAddress);
         Assert.Same(PanelSprites.DefaultAvatar, plain.srAvatar.Sprite);
-    }
-
-    private static void ServeAvatar(WebServer web, string code, int width)
-    {
-        string folder = Path.Combine(web.DataFolder, "avatars");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, code + ".png"), TestPng.Filled(width, width));
     }
 
     private static NetMessage RivalIcon(string avatar) => new("ICON", avatar, DuelStage.Rival, "BLUE", "STEEL", 61, 0, false, 1000, 11, 7);

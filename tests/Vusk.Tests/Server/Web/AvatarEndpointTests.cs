@@ -9,13 +9,11 @@ public sealed class AvatarEndpointTests
     private static async Task<WebServer> ServerWithPictures()
     {
         var web = await WebServer.Start();
-        Directory.CreateDirectory(Path.Combine(web.DataFolder, "avatars"));
-        Directory.CreateDirectory(Path.Combine(web.DataFolder, "avatars_50"));
-        await File.WriteAllBytesAsync(Path.Combine(web.DataFolder, "avatars", "fb_A17.png"), FullSize);
-        await File.WriteAllBytesAsync(Path.Combine(web.DataFolder, "avatars_50", "fb_A17.png"), Small);
-        // Pictures outside the avatar folders, which no request may reach.
-        await File.WriteAllBytesAsync(Path.Combine(web.DataFolder, "secret.png"), FullSize);
-        await File.WriteAllBytesAsync(Path.Combine(web.DataFolder, "avatars", "fb.A17.png"), FullSize);
+        web.PutAvatar("fb_A17", FullSize);
+        web.PutAvatar("fb_A17", Small, "avatars_50");
+        // Pictures outside the avatar folders or under names of other characters, which no request may reach.
+        web.PutAvatar("secret", FullSize, ".");
+        web.PutAvatar("fb.A17", FullSize);
         return web;
     }
 

@@ -42,6 +42,14 @@ internal sealed class WebServer : IAsyncDisposable
         return new WebServer(app, dataFolder, owns, app.Urls.Single());
     }
 
+    /// <summary>Puts a picture into one of the server's avatar folders, as an operator does.</summary>
+    public void PutAvatar(string code, byte[] png, string folder = "avatars")
+    {
+        string path = Path.Combine(DataFolder, folder, code + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, png);
+    }
+
     /// <summary>Posts the fields as the game does, one multipart text part each.</summary>
     public async Task<HttpResponseMessage> PostForm(string path, params (string Name, string Value)[] fields)
     {
