@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Vusk.Desktop.Art;
 using Vusk.Platform;
+using Vusk.Shell.Art;
 
 namespace Vusk.Desktop;
 
@@ -8,6 +10,8 @@ namespace Vusk.Desktop;
 /// on the window's thread the first frame one is drawn, in premultiplied colour and bottom row
 /// first as the painted sprites are, and freed once a picture has gone undrawn for a while (its
 /// panel closed, its scene left). A picture that does not decode is logged once and not drawn.
+/// Every place for a player's picture is round, so a picture is cut to the disc inscribed in it
+/// under the gold rim the drawn default avatar has.
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
@@ -78,6 +82,7 @@ internal sealed class PictureCache : IDisposable
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            CutToDisc(image);
             Raylib.ImageAlphaPremultiply(ref image);
             Raylib.ImageFlipVertical(ref image);
             var texture = Raylib.LoadTextureFromImage(image);
@@ -89,6 +94,30 @@ internal sealed class PictureCache : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Clears what lies outside the inscribed disc, with a soft edge one texel wide, and rims it in gold.</summary>
+    private static unsafe void CutToDisc(Image image)
+    {
+        var pixels = (Color*)image.Data;
+        int width = image.Width, height = image.Height;
+        float radius = Math.Min(width, height) / 2f, rim = MathF.Max(1.5f, radius * 0.06f);
+        var gold = Tone.Of(Palette.Gold);
+        for (int y = 0; y < height; y++)
+        {
+            float v = (y + 0.5f) / height * 2 - 1;
+            for (int x = 0; x < width; x++)
+            {
+                float u = (x + 0.5f) / width * 2 - 1;
+                float distance = MathF.Sqrt(u * u + v * v) * radius;
+                ref var p = ref pixels[y * width + x];
+                float inRim = Math.Clamp(distance - (radius - rim), 0, 1);
+                if (inRim > 0) p = new Color(Mix(p.R, gold.R, inRim), Mix(p.G, gold.G, inRim), Mix(p.B, gold.B, inRim), Mix(p.A, gold.A, inRim));
+                p.A = (byte)MathF.Round(p.A * Math.Clamp(radius - distance, 0, 1));
+            }
+        }
+    }
+
+    private static byte Mix(byte from, byte to, float amount) => (byte)MathF.Round(from + (to - from) * amount);
 
     private static void Unload(Texture2D texture)
     {

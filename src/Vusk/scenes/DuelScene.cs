@@ -31,7 +31,12 @@ public static class DuelScene
     // The cards stand side by side at the foot of the column; the panels share the room above them.
     private const float CardScale = 1.1f, CardGap = 6, PanelTop = 16, PanelHeight = 420;
     // Small enough that its inner corner stays outside the avatar's ring.
-    private const float CornerButtonSize = 48, InfoAvatarSize = 110;
+    private const float CornerButtonSize = 48;
+    // The dialogs' bodies: the standard one is 444 x 104, the profile's 644 x 174.
+    private const float CardAvatarSize = 76, InfoAvatarSize = 100, InfoColumnWidth = 172, InfoRowHeight = 29;
+    private const int InfoRows = 6;
+    // A name of thirteen wide letters and an administrator's long fields must still fit their boxes.
+    private const float NameFloor = 14, ProfileFloor = 12;
     private const float DecideWidth = 760, DecideHeight = 380, RematchWidth = 820, RematchHeight = 640;
 
     public static void RegisterTemplates(TemplateRegistry templates)
@@ -210,14 +215,15 @@ public static class DuelScene
         return panel;
     }
 
+    /// <summary>The pre-game card in the body of a dialog of the standard size: the stake between the two players.</summary>
     private static Node SettingsPanel()
     {
         var panel = new Node("GameSettings");
         panel.Add(UiRect.Stretch());
-        Localized(MenuWidgets.Label(panel, "StakeTitle", UiRect.At(new(0.5f, 0), 400, 40, 0, 0), "", 28, MenuWidgets.SecondaryText), StakeKey);
-        var bet = MenuWidgets.Label(panel, "Stake", UiRect.At(new(0.5f, 0), 400, 50, 0, 40), "", 40, MenuWidgets.Gold);
-        var (ownAvatar, ownLogin) = CardPlayer(panel, "You", 0.25f);
-        var (rivalAvatar, rivalLogin) = CardPlayer(panel, "Rival", 0.75f);
+        Localized(MenuWidgets.Label(panel, "StakeTitle", UiRect.At(new(0.5f, 0), 140, 30, 0, 0), "", 24, MenuWidgets.SecondaryText), StakeKey);
+        var bet = MenuWidgets.Label(panel, "Stake", UiRect.At(new(0.5f, 0), 140, 44, 0, 30), "", 36, MenuWidgets.Gold);
+        var (ownAvatar, ownLogin) = CardPlayer(panel, "You", 1 / 6f);
+        var (rivalAvatar, rivalLogin) = CardPlayer(panel, "Rival", 5 / 6f);
         panel.Add(new GameSettingsDialog
         {
             gameBetText = bet, userLoginText = ownLogin, rivalLoginText = rivalLogin, avatarImage = ownAvatar, rivalAvatarImage = rivalAvatar,
@@ -227,12 +233,15 @@ public static class DuelScene
 
     private static (UiImage Avatar, UiText Login) CardPlayer(Node panel, string name, float anchorX)
     {
-        var picture = MenuWidgets.Image(panel, name + "Avatar", UiRect.At(new(anchorX, 0), 100, 100, 0, 100), PanelSprites.DefaultAvatar, Rgba.White);
-        var login = MenuWidgets.Label(panel, name + "Login", UiRect.At(new(anchorX, 0), 220, 40, 0, 206), "", 26);
+        var picture = MenuWidgets.Image(panel, name + "Avatar", UiRect.At(new(anchorX, 0), CardAvatarSize, CardAvatarSize, 0, 0), PanelSprites.DefaultAvatar, Rgba.White);
+        // Wider than its column, under the stake: the longest names still read at the small floor.
+        var login = MenuWidgets.Label(panel, name + "Login", UiRect.At(new(anchorX, 1), 190, 26, 0, 0), "", 22);
         login.Wrap = false;
+        login.MinFontSize = NameFloor;
         return (picture, login);
     }
 
+    /// <summary>The rival's full profile in the body of its dialog: the picture, then the sixteen fields in three columns.</summary>
     private static Node InfoPanel()
     {
         var panel = new Node("OpponentInfo");
@@ -241,8 +250,10 @@ public static class DuelScene
         var labels = new UiText[16];
         for (int i = 0; i < labels.Length; i++)
         {
-            float x = i % 2 == 0 ? 0.38f : 0.78f;
-            labels[i] = MenuWidgets.Label(panel, $"Field{i}", UiRect.At(new(x, 0), 250, 30, 0, (i / 2) * 32), "", 22, align: TextAlign.Left);
+            float x = InfoAvatarSize + 14 + (i / InfoRows) * (InfoColumnWidth + 6), y = (i % InfoRows) * InfoRowHeight;
+            labels[i] = MenuWidgets.Label(panel, $"Field{i}", UiRect.At(new(0, 0), InfoColumnWidth, InfoRowHeight - 2, x, y), "", 20, align: TextAlign.Left);
+            labels[i].Wrap = false;
+            labels[i].MinFontSize = ProfileFloor;
         }
         // The id is what an administrator copies: it reads as a link and takes the tap.
         var id = labels[0];

@@ -14,6 +14,7 @@ using Vusk.Table.GameBonus;
 using Vusk.Table.Tutorial;
 using Vusk.Online.Lobby;
 using Vusk.Tests.Online.Chat;
+using Vusk.Tests.Online.Duel;
 using Vusk.Tests.Online.Lobby;
 using Vusk.Tests.Result;
 using Vusk.Tests.Shell;
@@ -333,6 +334,33 @@ public sealed class ShownTextsFitTests : IDisposable
         chat.Chat.AddMessage(new string('W', 200), true);
         chat.Chat.DisableMessages();
         Check(chat.Host, "chat");
+
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_the_duels_pre_game_card_and_the_rivals_full_profile_fits_its_box(Languages language)
+    {
+        var duel = new DuelStage(host =>
+        {
+            Settings.LANG = (int)language;
+            Settings.USER_LOGIN = "Vasyl_777_abc";
+            Settings.IS_ADMIN = true;
+        });
+        duel.Receive(new NetMessage("ICON", "", "WWWWWWWWWWWWW", "BLUE", "STEEL", 61, 0, false, 100_000_000, 11, 7));
+        var overflowing = new List<string>();
+
+        duel.Host.Tap("GameSettingsButton");
+        duel.Host.Settle();
+        overflowing.AddRange(Overflowing(duel.Host).Select(t => $"pre-game card: {t}"));
+        duel.Host.Answer(duel.Host.Dialog(), Settings.ACCEPT_BUTTON);
+        duel.Host.StepSeconds(DialogsStage.DialogGone);
+        duel.Receive(new NetMessage("OI_R", "fb_1234567890123456", "WWWWWWWWWWWWW", "Wolfgang-Maximilian", "Schwarzenegger-Habsburg", "2026-01-02 10:00:00",
+            "samsung SM-G998B", "Android 14 (API 34)", 1_000_000, 9_999_999_999L, 99_999, 99_999, 99_999, 99_999, 2_147_483_647, "Bosnia and Herzegovina",
+            "Llanfairpwllgwyngyll"));
+        duel.Host.Settle();
+        overflowing.AddRange(Overflowing(duel.Host).Select(t => $"full profile: {t}"));
 
         Assert.Empty(overflowing);
     }
