@@ -16,26 +16,28 @@ public static class ChatPanel
     public const string TitleKey = "chat_title";
     public const string PlaceholderKey = "chat_placeholder";
 
-    public const float Width = 640, Height = 860;
-    private const float TabSize = 110, BadgeSize = 56;
+    public const float Width = 640, Height = 860, TabSize = 100;
+    private const float HolderDrop = 20, BadgeSize = 56;
     private const float InputHeight = 100, SendSize = 100, HeaderHeight = 90;
     private const float BubbleShare = 0.82f, BubbleSpacing = 14;
     // The text's margins inside a bubble: their sum is the bubble's height over its text's.
     private const float BubbleTextTop = 18, BubbleTextBottom = 22, BubbleTextSide = 28;
 
     /// <summary>Builds the chat on <paramref name="canvas"/>; the table subscribes to its messages.</summary>
-    public static InputMessageScript Build(Node canvas)
+    /// <param name="tabTop">The canvas height of the tab's top: a free stretch of the right edge, since the tab stays on screen while the chat is closed.</param>
+    public static InputMessageScript Build(Node canvas, float tabTop)
     {
         // The panel slides beyond the canvas's right edge; the area clips it there.
         var area = new Node("ChatArea", canvas);
         area.Add(UiRect.Stretch());
         area.Add(new UiMask());
         var holder = new Node("ChatHolder", area);
-        holder.Add(UiRect.At(new(1, 0.5f), Width, Height, 0, 20));
+        holder.Add(UiRect.At(new(1, 0.5f), Width, Height, 0, HolderDrop));
+        float holderTop = (Platform.Canvas.Height - Height) / 2 + HolderDrop;
 
         var panelNode = new Node("ChatPanel", holder);
         panelNode.Add(new UiRect());
-        var tabImage = MenuWidgets.Image(panelNode, "ChatTab", UiRect.At(new(0, 0), TabSize, TabSize, -TabSize + 6, 40), ChatSprites.Open, Rgba.White);
+        var tabImage = MenuWidgets.Image(panelNode, "ChatTab", UiRect.At(new(0, 0), TabSize, TabSize, -TabSize + 6, tabTop - holderTop), ChatSprites.Open, Rgba.White);
         tabImage.RaycastTarget = true;
         var tab = tabImage.Node.Add(new UiButton());
         // On the tab's outer corner, which stays on screen while the panel is closed.

@@ -28,8 +28,9 @@ public static class DuelScene
     public const string FastGameToolTipKey = "duel_fast_game_tooltip";
     public const string MenuKey = "duel_main_menu";
 
-    // The cards stand side by side at the foot of the column; the panels share the room above them.
-    private const float CardScale = 1.1f, CardGap = 6, PanelTop = 16, PanelHeight = 420;
+    // The cards stand side by side at the foot of the column; the panels share the room above them,
+    // and leave a stretch between them and the cards for the chat's tab.
+    private const float CardScale = 1.1f, CardGap = 6, PanelTop = 16, PanelHeight = 372;
     // Small enough that its inner corner stays outside the avatar's ring.
     private const float CornerButtonSize = 48;
     // The dialogs' bodies: the standard one is 444 x 104, the profile's 644 x 174.
@@ -56,7 +57,7 @@ public static class DuelScene
         var decide = DecidePanel(players.Canvas);
         var fastIcon = FastGameIcon(players.Canvas, out var fastToolTip);
         var rematch = RematchPanel(players.Canvas);
-        var chat = ChatPanel.Build(players.Canvas);
+        var chat = ChatPanel.Build(players.Canvas, tabTop: (PanelTop + PanelHeight + CardTop - ChatPanel.TabSize) / 2);
         var table = BuildRivalTable(root, players, new NetworkGameManager
         {
             TryToConnectPanel = TryToConnectTemplate,
@@ -98,10 +99,9 @@ public static class DuelScene
     /// <summary>The shared dice table under <paramref name="players"/>, with both cards side by side, pointed at <paramref name="table"/>.</summary>
     internal static TTable BuildRivalTable<TTable>(Node root, Players players, TTable table) where TTable : DuelTableBase
     {
-        float cardY = Platform.Canvas.Height / 2f - ScoreCardPanel.HeightAt(CardScale) / 2 - CardGap;
         // The own card paints the column behind both cards, so it comes first.
-        var ownCard = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(OwnCardX, cardY, CardScale, GameScene.ColumnWidth));
-        table.EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(RivalCardX, cardY, CardScale, 0), isRival: true);
+        var ownCard = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(OwnCardX, CardCentreY, CardScale, GameScene.ColumnWidth));
+        table.EnemyScoreObject = ScoreCardPanel.BuildNetwork(root, new ScoreCardPanel.Placement(RivalCardX, CardCentreY, CardScale, 0), isRival: true);
         table.RivalAvatar = players.RivalPanel;
         table.UserTimer = players.OwnRing;
         table.RivalTimer = players.RivalRing;
@@ -111,6 +111,9 @@ public static class DuelScene
     }
 
     private static float CardWidth => ScoreCardPanel.WidthAt(CardScale);
+    /// <summary>How far below the canvas's centre the cards' centres stand.</summary>
+    private static float CardCentreY => Platform.Canvas.Height / 2f - ScoreCardPanel.HeightAt(CardScale) / 2 - CardGap;
+    private static float CardTop => Platform.Canvas.Height / 2f + CardCentreY - ScoreCardPanel.HeightAt(CardScale) / 2;
     private static float OwnCardX => GameScene.ColumnCentreX - CardWidth / 2 - CardGap / 2;
     private static float RivalCardX => GameScene.ColumnCentreX + CardWidth / 2 + CardGap / 2;
 

@@ -26,10 +26,14 @@ public sealed partial class LobbyRoomGameManager : Component
     public const string HintTitleKey = "dialog_change_title";
     public const string HintMessageKey = "dialog_change_message";
     public const string BetRefusedKey = "settings_bet_refused";
+    public const string OfferGoneKey = "select_or_create_room_offer_gone";
 
     private static LobbyRoomGameManager? current;
 
     private RoomLink link = null!;
+    // The stake and options the room holds the own offer with: a take stores the taken offer's in
+    // their place, and a refused take puts these back.
+    private (int Bet, int UseExtra, int FastGame) offerTerms;
     // The room's failure was told since the last join; the retries that follow are not.
     private bool connectionErrorShown;
 
@@ -102,8 +106,9 @@ public sealed partial class LobbyRoomGameManager : Component
     }
 
     /// <summary>The own offer: stake, extras and fast game, and for the invisible administrator the mark that keeps it unlisted.</summary>
-    private static IReadOnlyList<KeyValuePair<string, string>> OfferJoinData()
+    private IReadOnlyList<KeyValuePair<string, string>> OfferJoinData()
     {
+        offerTerms = (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME);
         var data = new List<KeyValuePair<string, string>>
         {
             new(JoinDataKeys.RoomBet, JoinValues.Number(Settings.LAST_BET)),
@@ -182,8 +187,10 @@ public sealed partial class LobbyRoomGameManager : Component
             case MessageTypes.AcceptConnection:
                 AcceptConnection();
                 break;
+            case MessageTypes.BetRefused when IsAwaitingOffer:
+                OfferGone();
+                break;
             case MessageTypes.BetRefused:
-                IsAwaitingOffer = false;
                 StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(BetRefusedKey), Settings.ACCEPT_BUTTON,
                     () => SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.setBet, ScreenChange.ButtonDelay));
                 break;
@@ -191,6 +198,18 @@ public sealed partial class LobbyRoomGameManager : Component
                 Engine.Log.Error($"The lobby room could not load its data: {(message.TryGetText(0, out var why) ? why : "")}");
                 break;
         }
+    }
+
+    /// <summary>
+    /// The offer taken went to someone else first or is gone: the player stays with the own offer,
+    /// still listed as it was, and may take another.
+    /// </summary>
+    private void OfferGone()
+    {
+        IsAwaitingOffer = false;
+        (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME) = offerTerms;
+        CreateRoomsButtons(roomsString);
+        StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(OfferGoneKey), Settings.ACCEPT_BUTTON);
     }
 
     /// <summary>Another player took the own offer: the duel is played in the player's own room.</summary>

@@ -29,7 +29,7 @@ internal sealed class ChatStage
             AudioScript.Make(root);
             var canvas = new Node("Canvas", root);
             canvas.Add(new UiCanvas());
-            ChatPanel.Build(canvas);
+            ChatPanel.Build(canvas, tabTop: 400);
             QuorvelDialog_Canvas.Make(root);
         }, (_, templates) => ShellTemplates.Register(templates));
         prefs?.Invoke(host.Prefs);

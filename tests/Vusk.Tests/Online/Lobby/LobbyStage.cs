@@ -58,7 +58,11 @@ internal sealed class LobbyStage
     }
 
     /// <summary>The rows shown, top to bottom, as "login stake [extra] [fast] [bot] [own]".</summary>
-    public List<string> Rows() => [.. Lobby.Rooms.Where(row => row.Node.ActiveInHierarchy).Select(Describe)];
+    public List<string> Rows() => ShownRows();
+
+    /// <summary>The rows the shown lobby holds, top to bottom, as <see cref="Rows"/> writes them; none with no lobby shown.</summary>
+    public static List<string> ShownRows() =>
+        [.. (LobbyRoomGameManager.instance?.Rooms ?? []).Where(row => row.Node.ActiveInHierarchy).Select(Describe)];
 
     public MultiGameButton Row(string login) => Lobby.Rooms.Single(row => row.RoomLogin == login && row.Node.ActiveInHierarchy);
 
