@@ -1,0 +1,71 @@
+using Vusk.Menus.Result;
+using Vusk.Online.Duel;
+using Vusk.Server.Accounts;
+using Vusk.Shell;
+using Vusk.Shell.Localization;
+using Vusk.Tests.Server.BotDuel;
+using Vusk.Tests.Shell;
+
+namespace Vusk.Tests.Online.Bot;
+
+/// <summary>Whole games at the bot table against the server's bot room, played as a player plays them.</summary>
+[Collection(BotDuelCollection.Name)]
+public sealed class BotGameToItsEndTests(BotDuelFixture server)
+{
+    private static readonly int[] Vusk = [2, 3, 4, 6, 2, 3];
+    private static readonly int[] SixOnes = [1, 1, 1, 1, 1, 1];
+    private static readonly int[] Straight = [1, 2, 3, 4, 5, 6];
+
+    [Fact]
+    public async Task A_game_won_with_a_bank_after_a_vusk_reaches_the_result_screen_with_the_pot_paid()
+    {
+        // The first-move dice give the player the first throw, a vusk; the bot throws a straight and
+        // banks it; then six 1s three times in the player's move, tapped aside, swiped, tapped.
+        using var game = await LiveBotGame.StartAsync(server, [6, 1, .. Vusk, .. Straight, .. SixOnes, .. SixOnes, .. SixOnes]);
+        var (host, table) = (game.Host, game.Table);
+
+        game.Landed(6);
+        host.StepSeconds(DuelTableBase.VuskPause);
+        host.Answer(host.Dialog(), LocalizeManager.instance.GetValue(DuelTableBase.SkipButtonKey));
+        game.StepUntil(() => Settings.IsYourMove && Settings.CanDrop, "the bot's move and the turn back");
+        Assert.Equal("1000", table.EnemyScoreObject.TotalText.Text);
+        Assert.Equal(LiveBotGame.Bot, table.RivalAvatar.loginText.ShownText);
+
+        foreach (int points in new[] { 4000, 8000, 12000 })
+        {
+            game.Throw(6);
+            if (points == 8000) game.SwipeAllAside();
+            else game.SetAside(SixOnes);
+            game.Scored(points);
+            Assert.True(Settings.IsPriseDrop);
+        }
+        game.Bank();
+
+        var result = game.Result();
+        Assert.Equal(LocalizeManager.instance.GetValue(ResultGameManager.YouWinKey), result.CupTitleText.Text);
+        Assert.Equal("2 000", result.CupPointsText.Text);
+        Assert.Equal(AccountGrain.StartingChips + LiveBotGame.Stake, game.ServerChips());
+        Assert.Equal(game.ServerChips(), Settings.GetChips());
+    }
+
+    [Fact]
+    public async Task A_game_the_bot_wins_reaches_the_result_screen_with_the_stake_lost()
+    {
+        // The bot moves first and banks six 1s, four thousand, each move; each of the player's throws is a vusk.
+        using var game = await LiveBotGame.StartAsync(server, [1, 6, .. SixOnes, .. Vusk, .. SixOnes, .. Vusk, .. SixOnes]);
+        var host = game.Host;
+
+        for (int vusk = 0; vusk < 2; vusk++)
+        {
+            game.StepUntil(() => Settings.IsYourMove && Settings.CanDrop, "the player's turn");
+            game.Throw(6);
+            host.StepSeconds(DuelTableBase.VuskPause);
+            host.Answer(host.Dialog(), LocalizeManager.instance.GetValue(DuelTableBase.SkipButtonKey));
+        }
+
+        var result = game.Result();
+        Assert.Equal(LocalizeManager.instance.GetValue(ResultGameManager.LostKey), result.resultTitle);
+        Assert.Equal(AccountGrain.StartingChips - LiveBotGame.Stake, game.ServerChips());
+        Assert.Equal(game.ServerChips(), Settings.GetChips());
+    }
+}
