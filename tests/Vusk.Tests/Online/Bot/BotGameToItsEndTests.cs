@@ -1,5 +1,6 @@
 using Vusk.Menus.Result;
 using Vusk.Online.Duel;
+using Vusk.Online.Lobby;
 using Vusk.Server.Accounts;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
@@ -67,5 +68,37 @@ public sealed class BotGameToItsEndTests(BotDuelFixture server)
         Assert.Equal(LocalizeManager.instance.GetValue(ResultGameManager.LostKey), result.resultTitle);
         Assert.Equal(AccountGrain.StartingChips - LiveBotGame.Stake, game.ServerChips());
         Assert.Equal(game.ServerChips(), Settings.GetChips());
+    }
+
+    [Fact]
+    public async Task From_the_stake_screen_a_bots_offer_in_the_lobby_leads_to_a_game_at_the_stake_and_its_result()
+    {
+        // The player moves first and throws six 1s three times.
+        using var game = await LiveBotGame.OpenAsync(server, "setBet", [6, 1, .. SixOnes, .. SixOnes, .. SixOnes]);
+        var host = game.Host;
+
+        host.Tap("PlayButton");
+        game.StepUntil(() => LobbyRoomGameManager.instance?.Rooms.Any(row => row.IsBot && row.Node.ActiveInHierarchy) == true, "the lobby's bot offers");
+        // A first visit to the lobby explains its filter once.
+        host.Answer(host.Dialog(), Settings.ACCEPT_BUTTON);
+        var offer = LobbyRoomGameManager.instance!.Rooms.First(row => row.IsBot && row.Node.ActiveInHierarchy);
+        Assert.Equal("1 000", offer.RoomBetText.Text);
+        host.Tap(offer.ConnectButton);
+        host.StepFrames(1);
+
+        game.AtTheTable();
+        Assert.Equal(offer.RoomLogin, game.Table.RivalAvatar.loginText.ShownText);
+        game.Landed(6);
+        for (int points = 4000; points <= 12000; points += 4000)
+        {
+            if (points > 4000) game.Throw(6);
+            game.SetAside(SixOnes);
+            game.Scored(points);
+        }
+        game.Bank();
+
+        var result = game.Result();
+        Assert.Equal("2 000", result.CupPointsText.Text);
+        Assert.Equal(AccountGrain.StartingChips + LiveBotGame.Stake, game.ServerChips());
     }
 }

@@ -49,25 +49,42 @@ internal sealed class LiveBotGame : IDisposable
     /// </summary>
     public static async Task<LiveBotGame> StartAsync(BotDuelFixture fixture, params int[] faces)
     {
+        var game = await OpenAsync(fixture, nameof(Vusk.Shell.Navigation.Scenes.gameNetworkBot), faces, takenOffer: code =>
+        {
+            Engine.Prefs.SetString(DuelTableBase.RoomNameKey, code);
+            Engine.Prefs.SetString(NetworkBotGameManager.BotRivalNameKey, Bot);
+        });
+        game.AtTheTable();
+        return game;
+    }
+
+    /// <summary>
+    /// A fresh account with its last stake on <paramref name="scene"/>, and the bot's offer stored
+    /// by <paramref name="takenOffer"/> as the lobby stores it; the room's dice will show <paramref name="faces"/>.
+    /// </summary>
+    public static async Task<LiveBotGame> OpenAsync(BotDuelFixture fixture, string scene, int[] faces, Action<string>? takenOffer = null)
+    {
         var (code, token) = await fixture.CreateAccountAsync();
         fixture.Dice.Clear();
         fixture.Dice.Next(faces);
-        var host = TestGame.Open(nameof(Vusk.Shell.Navigation.Scenes.gameNetworkBot), _ =>
+        var host = TestGame.Open(scene, _ =>
         {
             Settings.PRIMARY_CODE = code;
             Settings.AUTH_TOKEN = token;
             Settings.SetChips(AccountGrain.StartingChips);
             Settings.LAST_BET = Stake;
             Settings.USE_EXTRA_DICE = 1;
-            Engine.Prefs.SetString(DuelTableBase.RoomNameKey, code);
-            Engine.Prefs.SetString(NetworkBotGameManager.BotRivalNameKey, Bot);
+            takenOffer?.Invoke(code);
             GameServerAddress.Launch = new ServerEndpoint("127.0.0.1", fixture.Port);
             AudioScript.Make(Engine.World.PersistentRoot);
         }, multiplayer: new SocketMultiplayer());
-        var game = new LiveBotGame(fixture, host, code);
-        game.StepUntil(() => game.Table.UserTimer.isRunning || game.Table.RivalTimer.isRunning, "the first mover's ring");
-        return game;
+        return new LiveBotGame(fixture, host, code);
     }
+
+    /// <summary>Waits until the bot table is up and the first mover's clock runs.</summary>
+    public void AtTheTable() =>
+        StepUntil(() => Scene == "gameNetworkBot" && Host.All<NetworkBotGameManager>().Any() && (Table.UserTimer.isRunning || Table.RivalTimer.isRunning),
+            "the first mover's ring at the bot table");
 
     public void StepUntil(Func<bool> condition, string what) => Host.StepUntil(condition, what);
 
