@@ -50,6 +50,26 @@ public sealed class BotGameToItsEndTests(BotDuelFixture server)
     }
 
     [Fact]
+    public async Task An_untumbra_after_a_vusk_throws_the_same_dice_again_and_the_move_banks()
+    {
+        using var game = await LiveBotGame.StartAsync(server, [6, 1, .. Vusk, 1, 1, 1, 2, 3, 4]);
+        var (host, table) = (game.Host, game.Table);
+
+        game.Landed(6);
+        host.StepSeconds(DuelTableBase.VuskPause);
+        host.Answer(host.Dialog(), LocalizeManager.instance.GetValue(DuelTableBase.UnTumbraButtonKey));
+        game.StepUntil(() => Settings.CanDrop && Settings.GetExtraUnTumbra() == 2, "the untumbra granted");
+        Assert.False(Settings.IsVusk);
+        game.Throw(6);
+        game.SetAside(1, 1, 1);
+        game.Scored(1000);
+        game.Bank();
+
+        game.StepUntil(() => table.YourScoreObject.TotalText.Text == "1000" && !Settings.IsYourMove, "the move banked and the turn passed");
+        Assert.Equal(2, (await server.CardAsync(game.Code)).Untumbra);
+    }
+
+    [Fact]
     public async Task A_game_the_bot_wins_reaches_the_result_screen_with_the_stake_lost()
     {
         // The bot moves first and banks six 1s, four thousand, each move; each of the player's throws is a vusk.
