@@ -338,6 +338,8 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
         glassColor?.SetCup(mine ? Settings.GLASS_TYPE : RivalGlassType);
         Settings.RoundNumber = round;
         OnEnableSix(false);
+        // The move that starts has no points yet to double, whoever holds it.
+        YourScoreObject.OnEnableDoublePoints(false);
         EndDropMethod();
         ClearCurrentPlacedMove();
     }

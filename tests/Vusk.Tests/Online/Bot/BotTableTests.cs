@@ -3,7 +3,10 @@ using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
+using Vusk.Table.Art;
+using Vusk.Table.Extras;
 using Vusk.Tests.Shell;
+using Vusk.Tests.Table;
 
 namespace Vusk.Tests.Online.Bot;
 
@@ -119,6 +122,29 @@ public sealed class BotTableTests
         bot.Receive(new NetMessage("SCORE", "1000;1000"), new NetMessage("TIME", true, 20));
         bot.TapCup();
         Assert.Equal("Shake()", bot.Sent[^1]);
+    }
+
+    [Fact]
+    public void The_double_goes_dark_with_the_turn_and_a_tap_at_the_start_of_the_next_move_keeps_it()
+    {
+        var bot = new BotStage();
+        bot.Start(mineFirst: true);
+        bot.Throw("1;1;1;2;3;4");
+        bot.TapDie(1);
+        bot.TapDie(1);
+        bot.TapDie(1);
+        bot.Receive(new NetMessage("SCORE", "1000;1000"));
+        var doubleButton = bot.Host.All<ExtraDices>().Single(button => button.IsDoublePoints);
+        Assert.True(doubleButton.IsLit());
+
+        bot.TapOwnCard();
+        bot.Receive(new NetMessage("SCORE", "1000;1000"), new NetMessage("IsMoving", false, 1), new NetMessage("TIME", false, 30));
+        Assert.True(doubleButton.IsGrey());
+        bot.BotMove(round: 1, "5;2;3;4;6;6", [5], "50;50");
+        bot.Host.Tap($"Extra_{ExtraSprites.DoubleKind}");
+
+        Assert.DoesNotContain("DOUBLE_POINTS()", bot.Sent);
+        Assert.False(doubleButton.IsUsed);
     }
 
     [Fact]
