@@ -7,9 +7,16 @@ namespace Vusk.Server.Rooms.Duel;
 /// <summary>The mover's actions on the shared table model, and the turn passing.</summary>
 public sealed partial class DuelRoomGrain
 {
+    /// <summary>
+    /// One action of the mover. Only what ends the move is stored, and an extra spent inside it, as
+    /// the account stores its stock: after a restart the dice thrown and set aside since go back to
+    /// the last turn boundary, but an extra is never granted twice.
+    /// </summary>
     private async Task PlayAsync(string type, FieldReader read)
     {
         var turn = Turn;
+        var extras = MoverSeat.Player.ExtrasUsed;
+        var extrasBefore = extras.Count;
         TableSends? sends;
         switch (type)
         {
@@ -60,13 +67,16 @@ public sealed partial class DuelRoomGrain
             }
             PassTurn();
         }
-        else if (turn.Current.IsVusk)
+        else
         {
-            Held.Phase = DuelPhase.Vusk;
-            PauseClock();
-            Held.VuskAt = clock.Now;
-            Held.VuskSettled = false;
-            SetDeadline(VuskClock, clock.Now + Timings.VuskWait);
+            if (turn.Current.IsVusk)
+            {
+                StartVuskWait();
+            }
+            if (extras.Count == extrasBefore)
+            {
+                return;
+            }
         }
         await StoreAsync();
     }

@@ -5,7 +5,20 @@ namespace Vusk.Server.Rooms.Duel;
 /// <summary>The vusk wait: the mover's answer, an untumbra, or the wait's end.</summary>
 public sealed partial class DuelRoomGrain
 {
-    /// <summary>The vusk stands, by the mover's answer or the wait's end; the turn passes once the rival has seen it.</summary>
+    /// <summary>The mover's clock stands while the room waits for the answer to the vusk.</summary>
+    private void StartVuskWait()
+    {
+        Held.Phase = DuelPhase.Vusk;
+        PauseClock();
+        Held.VuskAt = clock.Now;
+        Held.VuskSettled = false;
+        SetDeadline(VuskClock, clock.Now + Timings.VuskWait);
+    }
+
+    /// <summary>
+    /// The vusk stands, by the mover's answer or the wait's end; the turn passes once the rival has
+    /// seen it, and is stored then.
+    /// </summary>
     private async Task SettleVuskAsync()
     {
         if (Held.Phase != DuelPhase.Vusk || Held.VuskSettled)
@@ -19,11 +32,9 @@ public sealed partial class DuelRoomGrain
         if (passAt > clock.Now)
         {
             SetDeadline(PassClock, passAt);
+            return;
         }
-        else
-        {
-            PassTurn();
-        }
+        PassTurn();
         await StoreAsync();
     }
 

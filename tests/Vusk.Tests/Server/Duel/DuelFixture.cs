@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Vusk.Server.Accounts;
 using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
@@ -51,4 +52,15 @@ public sealed class DuelFixture : IAsyncLifetime
     public IDuelRoomGrain Room(string owner) => Server.Grains.GetGrain<IDuelRoomGrain>(owner);
 
     public async Task<long> ChipsAsync(string code) => (await Account(code).Card())!.Chips;
+
+    /// <summary>How many times the room's state was written: its stored version rises by one at each write.</summary>
+    public long RoomWrites(string owner)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataFolder, GameServer.DatabaseFile)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT etag FROM grain_state WHERE grain = $grain";
+        command.Parameters.AddWithValue("$grain", Room(owner).GetGrainId().ToString());
+        return (long)command.ExecuteScalar()!;
+    }
 }
