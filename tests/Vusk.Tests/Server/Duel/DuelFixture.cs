@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Vusk.Server.Accounts;
-using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms.Duel;
 using Vusk.Server.Rooms.Tables;
@@ -41,11 +40,7 @@ public sealed class DuelFixture : IAsyncLifetime
         Directory.Delete(dataFolder, recursive: true);
     }
 
-    public async Task<(string Code, string Token)> CreateAccountAsync()
-    {
-        var created = (await new AdminCommands(Server.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        return (created[0], created[1]);
-    }
+    public Task<(string Code, string Token)> CreateAccountAsync() => Server.CreateAccountAsync();
 
     public IAccountGrain Account(string code) => Server.Grains.GetGrain<IAccountGrain>(code);
 
