@@ -113,11 +113,7 @@ public sealed class AccountDurabilityTests : IAsyncLifetime
         await host.RestartAsync();
 
         // Waking, the account asks the hold's room, which answers when it can.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (await ChipsAsync(code, token) != chips && DateTime.UtcNow < deadline)
-        {
-            await Task.Delay(50);
-        }
+        await Eventually.HoldsAsync(async () => await ChipsAsync(code, token) == chips);
         Assert.Equal(chips, await ChipsAsync(code, token));
     }
 

@@ -1,4 +1,3 @@
-using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Tests.Server.Rooms;
 
@@ -29,8 +28,7 @@ public sealed class LimitsFixture : IAsyncLifetime
     /// <summary>A new account, under a name of its own, with its code and secret token.</summary>
     public async Task<(string Code, string Token)> CreateAccountAsync()
     {
-        var created = (await new AdminCommands(Server.Grains, Clock).CreateAccount("tester" + Interlocked.Increment(ref accounts))).Split(' ');
-        return (created[0], created[1]);
+        return await Server.CreateAccountAsync(Clock, "tester" + Interlocked.Increment(ref accounts));
     }
 
     public async Task InitializeAsync() => server = await StartAsync(options => options);

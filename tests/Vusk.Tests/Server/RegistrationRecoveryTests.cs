@@ -15,10 +15,10 @@ namespace Vusk.Tests.Server;
 /// <summary>Registration over a data folder that an older server, or a server stopped half way, left behind.</summary>
 public sealed class RegistrationRecoveryTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-recovery-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new("recovery");
     private readonly ManualClock clock = new();
 
-    private string Database => Path.Combine(dataFolder, GameServer.DatabaseFile);
+    private string Database => Path.Combine(folder.Path, GameServer.DatabaseFile);
 
     [Fact]
     public async Task Accounts_an_older_server_stored_with_one_names_value_still_sign_in_and_keep_their_names()
@@ -39,7 +39,7 @@ public sealed class RegistrationRecoveryTests : IDisposable
 
         for (var start = 0; start < 2; start++)
         {
-            await using var server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+            await using var server = await GameServer.StartAsync(ServerFixture.Options(folder.Path, clock));
             var (client, joined) = await ScriptedClient.JoinAccountAsync(server.Port, "0123456789ab", "old-token");
             await client.DisposeAsync();
             Assert.Equal(StartRoomMessages.ToClient.Money.Create(10_000L, 3, 3, 3, 3), joined[0]);
@@ -66,7 +66,7 @@ public sealed class RegistrationRecoveryTests : IDisposable
                 State = new LoginNameState { Code = "0000deadbeef", DeviceId = "claiming-device", ClaimedAt = clock.GetUtcNow() },
             });
         }
-        await using var server = await GameServer.StartAsync(ServerFixture.Options(dataFolder, clock));
+        await using var server = await GameServer.StartAsync(ServerFixture.Options(folder.Path, clock));
 
         var (code, token) = GuestRegistration.Account(await GuestRegistration.SendAsync(server.Port, "Ghostly", device));
 
@@ -74,14 +74,7 @@ public sealed class RegistrationRecoveryTests : IDisposable
         await (await ScriptedClient.JoinAccountAsync(server.Port, code, token)).Client.DisposeAsync();
     }
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(dataFolder))
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     private static Task StoreAccount(SqliteGrainStorage storage, string code, string login, string token, bool locked = false) =>
         storage.WriteStateAsync("account", GrainId.Create("account", code), new GrainState<AccountState>

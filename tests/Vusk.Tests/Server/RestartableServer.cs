@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Vusk.Server.Hosting;
 
 namespace Vusk.Tests.Server;
@@ -9,9 +8,10 @@ namespace Vusk.Tests.Server;
 /// </summary>
 internal sealed class RestartableServer(string name, Func<string, GameServerOptions> options) : IAsyncDisposable
 {
+    private readonly ScratchFolder folder = new(name);
     private GameServer? server;
 
-    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), $"vusk-{name}-{Guid.NewGuid():N}");
+    public string DataFolder => folder.Path;
 
     public GameServer Server => server ?? throw new InvalidOperationException("The server is not running.");
 
@@ -36,7 +36,6 @@ internal sealed class RestartableServer(string name, Func<string, GameServerOpti
     public async ValueTask DisposeAsync()
     {
         if (server is not null) await server.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(DataFolder, recursive: true);
+        folder.Dispose();
     }
 }

@@ -39,8 +39,7 @@ public sealed class ServerFixture : IAsyncLifetime
     /// <summary>A new account with its code and secret token, under a name of its own unless one is given.</summary>
     public async Task<(string Code, string Token)> CreateAccountAsync(string? login = null)
     {
-        var created = (await Admin.CreateAccount(login ?? FreshName())).Split(' ');
-        return (created[0], created[1]);
+        return await Server.CreateAccountAsync(Clock, login);
     }
 
     /// <summary>A player's name that no other test uses.</summary>

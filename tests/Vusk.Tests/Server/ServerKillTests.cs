@@ -25,20 +25,20 @@ public sealed class ServerKillTests : IDisposable
 
     private static readonly Skin[] ForSale = [.. SkinCatalogue.All.Where(skin => skin.Price > 0).Take(16)];
 
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new("kill");
     private readonly ConcurrentDictionary<string, (string Code, string Token)> registered = new();
     private readonly ConcurrentDictionary<string, string> unanswered = new();
 
     [Fact]
     public async Task A_killed_server_keeps_every_acknowledged_change_and_leaves_no_name_or_account_alone()
     {
-        var server = await ServerProcess.StartAsync(dataFolder);
+        var server = await ServerProcess.StartAsync(folder.Path);
         try
         {
             var players = new List<Player>();
             for (var i = 0; i < Players; i++)
             {
-                players.Add(await Player.StartAsync(server.Port, dataFolder, await RegisterAsync(server.Port, ServerFixture.FreshName(), NewDevice())));
+                players.Add(await Player.StartAsync(server.Port, folder.Path, await RegisterAsync(server.Port, ServerFixture.FreshName(), NewDevice())));
             }
             for (var kill = 0; kill < Kills; kill++)
             {
@@ -52,7 +52,7 @@ public sealed class ServerKillTests : IDisposable
                 await Task.WhenAll(bursts);
                 server.Dispose();
 
-                server = await ServerProcess.StartAsync(dataFolder);
+                server = await ServerProcess.StartAsync(folder.Path);
                 foreach (var (name, device) in unanswered)
                 {
                     // What a client whose answer was lost does: the same name from the same device again.
@@ -77,14 +77,7 @@ public sealed class ServerKillTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(dataFolder))
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     private static string NewDevice() => "device-" + Guid.NewGuid().ToString("N");
 
@@ -117,7 +110,7 @@ public sealed class ServerKillTests : IDisposable
 
     private void AssertEveryNameAndAccountReachEachOther()
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataFolder, GameServer.DatabaseFile)};Mode=ReadOnly;Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder.Path, GameServer.DatabaseFile)};Mode=ReadOnly;Pooling=False");
         connection.Open();
         var accounts = Rows(connection, "account").ToDictionary(
             row => row.Data.GetProperty("Code").GetString()!,

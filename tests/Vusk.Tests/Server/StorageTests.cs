@@ -22,8 +22,7 @@ public sealed class StorageTests : IDisposable
         var options = ServerFixture.Options(dataFolder, clock);
         var output = new StringWriter();
         Assert.Equal(0, await AdminTool.RunAsync(options, ["create-account", "keeper"], output, TextWriter.Null));
-        var created = output.ToString().Trim().Split(' ');
-        var (code, token) = (created[0], created[1]);
+        var (code, token) = TestAccounts.Read(output.ToString());
 
         await using (var first = await GameServer.StartAsync(options))
         {

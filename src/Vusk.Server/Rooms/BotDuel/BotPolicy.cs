@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vusk.Rules;
 
 namespace Vusk.Server.Rooms.BotDuel;
@@ -14,24 +15,68 @@ public static class BotPolicy
     public const int FewDiceLeft = 2;
 
     /// <summary>
-    /// The dice to set aside from <paramref name="table"/>: the set worth the most in which every die
-    /// scores, with fewer dice on a tie so more are left to throw. Empty when none scores.
+    /// The best set for each count of faces thrown. A set's worth depends only on its faces, and there
+    /// are a few hundred ways to throw six dice at most, so each is worked out once per process:
+    /// bots and bench players choose at every throw.
+    /// </summary>
+    private static readonly ConcurrentDictionary<FaceCounts, FaceCounts> bestSets = new();
+
+    /// <summary>
+    /// The dice to set aside from <paramref name="table"/>, in its order: the set worth the most in
+    /// which every die scores, with fewer dice on a tie so more are left to throw. Empty when none scores.
     /// </summary>
     public static int[] Keep(IReadOnlyList<int> table)
     {
-        var best = Array.Empty<int>();
-        var bestPoints = 0;
-        for (var subset = 1; subset < 1 << table.Count; subset++)
+        var best = bestSets.GetOrAdd(DiceRules.CountFaces(table), BestSet);
+        var left = new int[7];
+        for (var face = 1; face <= 6; face++)
         {
-            var faces = Enumerable.Range(0, table.Count).Where(i => (subset & (1 << i)) != 0).Select(i => table[i]).ToArray();
-            var score = DiceRules.Score(faces);
-            if (score.AllScore && score.Points > 0
-                && (score.Points > bestPoints || (score.Points == bestPoints && faces.Length < best.Length)))
+            left[face] = best[face];
+        }
+        var kept = new List<int>(6);
+        foreach (var face in table)
+        {
+            if (face is >= 1 and <= 6 && left[face] > 0)
             {
-                (best, bestPoints) = (faces, score.Points);
+                left[face]--;
+                kept.Add(face);
+            }
+        }
+        return [.. kept];
+    }
+
+    /// <summary>Tries every count of every face thrown, each once.</summary>
+    private static FaceCounts BestSet(FaceCounts thrown)
+    {
+        var taken = new int[7];
+        var best = default(FaceCounts);
+        var (bestPoints, bestDice) = (0, 0);
+        while (NextSet(taken, thrown))
+        {
+            var set = new FaceCounts(taken[1], taken[2], taken[3], taken[4], taken[5], taken[6]);
+            var dice = taken.Sum();
+            var score = DiceRules.Score(set, dice);
+            if (score.AllScore && score.Points > 0 && (score.Points > bestPoints || (score.Points == bestPoints && dice < bestDice)))
+            {
+                (best, bestPoints, bestDice) = (set, score.Points, dice);
             }
         }
         return best;
+    }
+
+    /// <summary>Counts on to the next set of <paramref name="thrown"/>, as an odometer over the faces; false once all were seen.</summary>
+    private static bool NextSet(int[] taken, FaceCounts thrown)
+    {
+        for (var face = 1; face <= 6; face++)
+        {
+            if (taken[face] < thrown[face])
+            {
+                taken[face]++;
+                return true;
+            }
+            taken[face] = 0;
+        }
+        return false;
     }
 
     /// <summary>

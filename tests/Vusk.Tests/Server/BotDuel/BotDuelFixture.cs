@@ -41,11 +41,7 @@ public sealed class BotDuelFixture : IAsyncLifetime
         Directory.Delete(dataFolder, recursive: true);
     }
 
-    public async Task<(string Code, string Token)> CreateAccountAsync()
-    {
-        var created = (await new Vusk.Server.Admin.AdminCommands(server!.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        return (created[0], created[1]);
-    }
+    public Task<(string Code, string Token)> CreateAccountAsync() => server!.CreateAccountAsync();
 
     public async Task<PlayerCard> CardAsync(string code) => (await server!.Grains.GetGrain<IAccountGrain>(code).Card())!;
 }

@@ -1,6 +1,5 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
-using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Tests.Server.Duel;
 
@@ -23,8 +22,7 @@ public sealed class BotDuelRestartTests : IAsyncLifetime
     [Fact]
     public async Task The_stake_of_a_game_the_server_stopped_in_goes_back_and_counts_as_no_loss()
     {
-        var created = (await new AdminCommands(Server.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        var account = (Code: created[0], Token: created[1]);
+        var account = await Server.CreateAccountAsync();
         dice.Next(6, 1);
         // The extended table's player, whose game waits for them to come back when the server stops.
         await using (var player = await BotTableClient.JoinAsync(Server.Port, account, fastGame: "1"))
@@ -35,10 +33,7 @@ public sealed class BotDuelRestartTests : IAsyncLifetime
 
         await host.RestartAsync();
 
-        for (var wait = 0; wait < 100 && await CardAsync(account.Code, card => card.Chips) != AccountGrain.StartingChips; wait++)
-        {
-            await Task.Delay(100);
-        }
+        await Eventually.HoldsAsync(async () => await CardAsync(account.Code, card => card.Chips) == AccountGrain.StartingChips);
         Assert.Equal((AccountGrain.StartingChips, 0), await CardAsync(account.Code, card => (card.Chips, card.Losses)));
     }
 

@@ -41,6 +41,16 @@ public sealed class BotDuelRoomTests : IDisposable
         return score;
     }
 
+    /// <summary>The player throws, sets the one and the five aside and asks to double them.</summary>
+    private static async Task DoubleOneAndFiveAsync(BotTableClient player)
+    {
+        await player.SendAsync(ToServer.Shake.Create());
+        await player.NextAsync();
+        await player.SendAsync(ToServer.PlaceDice.Create(1));
+        await player.SendAsync(ToServer.PlaceDice.Create(5));
+        await player.SendAsync(ToServer.DoublePoints.Create());
+    }
+
     [Fact]
     public async Task A_whole_game_against_the_first_tables_bot_won_with_a_bank_after_a_vusk_pays_the_pot()
     {
@@ -140,10 +150,7 @@ public sealed class BotDuelRoomTests : IDisposable
 
         await player.DisposeAsync();
 
-        for (var wait = 0; wait < 50 && (await server.CardAsync(account.Code)).Losses == 0; wait++)
-        {
-            await Task.Delay(100);
-        }
+        await Eventually.HoldsAsync(async () => (await server.CardAsync(account.Code)).Losses > 0);
         var card = await server.CardAsync(account.Code);
         Assert.Equal((9_000L, 1), (card.Chips, card.Losses));
     }
@@ -171,11 +178,7 @@ public sealed class BotDuelRoomTests : IDisposable
         await using var player = await BotTableClient.JoinAsync(server.Port, account);
         await player.UntilAsync(message => message == Time(mine: true));
 
-        await player.SendAsync(ToServer.Shake.Create());
-        await player.NextAsync();
-        await player.SendAsync(ToServer.PlaceDice.Create(1));
-        await player.SendAsync(ToServer.PlaceDice.Create(5));
-        await player.SendAsync(ToServer.DoublePoints.Create());
+        await DoubleOneAndFiveAsync(player);
         await player.ExpectAsync(
             ToClient.Score.Create("100;100"),
             ToClient.Score.Create("150;150"),
@@ -184,11 +187,7 @@ public sealed class BotDuelRoomTests : IDisposable
             ToClient.IsMoving.Create(false, 1));
         await player.UntilAsync(message => message == Time(mine: true));
 
-        await player.SendAsync(ToServer.Shake.Create());
-        await player.NextAsync();
-        await player.SendAsync(ToServer.PlaceDice.Create(1));
-        await player.SendAsync(ToServer.PlaceDice.Create(5));
-        await player.SendAsync(ToServer.DoublePoints.Create());
+        await DoubleOneAndFiveAsync(player);
 
         await player.ExpectAsync(ToClient.Score.Create("100;400"), ToClient.Score.Create("150;450"), ToClient.ExtraDiceDisable.Create());
         Assert.Equal(2, (await server.CardAsync(account.Code)).Double);
@@ -283,11 +282,9 @@ public sealed class BotDuelRoomTests : IDisposable
         var dropped = DateTime.UtcNow;
         await player.DisposeAsync();
 
-        while ((await server.CardAsync(account.Code)).Losses == 0)
-        {
-            await Task.Delay(50);
-        }
+        await Eventually.HoldsAsync(async () => (await server.CardAsync(account.Code)).Losses > 0);
         var lostAfter = DateTime.UtcNow - dropped;
+        Assert.Equal(1, (await server.CardAsync(account.Code)).Losses);
 
         if (leftFirst)
         {

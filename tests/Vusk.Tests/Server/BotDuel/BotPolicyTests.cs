@@ -12,6 +12,7 @@ public sealed class BotPolicyTests
     [InlineData("2;2;3;3;4;4", "2;2;3;3;4;4")]
     [InlineData("5;5;5;5", "5;5;5;5")]
     [InlineData("2;3;4;6;2;3", "")]
+    [InlineData("5;2;1;3;3;3", "5;1;3;3;3")]
     public void The_bot_keeps_the_set_worth_the_most_in_which_every_die_scores(string thrown, string kept)
     {
         Assert.Equal(kept, string.Join(';', BotPolicy.Keep(Faces(thrown))));

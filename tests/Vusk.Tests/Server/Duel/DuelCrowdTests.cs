@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Vusk.Server.Accounts;
-using Vusk.Server.Admin;
 using Vusk.Server.Bench;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms.Duel;
@@ -66,11 +65,7 @@ public sealed class DuelCrowdTests : IAsyncLifetime
         return (played[0], played[1]);
     }
 
-    private async Task<(string Code, string Token)> CreateAccountAsync()
-    {
-        var created = (await new AdminCommands(server!.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        return (created[0], created[1]);
-    }
+    private Task<(string Code, string Token)> CreateAccountAsync() => server!.CreateAccountAsync();
 
     private async Task<PlayerCard> CardAsync(string code) => (await server!.Grains.GetGrain<IAccountGrain>(code).Card())!;
 }

@@ -1,5 +1,5 @@
+using Microsoft.Data.Sqlite;
 using Vusk.Server.Accounts;
-using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms.Duel;
 using Vusk.Server.Rooms.Tables;
@@ -40,15 +40,22 @@ public sealed class DuelFixture : IAsyncLifetime
         Directory.Delete(dataFolder, recursive: true);
     }
 
-    public async Task<(string Code, string Token)> CreateAccountAsync()
-    {
-        var created = (await new AdminCommands(Server.Grains, TimeProvider.System).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        return (created[0], created[1]);
-    }
+    public Task<(string Code, string Token)> CreateAccountAsync() => Server.CreateAccountAsync();
 
     public IAccountGrain Account(string code) => Server.Grains.GetGrain<IAccountGrain>(code);
 
     public IDuelRoomGrain Room(string owner) => Server.Grains.GetGrain<IDuelRoomGrain>(owner);
 
     public async Task<long> ChipsAsync(string code) => (await Account(code).Card())!.Chips;
+
+    /// <summary>How many times the room's state was written: its stored version rises by one at each write.</summary>
+    public long RoomWrites(string owner)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataFolder, GameServer.DatabaseFile)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT etag FROM grain_state WHERE grain = $grain";
+        command.Parameters.AddWithValue("$grain", Room(owner).GetGrainId().ToString());
+        return (long)command.ExecuteScalar()!;
+    }
 }

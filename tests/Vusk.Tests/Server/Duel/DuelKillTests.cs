@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
 using Vusk.Server.Admin;
@@ -19,7 +18,7 @@ public sealed class DuelKillTests : IDisposable
     private const int TurnsBeforeKill = 3;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "vusk-duel-kill-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder folder = new("duel-kill");
 
     public enum Returning
     {
@@ -33,7 +32,7 @@ public sealed class DuelKillTests : IDisposable
     public async Task A_duel_cut_by_a_killed_server_gives_both_stakes_back_or_plays_on_and_pays_once(Returning returning, int reconnectSeconds)
     {
         string[] waits = ["--reconnect-window", reconnectSeconds.ToString(CultureInfo.InvariantCulture), "--vusk-shown", "0.05"];
-        var server = await ServerProcess.StartAsync(dataFolder, waits);
+        var server = await ServerProcess.StartAsync(folder.Path, waits);
         try
         {
             var (owner, taker) = (await CreateAccountAsync(), await CreateAccountAsync());
@@ -47,14 +46,16 @@ public sealed class DuelKillTests : IDisposable
 
             server.Kill();
             server.Dispose();
-            server = await ServerProcess.StartAsync(dataFolder, waits);
+            server = await ServerProcess.StartAsync(folder.Path, waits);
 
             if (returning == Returning.Neither)
             {
                 await ownerPlays.DisposeAsync();
                 await takerPlays.DisposeAsync();
-                await UntilAsync(async () => await CardAsync(server.Port, owner) == (AccountGrain.StartingChips, 0, 0)
-                    && await CardAsync(server.Port, taker) == (AccountGrain.StartingChips, 0, 0));
+                await Eventually.HoldsAsync(async () => await CardAsync(server.Port, owner) == (AccountGrain.StartingChips, 0, 0)
+                    && await CardAsync(server.Port, taker) == (AccountGrain.StartingChips, 0, 0), Patience);
+                Assert.Equal((AccountGrain.StartingChips, 0, 0), await CardAsync(server.Port, owner));
+                Assert.Equal((AccountGrain.StartingChips, 0, 0), await CardAsync(server.Port, taker));
                 return;
             }
             await ownerPlays.RejoinAsync(server.Port);
@@ -71,14 +72,7 @@ public sealed class DuelKillTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(dataFolder))
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     /// <summary>The owner offers the stake in the lobby and the taker takes the offer, as the two lobby screens do.</summary>
     private static async Task PairInLobbyAsync(int port, (string Code, string Token) owner, (string Code, string Token) taker)
@@ -94,10 +88,9 @@ public sealed class DuelKillTests : IDisposable
     private async Task<(string Code, string Token)> CreateAccountAsync()
     {
         var output = new StringWriter();
-        var options = new GameServerOptions { DataFolder = dataFolder, ConsoleLog = false };
+        var options = new GameServerOptions { DataFolder = folder.Path, ConsoleLog = false };
         Assert.Equal(0, await AdminTool.RunAsync(options, ["create-account", ServerFixture.FreshName()], output, TextWriter.Null));
-        var created = output.ToString().Trim().Split(' ');
-        return (created[0], created[1]);
+        return TestAccounts.Read(output.ToString());
     }
 
     /// <summary>The chips, wins and losses the account room shows at a join.</summary>
@@ -108,15 +101,5 @@ public sealed class DuelKillTests : IDisposable
         var money = new FieldReader(joined[0]);
         var record = new FieldReader(joined[1]);
         return (money.Long(), record.Int(), record.Int());
-    }
-
-    private static async Task UntilAsync(Func<Task<bool>> condition)
-    {
-        var until = DateTime.UtcNow + Patience;
-        while (!await condition())
-        {
-            Assert.True(DateTime.UtcNow < until, "the balances were never whole again");
-            await Task.Delay(200);
-        }
     }
 }

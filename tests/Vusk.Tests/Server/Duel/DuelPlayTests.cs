@@ -74,6 +74,36 @@ public sealed class DuelPlayTests(DuelFixture fixture)
     }
 
     [Fact]
+    public async Task A_move_is_stored_when_its_turn_passes_or_it_spends_an_extra_not_at_each_throw_or_die()
+    {
+        await using var game = await DuelGame.StartAsync(fixture);
+        var (owner, taker) = (game.Owner, game.Taker);
+        var atStart = fixture.RoomWrites(game.Room);
+
+        await game.ThrowAsync(owner, 1, 5, 2, 3, 4, 6);
+        await game.PlaceAsync(owner, 1, 5);
+        await owner.SendAsync(ToServer.ReturnDice, 5);
+        await owner.NextAsync(MessageTypes.Score);
+        await game.PlaceAsync(owner, 5);
+        await game.ThrowAsync(owner, 1, 1, 2, 3);
+        await game.PlaceAsync(owner, 1, 1);
+        Assert.Equal(atStart, fixture.RoomWrites(game.Room));
+        await owner.SendAsync(ToServer.EndMove);
+        await owner.NextAsync(MessageTypes.IsMoving);
+        Assert.Equal(atStart + 1, fixture.RoomWrites(game.Room));
+
+        await game.ThrowAsync(taker, 2, 2, 3, 3, 4, 6);
+        await taker.NextAsync(MessageTypes.Vusk);
+        await taker.SendAsync(ToServer.Vusk);
+        await owner.NextAsync(MessageTypes.IsMoving);
+        Assert.Equal(atStart + 2, fixture.RoomWrites(game.Room));
+
+        await UseExtraAsync(game, MessageTypes.PlusSix);
+
+        Assert.Equal(atStart + 3, fixture.RoomWrites(game.Room));
+    }
+
+    [Fact]
     public async Task Only_the_mover_acts()
     {
         await using var game = await DuelGame.StartAsync(fixture);

@@ -1,6 +1,5 @@
 using Vusk.Protocol;
 using Vusk.Server.Accounts;
-using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using Vusk.Server.Rooms.Duel;
 using ToServer = Vusk.Protocol.DuelMessages.ToServer;
@@ -29,8 +28,8 @@ public sealed class DuelRestartTests : IAsyncLifetime
 
         await RestartAsync();
 
-        await Eventually(async () => await ChipsAsync(owner) == AccountGrain.StartingChips);
-        await Eventually(async () => await ChipsAsync(taker) == AccountGrain.StartingChips);
+        await Eventually.HoldsAsync(async () => await ChipsAsync(owner) == AccountGrain.StartingChips && await ChipsAsync(taker) == AccountGrain.StartingChips);
+        Assert.Equal((AccountGrain.StartingChips, AccountGrain.StartingChips), (await ChipsAsync(owner), await ChipsAsync(taker)));
     }
 
     [Fact]
@@ -53,9 +52,8 @@ public sealed class DuelRestartTests : IAsyncLifetime
 
     private async Task<((string Code, string Token) Owner, (string Code, string Token) Taker)> StartDuelAsync()
     {
-        var admin = new AdminCommands(Server.Grains, TimeProvider.System);
-        var owner = Split(await admin.CreateAccount(ServerFixture.FreshName()));
-        var taker = Split(await admin.CreateAccount(ServerFixture.FreshName()));
+        var owner = await Server.CreateAccountAsync();
+        var taker = await Server.CreateAccountAsync();
         await Server.Grains.GetGrain<IDuelRoomGrain>(owner.Code).Pair(new DuelPairing(owner.Code, taker.Code, DuelGame.Stake, true, false));
         await using var ownerClient = await SignInAsync(owner);
         await using var takerClient = await SignInAsync(taker);
@@ -90,21 +88,5 @@ public sealed class DuelRestartTests : IAsyncLifetime
         while (await client.ReceiveAsync() is not GameMessage { } message || message.Type != type)
         {
         }
-    }
-
-    private static async Task Eventually(Func<Task<bool>> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!await condition())
-        {
-            Assert.True(DateTime.UtcNow < until, "the condition never held");
-            await Task.Delay(100);
-        }
-    }
-
-    private static (string Code, string Token) Split(string created)
-    {
-        var parts = created.Split(' ');
-        return (parts[0], parts[1]);
     }
 }

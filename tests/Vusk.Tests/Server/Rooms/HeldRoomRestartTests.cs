@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Vusk.Protocol;
-using Vusk.Server.Admin;
 using Vusk.Server.Hosting;
 using ToClient = Vusk.Tests.Server.Rooms.TurnRoom.ToClient;
 using ToServer = Vusk.Tests.Server.Rooms.TurnRoom.ToServer;
@@ -34,11 +33,7 @@ public sealed class HeldRoomRestartTests : IAsyncLifetime
         }
         await RestartAsync();
 
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (StoredTurn(room) != 2 && DateTime.UtcNow < deadline)
-        {
-            await Task.Delay(50);
-        }
+        await Eventually.HoldsAsync(() => Task.FromResult(StoredTurn(room) == 2));
         Assert.Equal(2, StoredTurn(room));
     }
 
@@ -69,11 +64,7 @@ public sealed class HeldRoomRestartTests : IAsyncLifetime
         Assert.Equal(9_000L, chips);
     }
 
-    private async Task<(string Code, string? Token)> CreateAccountAsync()
-    {
-        var created = (await new AdminCommands(Server.Grains, clock).CreateAccount(ServerFixture.FreshName())).Split(' ');
-        return (created[0], created[1]);
-    }
+    private async Task<(string Code, string? Token)> CreateAccountAsync() => await Server.CreateAccountAsync(clock);
 
     private async Task<ScriptedClient> JoinAsync(string room, string type, (string User, string? Token) player)
     {
