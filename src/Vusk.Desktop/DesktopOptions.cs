@@ -6,7 +6,8 @@ namespace Vusk.Desktop;
 /// What the command line asked for. A screenshot has both its path and its time, or neither;
 /// <see cref="Scene"/> is a name of the game's screens, opened at start instead of the main menu;
 /// <see cref="Server"/> is the game server to play on instead of the configured one;
-/// <see cref="Account"/> is an account (code and secret token) to store in the profile and play as.
+/// <see cref="Account"/> is an account (code and secret token) to store in the profile and play as;
+/// <see cref="BenchTable"/> is the table a bench run plays.
 /// </summary>
 public sealed record DesktopOptions(
     string Profile = DesktopOptions.DefaultProfile,
@@ -16,7 +17,8 @@ public sealed record DesktopOptions(
     bool ShowHelp = false,
     string? Scene = null,
     ServerEndpoint? Server = null,
-    (string Code, string Token)? Account = null)
+    (string Code, string Token)? Account = null,
+    BenchTable BenchTable = BenchTable.Solo)
 {
     public const string DefaultProfile = "default";
 

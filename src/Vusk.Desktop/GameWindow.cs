@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vusk.Desktop.Bench;
 using Vusk.Desktop.Sound;
 using Vusk.Online;
 using Vusk.Platform;
@@ -30,7 +31,7 @@ internal sealed class GameWindow
     {
         this.options = options;
         this.log = log;
-        if (options.BenchFrames is { } frames) bench = new FrameBench(frames);
+        if (options.BenchFrames is { } frames) bench = new FrameBench(frames, options.BenchTable);
     }
 
     /// <summary>
@@ -141,7 +142,7 @@ internal sealed class GameWindow
                 Ads = new LocalAdvertising(new AdLayerPresenter()),
                 // The bench and screenshot runs start no server, so asking would only fail, late in a frame.
                 GameServices = new LocalGameServices(options.IsUnattended ? null : () => Settings.RemoteConfigLink, RemoteConfigCacheFile(), serverStarted.Task),
-                Multiplayer = new SocketMultiplayer(),
+                Multiplayer = bench?.Multiplayer ?? new SocketMultiplayer(),
                 Browser = new SystemBrowser(log),
                 Clipboard = new SystemClipboard(),
                 Network = new SystemNetworkStatus(GameServerAddress.Endpoint),
@@ -150,7 +151,7 @@ internal sealed class GameWindow
             });
             // The bench measures the table, not the start screen: it replaces the start screen before
             // its first frame, so that never moves on to the menu.
-            if (bench is not null) FrameBench.OpenTable(world);
+            bench?.OpenTable(world);
             // The first frame's draw list, built once here, so its code is compiled before the first frame needs it.
             DrawList.Build(world, []);
             return (world, metrics, audio);

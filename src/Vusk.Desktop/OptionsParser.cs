@@ -18,17 +18,26 @@ public static class OptionsParser
           --account CODE:TOKEN               store this account (as the server's create-account prints it) in the
                                              profile and play as it
           --bench-frames N                   run N frames without vsync, print timings, then quit
+          --bench-table solo|duel            the table the bench plays (default: $VUSK_BENCH_TABLE, else solo)
           --help                             show this text
         """;
+
+    /// <summary>
+    /// The bench's table when the command line names none: a bench script that passes only
+    /// --bench-frames hands its environment on, so a run can still choose the table.
+    /// </summary>
+    public const string BenchTableVariable = "VUSK_BENCH_TABLE";
 
     private const int MaxProfileLength = 64;
 
     private static readonly string[] SceneNames = Enum.GetNames<SceneName>();
 
+    /// <param name="benchTableVariable">The value of <see cref="BenchTableVariable"/>, if set; it counts only for a bench run.</param>
     public static bool TryParse(
         IReadOnlyList<string> args,
         [NotNullWhen(true)] out DesktopOptions? options,
-        [NotNullWhen(false)] out string? error)
+        [NotNullWhen(false)] out string? error,
+        string? benchTableVariable = null)
     {
         options = null;
         error = null;
@@ -41,6 +50,7 @@ public static class OptionsParser
         string? scene = null;
         ServerEndpoint? server = null;
         (string Code, string Token)? account = null;
+        BenchTable? table = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -89,6 +99,11 @@ public static class OptionsParser
                         return Fail($"'{count}' is not a number of frames (1 or more)", out error);
                     bench = n;
                     break;
+                case "--bench-table":
+                    if (!TryTakeValue(args, ref i, out var named)) return Fail("--bench-table needs solo or duel", out error);
+                    if (ParseTable(named) is not { } chosen) return Fail($"'{named}' is not a bench table: use solo or duel", out error);
+                    table = chosen;
+                    break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'", out error);
             }
@@ -99,9 +114,23 @@ public static class OptionsParser
         // The bench opens its own table.
         if (scene is not null && bench is not null) return Fail("--bench-frames cannot be combined with --scene", out error);
 
-        options = new DesktopOptions(profile, screenshot, after, bench, help, scene, server, account);
+        if (table is not null && bench is null) return Fail("--bench-table goes with --bench-frames", out error);
+        if (bench is not null && table is null && !string.IsNullOrEmpty(benchTableVariable))
+        {
+            table = ParseTable(benchTableVariable);
+            if (table is null) return Fail($"{BenchTableVariable}='{benchTableVariable}' is not a bench table: use solo or duel", out error);
+        }
+
+        options = new DesktopOptions(profile, screenshot, after, bench, help, scene, server, account, table ?? BenchTable.Solo);
         return true;
     }
+
+    private static BenchTable? ParseTable(string name) => name switch
+    {
+        "solo" => BenchTable.Solo,
+        "duel" => BenchTable.Duel,
+        _ => null,
+    };
 
     /// <summary>The next argument is the value unless it is another option; "-1" still counts as a value so it can be refused as negative.</summary>
     private static bool TryTakeValue(IReadOnlyList<string> args, ref int i, [NotNullWhen(true)] out string? value)

@@ -6,7 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (!OptionsParser.TryParse(args, out var options, out var error))
+        if (!OptionsParser.TryParse(args, out var options, out var error, Environment.GetEnvironmentVariable(OptionsParser.BenchTableVariable)))
         {
             Console.Error.WriteLine($"Vusk.Desktop: {error}");
             Console.Error.WriteLine(OptionsParser.Usage);

@@ -74,6 +74,35 @@ public sealed class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("--bench-frames 10", null, BenchTable.Solo)]
+    [InlineData("--bench-frames 10 --bench-table duel", null, BenchTable.Duel)]
+    [InlineData("--bench-table solo --bench-frames 10", null, BenchTable.Solo)]
+    [InlineData("--bench-frames 10", "duel", BenchTable.Duel)]
+    [InlineData("--bench-frames 10", "", BenchTable.Solo)]
+    [InlineData("--bench-frames 10 --bench-table solo", "duel", BenchTable.Solo)]
+    [InlineData("--profile p", "duel", BenchTable.Solo)]
+    [InlineData("--profile p", "Bogus", BenchTable.Solo)]
+    public void The_bench_plays_the_table_the_command_line_names_else_the_environments(string line, string? variable, BenchTable table)
+    {
+        Assert.True(OptionsParser.TryParse(Split(line), out var options, out var error, variable), error);
+        Assert.Equal(table, options.BenchTable);
+    }
+
+    [Theory]
+    [InlineData("--bench-table duel", null, "--bench-frames")]
+    [InlineData("--bench-frames 10 --bench-table", null, "--bench-table")]
+    [InlineData("--bench-frames 10 --bench-table bot", null, "'bot'")]
+    [InlineData("--bench-frames 10 --bench-table Duel", null, "'Duel'")]
+    [InlineData("--bench-frames 10 --bench-table duel --bench-table solo", null, "twice")]
+    [InlineData("--bench-frames 10", "bot", OptionsParser.BenchTableVariable + "='bot'")]
+    public void A_bench_table_that_is_not_one_is_refused_naming_where_it_came_from(string line, string? variable, string named)
+    {
+        Assert.False(OptionsParser.TryParse(Split(line), out var options, out var error, variable));
+        Assert.Null(options);
+        Assert.Contains(named, error);
+    }
+
+    [Theory]
     [InlineData("--server 127.0.0.1:9000", "127.0.0.1", 9000)]
     [InlineData("--profile b --server game.local:8184", "game.local", 8184)]
     [InlineData("--server [::1]:65535", "::1", 65535)]
