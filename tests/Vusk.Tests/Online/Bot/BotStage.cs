@@ -61,6 +61,14 @@ internal sealed class BotStage
         Host.StepSeconds(3);
     }
 
+    /// <summary>The player throws three 1s with three dice that do not score and sets the 1s aside, 1000 points to bank.</summary>
+    public void ThrowAndKeepThreeOnes(int round = 1)
+    {
+        Throw("1;1;1;2;3;4", round: round);
+        for (int i = 0; i < 3; i++) TapDie(1);
+        Receive(new NetMessage("SCORE", "1000;1000"));
+    }
+
     /// <summary>One whole move of the bot, replayed as the room sends it, ending with the turn back to the player.</summary>
     public void BotMove(int round, string faces, int[] kept, string score)
     {

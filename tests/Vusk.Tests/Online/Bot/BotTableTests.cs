@@ -92,11 +92,7 @@ public sealed class BotTableTests
         Assert.False(Settings.IsVusk);
 
         bot.TapCup();
-        bot.Throw("1;1;1;2;3;4", round: ending == "untumbra" ? 1 : 2);
-        bot.TapDie(1);
-        bot.TapDie(1);
-        bot.TapDie(1);
-        bot.Receive(new NetMessage("SCORE", "1000;1000"));
+        bot.ThrowAndKeepThreeOnes(round: ending == "untumbra" ? 1 : 2);
         bot.TapOwnCard();
 
         Assert.Equal("EndMove()", bot.Sent[^1]);
@@ -107,11 +103,7 @@ public sealed class BotTableTests
     {
         var bot = new BotStage();
         bot.Start(mineFirst: true);
-        bot.Throw("1;1;1;2;3;4");
-        bot.TapDie(1);
-        bot.TapDie(1);
-        bot.TapDie(1);
-        bot.Receive(new NetMessage("SCORE", "1000;1000"));
+        bot.ThrowAndKeepThreeOnes();
         bot.TapOwnCard();
         int sent = bot.Sent.Count;
 
@@ -129,11 +121,7 @@ public sealed class BotTableTests
     {
         var bot = new BotStage();
         bot.Start(mineFirst: true);
-        bot.Throw("1;1;1;2;3;4");
-        bot.TapDie(1);
-        bot.TapDie(1);
-        bot.TapDie(1);
-        bot.Receive(new NetMessage("SCORE", "1000;1000"));
+        bot.ThrowAndKeepThreeOnes();
         var doubleButton = bot.Host.All<ExtraDices>().Single(button => button.IsDoublePoints);
         Assert.True(doubleButton.IsLit());
 
