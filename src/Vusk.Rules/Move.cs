@@ -17,9 +17,6 @@ public sealed record Move
     public const int JokerFace = 0;
     public const int MinimumBank = 300;
     public const int MinimumDouble = 150;
-    /// <summary>What the third vusk in a row, with no bank or double between them, costs the game's total.</summary>
-    public const int VuskPenalty = 1000;
-    public const int VusksForPenalty = 3;
 
     /// <summary>A move before its first throw.</summary>
     public static Move Start { get; } = new();

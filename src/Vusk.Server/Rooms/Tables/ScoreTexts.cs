@@ -10,7 +10,7 @@ public static class ScoreTexts
     public const int VuskMove = -1;
 
     /// <summary>The move of the third vusk in a row, which the card shows as the penalty.</summary>
-    public const int PenaltyMove = -Move.VuskPenalty - 1;
+    public const int PenaltyMove = -VuskStreak.Penalty - 1;
 
     /// <summary>The points of the move so far, the current set included, and the total with them.</summary>
     public static string Of(Move move, TablePlayer player) => Join(move.Points, player.Total + move.Points);

@@ -22,20 +22,27 @@ public sealed class TablePlayer
     public List<string> ExtrasUsed { get; set; } = [];
 
     /// <summary>Whether the vusk now pending is the one that costs the penalty.</summary>
-    public bool VuskCostsPenalty => VusksInRow + 1 == Move.VusksForPenalty;
+    public bool VuskCostsPenalty => Vusks.NextCostsPenalty;
 
     /// <summary>The total once the pending vusk is settled.</summary>
-    public int TotalAfterVusk => VuskCostsPenalty ? Total - Move.VuskPenalty : Total;
+    public int TotalAfterVusk => Total - Vusks.NextCost;
+
+    // Stored as its count alone, under the name stored games were written with.
+    private VuskStreak Vusks
+    {
+        get => new(VusksInRow);
+        set => VusksInRow = value.Count;
+    }
 
     public void Bank(int points)
     {
         Total += points;
-        VusksInRow = 0;
+        Vusks = VuskStreak.None;
     }
 
     public void SettleVusk()
     {
         Total = TotalAfterVusk;
-        VusksInRow = VuskCostsPenalty ? 0 : VusksInRow + 1;
+        Vusks = Vusks.AfterVusk();
     }
 }

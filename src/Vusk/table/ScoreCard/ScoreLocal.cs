@@ -23,8 +23,10 @@ public sealed class ScoreLocal : Score
     // the offset is below the factor so the never-written field reads as 0.
     private const int Mask = 5, Offset = 3;
 
+    private VuskStreak vusks;
+
     /// <summary>Vusks in a row since the last bank or double.</summary>
-    public int countVusk { get; private set; }
+    public int countVusk => vusks.Count;
 
     public override int RoundCurrentScore
     {
@@ -53,13 +55,9 @@ public sealed class ScoreLocal : Score
         string rowText;
         if (RoundScore < 0)
         {
-            rowText = vuskTitle;
-            if (++countVusk == Move.VusksForPenalty)
-            {
-                Settings.TotalScore -= Move.VuskPenalty;
-                countVusk = 0;
-                rowText = PenaltyText;
-            }
+            rowText = vusks.NextCostsPenalty ? PenaltyText : vuskTitle;
+            Settings.TotalScore -= vusks.NextCost;
+            vusks = vusks.AfterVusk();
             TotalText.Text = Number(Settings.TotalScore);
         }
         else
@@ -104,7 +102,7 @@ public sealed class ScoreLocal : Score
             SceneManagerUtils.Instance.LoadSceneAsync(Shell.Navigation.Scenes.gameResult, ResultDelay);
         }
         AudioScript.instance?.PlayFinishMoveSound();
-        countVusk = 0;
+        vusks = VuskStreak.None;
         RoundCurrentScore = 0;
     }
 
@@ -117,7 +115,7 @@ public sealed class ScoreLocal : Score
         Scores[Settings.RoundNumber] = Number(doubled);
         VisualiseScore();
         RaiseLevelBar(doubled);
-        countVusk = 0;
+        vusks = VuskStreak.None;
         RoundCurrentScore = 0;
     }
 
