@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vusk.Platform;
+using Vusk.Protocol;
 using Vusk.Shell;
 using Vusk.Shell.Sound;
 using Vusk.Table.Core;
@@ -12,8 +13,6 @@ namespace Vusk.Table.ScoreCard;
 /// </summary>
 public sealed class ScoreNetwork : Score
 {
-    /// <summary>The server's round score of a third vusk in a row.</summary>
-    public const int PenaltyScore = -1001;
     /// <summary>The text of a round that has not come yet.</summary>
     public const string MissingText = "-";
     public const double enable_can_bank_interval = 1.5;
@@ -49,7 +48,7 @@ public sealed class ScoreNetwork : Score
         }
         RoundCurrentScore = roundScore;
         OnEnableDoublePoints(roundScore >= Move.MinimumDouble);
-        string rowText = roundScore == PenaltyScore ? PenaltyText
+        string rowText = roundScore == ScoreMoves.Penalty ? PenaltyText
             : roundScore < 0 ? vuskTitle
             : roundScore.ToString(CultureInfo.InvariantCulture);
         TotalText.Text = parts.Length > 1 ? parts[1] : "";
