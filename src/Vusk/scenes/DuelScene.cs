@@ -194,11 +194,14 @@ public static class DuelScene
         var accept = MenuWidgets.Button(panel, "AcceptButton", UiRect.At(new(0.27f, 1), 340, 110, 0, -40), MenuWidgets.ModeFace, 38);
         var menu = MenuWidgets.Button(panel, "MenuButton", UiRect.At(new(0.73f, 1), 340, 110, 0, -40), MenuWidgets.DarkFace, 38);
         Localized(menu.Label, MenuKey);
-        return panel.Add(new RematchPanelScript
+        var script = panel.Add(new RematchPanelScript
         {
             Title = title, CupObject = cup, CupTitleText = cupTitle, CupPointsText = points, PointsTitleText = pointsTitle,
             AcceptButton = accept.Button, MenuButton = menu.Button,
         });
+        // Built hidden, so the panel starts, and reads the game's outcome, only when the table opens it at the end.
+        panel.SetActive(false);
+        return script;
     }
 
     private static Node TryRivalPanel()

@@ -320,6 +320,24 @@ public sealed class DuelTableTests
         Assert.Equal("gameResult", duel.Host.World.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rematch_panel_shows_the_outcome_of_the_game_that_just_ended(bool won)
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", won, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        var panel = duel.Host.All<RematchPanelScript>().Single();
+        Assert.Equal(won, panel.CupObject.ActiveSelf);
+        Assert.Equal(!won, panel.Title.Node.ActiveSelf);
+        if (won) Assert.Equal((LocalizeOf(ResultGameManager.YouWinKey), "2 000"), (panel.CupTitleText.Text, panel.CupPointsText.Text));
+        else Assert.Equal(LocalizeManager.ToLineBreaks(LocalizeOf(ResultGameManager.LostKey)), panel.Title.Text);
+    }
+
     [Fact]
     public void A_rematch_accepted_by_both_opens_the_duel_again_as_a_rematch()
     {
