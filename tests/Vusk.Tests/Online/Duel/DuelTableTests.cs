@@ -253,6 +253,28 @@ public sealed class DuelTableTests
         Assert.True(table.CurrentPlacedMove[0].locked);
     }
 
+    [Fact]
+    public void A_game_lost_with_its_connection_is_rejoined_every_second_so_a_server_back_late_in_the_rooms_half_minute_still_lets_the_player_in()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Service.Unreachable = true;
+        duel.Room.Drop();
+        double dropped = duel.Host.World.Time;
+
+        duel.Host.StepSeconds(26);
+        duel.Service.Unreachable = false;
+        duel.Host.StepSeconds(1.1);
+
+        var attempts = duel.Service.Authentications.Skip(1).Select(a => a.Time - dropped).ToList();
+        Assert.InRange(attempts[0], 0, 2);
+        Assert.InRange(attempts[^1], 26, 27.1);
+        Assert.All(attempts.Zip(attempts.Skip(1), (a, b) => Math.Round(b - a, 1)), gap => Assert.Equal(NetworkGameManagerBase.RejoinPause, gap));
+        Assert.True(duel.Table.Link.IsJoined);
+        Assert.Equal("reconnecting=1", string.Join(",", duel.Service.JoinData[^1]!.Select(pair => $"{pair.Key}={pair.Value}")));
+        Assert.Equal(2, duel.Service.Joins.Count);
+    }
+
     [Theory]
     [InlineData(MessageTypes.TimesOut, ResultGameManager.TimesOutKey, 0, ResultGameManager.TimesUpKey)]
     [InlineData(MessageTypes.OpponentLeft, ResultGameManager.LeftKey, 2000, ResultGameManager.OpponentLeftKey)]
@@ -295,7 +317,7 @@ public sealed class DuelTableTests
         Assert.Equal([Settings.ACCEPT_BUTTON], dialog.ButtonTexts());
         Assert.False(Settings.CanDrop);
         duel.Room.Drop();
-        duel.Host.StepSeconds(RoomLink.LongestPause);
+        duel.Host.StepSeconds(RoomLink.DefaultLongestPause);
         Assert.Equal(2, duel.Service.Joins.Count);
         Assert.Same(dialog, duel.Host.Dialog());
 
