@@ -21,6 +21,9 @@ public abstract class NetworkGameManagerBase : GameManagerBase
     public const string CancelButtonKey = ReconnectDialog.CancelButtonKey;
     public const double CheckConnectionDelay = 0.5;
     public const double DropDelay = 1;
+    // The room keeps a dropped player's seat for half a minute: pauses that grew past this would
+    // let a connection that comes back late in that time miss it.
+    public const double RejoinPause = 1;
 
     // The move's points live coded in memory so a memory editor does not find them as plain numbers.
     private const int MoveScoreFactor = 13, MoveScoreOffset = 7919;
@@ -56,9 +59,13 @@ public abstract class NetworkGameManagerBase : GameManagerBase
 
     /// <summary>
     /// Reconnects: authenticates again and rejoins with the join data the table's request gives at
-    /// that moment (its reconnect data); the link paces what fails.
+    /// that moment (its reconnect data), trying every <see cref="RejoinPause"/> while it fails.
     /// </summary>
-    public virtual void TryToConnectServer() => Link.Rejoin();
+    public virtual void TryToConnectServer()
+    {
+        Link.LongestPause = RejoinPause;
+        Link.Rejoin();
+    }
 
     /// <summary>Tells the room that the local player throws.</summary>
     public abstract void Shake();

@@ -10,13 +10,14 @@ namespace Vusk.Online;
 /// what the room sends and hands it to the owner once per fixed step, and tries again paced by what
 /// failed. A refused authentication ends the attempts; an unreachable server, a lost connection, a
 /// time-out or a refused join are tried again after a pause that grows from
-/// <see cref="FirstPause"/> to <see cref="LongestPause"/>. Whatever the service calls back for an
-/// attempt that was replaced or closed, or after the owner is gone, is dropped, and a client or room
-/// it brings is closed. Every event runs on the main loop.
+/// <see cref="FirstPause"/> to <see cref="LongestPause"/>, which an owner whose room waits for it
+/// only a short while sets lower. Whatever the service calls back for an attempt that was replaced
+/// or closed, or after the owner is gone, is dropped, and a client or room it brings is closed.
+/// Every event runs on the main loop.
 /// </summary>
 public sealed class RoomLink : Component
 {
-    public const double FirstPause = 1, LongestPause = 10;
+    public const double FirstPause = 1, DefaultLongestPause = 10;
 
     private readonly Component owner;
     private readonly Action<NetMessage> handle;
@@ -38,6 +39,9 @@ public sealed class RoomLink : Component
     }
 
     public RoomLinkState State { get; private set; }
+
+    /// <summary>Where the growing pause stops; it holds from the next pause on.</summary>
+    public double LongestPause { get; set; } = DefaultLongestPause;
 
     /// <summary>What the room sent and the owner has not handled yet, in arrival order.</summary>
     public MessageQueue Queue { get; } = new();
@@ -208,8 +212,8 @@ public sealed class RoomLink : Component
 
     private double NextPause()
     {
-        double next = pause;
-        pause = Math.Min(pause * 2, LongestPause);
+        double next = Math.Min(pause, LongestPause);
+        pause = Math.Min(next * 2, LongestPause);
         return next;
     }
 

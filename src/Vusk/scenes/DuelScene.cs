@@ -39,6 +39,8 @@ public static class DuelScene
     // A name of thirteen wide letters and an administrator's long fields must still fit their boxes.
     private const float NameFloor = 14, ProfileFloor = 12;
     private const float DecideWidth = 760, DecideHeight = 380, RematchWidth = 820, RematchHeight = 640;
+    // The rival's countdown under its message: the message keeps two lines of the standard body's 104.
+    private const float CountdownHeight = 46;
 
     public static void RegisterTemplates(TemplateRegistry templates)
     {
@@ -194,27 +196,31 @@ public static class DuelScene
         var accept = MenuWidgets.Button(panel, "AcceptButton", UiRect.At(new(0.27f, 1), 340, 110, 0, -40), MenuWidgets.ModeFace, 38);
         var menu = MenuWidgets.Button(panel, "MenuButton", UiRect.At(new(0.73f, 1), 340, 110, 0, -40), MenuWidgets.DarkFace, 38);
         Localized(menu.Label, MenuKey);
-        return panel.Add(new RematchPanelScript
+        var script = panel.Add(new RematchPanelScript
         {
             Title = title, CupObject = cup, CupTitleText = cupTitle, CupPointsText = points, PointsTitleText = pointsTitle,
             AcceptButton = accept.Button, MenuButton = menu.Button,
         });
+        // Built hidden, so the panel starts, and reads the game's outcome, only when the table opens it at the end.
+        panel.SetActive(false);
+        return script;
     }
 
     private static Node TryRivalPanel()
     {
-        var panel = MessagePanel(WaitingRivalKey);
-        var count = MenuWidgets.Label(panel, "Countdown", UiRect.At(new(0.5f, 1), 200, 70, 0, 0), "", 56, MenuWidgets.Gold);
+        var panel = MessagePanel(WaitingRivalKey, CountdownHeight);
+        var count = MenuWidgets.Label(panel, "Countdown", UiRect.At(new(0.5f, 1), 200, CountdownHeight, 0, 0), "", 36, MenuWidgets.Gold);
         var timer = count.Node.Add(new WaitingTimerScript { timerText = count });
         panel.Add(new TryRivalToConnectPanel { waitingTimerScript = timer });
         return panel;
     }
 
-    private static Node MessagePanel(string key)
+    /// <summary>A message filling the body of a dialog of the standard size, above a strip <paramref name="below"/> high kept for what goes under it.</summary>
+    private static Node MessagePanel(string key, float below = 0)
     {
         var panel = new Node("Panel");
         panel.Add(UiRect.Stretch());
-        Localized(MenuWidgets.Label(panel, "Message", UiRect.Stretch(10, 0, 10, 70), "", 30), key);
+        Localized(MenuWidgets.Label(panel, "Message", UiRect.Stretch(10, 0, 10, below), "", 30), key);
         return panel;
     }
 

@@ -74,6 +74,21 @@ public sealed class RoomLinkTests
         Assert.All(service.Authentications.SkipLast(1), a => Assert.False(a.Client?.IsConnected ?? false));
     }
 
+    [Fact]
+    public void A_longest_pause_the_owner_sets_holds_from_the_next_pause_on_even_after_the_pauses_grew_past_it()
+    {
+        Link.Open(Duel);
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            if (attempt == 3) Link.LongestPause = RoomLink.FirstPause;
+            service.LastAuthentication.Fail(MultiplayerFailure.Unreachable);
+            StepUntilAttempt(service.Authentications.Count);
+        }
+
+        var times = service.Authentications.Select(a => a.Time).ToList();
+        Assert.Equal([1, 2, 4, 1, 1], times.Zip(times.Skip(1), (a, b) => Math.Round(b - a, 1)));
+    }
+
     public static TheoryData<string> WaysToMoveOn => ["closed", "opened again", "owner gone"];
 
     [Theory]
@@ -167,7 +182,7 @@ public sealed class RoomLinkTests
         }
         Assert.Equal([1, 2, 4, 8], rejoins);
 
-        host.StepSeconds(RoomLink.LongestPause);
+        host.StepSeconds(RoomLink.DefaultLongestPause);
         room.Drop();
         double held = host.World.Time;
         Link.Rejoin();

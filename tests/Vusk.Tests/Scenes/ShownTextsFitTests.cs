@@ -12,6 +12,8 @@ using Vusk.Shell.Navigation;
 using Vusk.Shell.Toasts;
 using Vusk.Table.GameBonus;
 using Vusk.Table.Tutorial;
+using Vusk.Online;
+using Vusk.Online.Duel;
 using Vusk.Online.Lobby;
 using Vusk.Tests.Online.Chat;
 using Vusk.Tests.Online.Duel;
@@ -287,10 +289,11 @@ public sealed class ShownTextsFitTests : IDisposable
     public void Every_text_of_the_stake_screen_the_lobbys_rows_and_dialogs_and_the_chat_fits_its_box(Languages language)
     {
         var overflowing = new List<string>();
+        void Now(HeadlessHost host, string what) => overflowing.AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
         void Check(HeadlessHost host, string what)
         {
             host.Settle();
-            overflowing.AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
+            Now(host, what);
         }
         void Dialog(HeadlessHost host, string what)
         {
@@ -361,6 +364,97 @@ public sealed class ShownTextsFitTests : IDisposable
             "Llanfairpwllgwyngyll"));
         duel.Host.Settle();
         overflowing.AddRange(Overflowing(duel.Host).Select(t => $"full profile: {t}"));
+
+        Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_text_of_the_duels_own_dialogs_panels_and_tooltips_fits_its_box(Languages language)
+    {
+        var overflowing = new List<string>();
+        DuelStage Duel(Action<HeadlessHost>? before = null)
+        {
+            var duel = new DuelStage(host =>
+            {
+                Settings.LANG = (int)language;
+                before?.Invoke(host);
+            });
+            duel.Start(mineFirst: true);
+            return duel;
+        }
+        void Now(HeadlessHost host, string what) => overflowing.AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
+        void Check(HeadlessHost host, string what)
+        {
+            host.Settle();
+            Now(host, what);
+        }
+        void Dialog(HeadlessHost host, string what)
+        {
+            host.Settle();
+            Assert.True(host.Dialogs().Count > 0, $"the {what} dialog did not open");
+            Now(host, what);
+        }
+
+        foreach (var (outcome, won, flag) in new[] { ("won", true, ""), ("lost", false, ""), ("times up", false, ResultGameManager.TimesOutKey),
+            ("opponent left", true, ResultGameManager.LeftKey) })
+        {
+            var rematch = Duel(host => Settings.SetChips(long.MaxValue));
+            if (flag.Length > 0) rematch.Host.Prefs.SetInt(flag, 1);
+            rematch.Receive(new NetMessage("GAME_OVER", "", won, int.MaxValue));
+            // The widest caption, the countdown's first "(10)", shows for one frame.
+            for (int frame = 0; !rematch.Host.ShownTexts().Any(text => text.EndsWith("(10)")); frame++)
+            {
+                Assert.True(frame < HeadlessHost.Frames(NetworkGameManager.ResultDelay + 0.5), "the rematch panel did not open");
+                rematch.Host.StepFrames(1);
+            }
+            Now(rematch.Host, $"rematch panel {outcome}");
+            if (outcome != "won") continue;
+            rematch.Host.StepSeconds(RematchPanelScript.AcceptSeconds);
+            Check(rematch.Host, "rematch panel after its countdown");
+        }
+        var waiting = Duel();
+        waiting.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        waiting.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+        waiting.Host.All<RematchPanelScript>().Single().RematchGame();
+        Check(waiting.Host, "rematch panel waiting");
+        waiting.Receive(new NetMessage("REMATCH_REFUSED"));
+        Dialog(waiting.Host, "rematch refused");
+
+        var rival = Duel();
+        rival.Receive(new NetMessage("OPPONENT_RECONNECTING", 30));
+        Dialog(rival.Host, "waiting for the rival");
+
+        var lost = Duel();
+        lost.Room.Drop();
+        lost.Host.StepSeconds(NetworkGameManagerBase.CheckConnectionDelay + 0.1);
+        Dialog(lost.Host, "connecting");
+        lost.Host.StepSeconds(2);
+        lost.Receive(new NetMessage("RECONNECTING_FAIL"));
+        Dialog(lost.Host, "connection fail");
+
+        var extras = Duel();
+        extras.Table.PlusSix();
+        extras.Receive(new NetMessage("EXTRA_DICE_DISABLE"));
+        Dialog(extras.Host, "extra disabled");
+        var joker = Duel();
+        joker.Receive(new NetMessage("ENABLE_JOCKER", false));
+        Dialog(joker.Host, "joker off");
+        var leave = Duel();
+        leave.Host.PressKey(Key.Escape);
+        Dialog(leave.Host, "leave");
+        var vusk = Duel();
+        vusk.Receive(new NetMessage("VUSK", "-1;0", true));
+        vusk.Host.StepSeconds(DuelTableBase.VuskPause);
+        Dialog(vusk.Host, "untumbra");
+
+        var tips = Duel();
+        tips.Receive(new NetMessage("ICON", "", "WWWWWWWWWWWWW", "BLUE", "STEEL", 100, 0, true, 100_000_000, 1_234_567, 7_654_321));
+        tips.Table.ShowFastGameToolTip();
+        Check(tips.Host, "fast game tooltip");
+        tips.Table.HideFastGameToolTip();
+        tips.Table.ShowOpponentStatistics();
+        Check(tips.Host, "rival statistics tooltip");
 
         Assert.Empty(overflowing);
     }

@@ -37,7 +37,6 @@ public sealed partial class NetworkGameManager : DuelTableBase
         FastGameIconObject?.SetActive(false);
         FastGameToolTipObject?.SetActive(false);
         opponentStaitsticsToolTip?.SetActive(false);
-        RematchPanel?.Node.SetActive(false);
         decidePanel?.Node.SetActive(false);
         if (messages != null)
         {

@@ -148,7 +148,7 @@ public sealed class AccountServerTests(ServerFixture server) : IDisposable
         Assert.InRange(retries.Count, 2, 4);
         Assert.InRange(retries[0] - cut, 0.99, 2.5);
         var gaps = retries.Zip(retries.Skip(1), (a, b) => b - a).ToList();
-        Assert.All(gaps, gap => Assert.InRange(gap, 0.99, RoomLink.LongestPause + 0.5));
+        Assert.All(gaps, gap => Assert.InRange(gap, 0.99, RoomLink.DefaultLongestPause + 0.5));
         Assert.All(gaps.Zip(gaps.Skip(1), (a, b) => b - a), growth => Assert.True(growth > 0.5, "each pause is longer than the one before"));
 
         multiplayer.Down = false;

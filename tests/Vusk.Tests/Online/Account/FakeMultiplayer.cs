@@ -10,6 +10,8 @@ namespace Vusk.Tests.Online.Account;
 internal sealed class FakeMultiplayer : IMultiplayer
 {
     public bool RefuseAuthentication { get; set; }
+    /// <summary>Nothing answers at the server's address: every authentication fails as unreachable.</summary>
+    public bool Unreachable { get; set; }
     public bool RefuseJoin { get; set; }
     public List<(double Time, IReadOnlyList<KeyValuePair<string, string>> Arguments)> Authentications { get; } = [];
     public List<(double Time, string RoomId)> Joins { get; } = [];
@@ -22,10 +24,11 @@ internal sealed class FakeMultiplayer : IMultiplayer
     {
         var world = Engine.World;
         Authentications.Add((world.Time, [.. arguments]));
-        bool refuse = RefuseAuthentication;
+        bool refuse = RefuseAuthentication, unreachable = Unreachable;
         world.Post(() =>
         {
-            if (refuse) onFailure(new MultiplayerError(MultiplayerFailure.Refused, "no such account"));
+            if (unreachable) onFailure(new MultiplayerError(MultiplayerFailure.Unreachable, "nothing listens there"));
+            else if (refuse) onFailure(new MultiplayerError(MultiplayerFailure.Refused, "no such account"));
             else onSuccess(new Client(this));
         });
     }

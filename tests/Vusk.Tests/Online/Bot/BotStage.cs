@@ -3,6 +3,7 @@ using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Shell;
 using Vusk.Tests.Online.Account;
+using Vusk.Tests.Online.Duel;
 
 namespace Vusk.Tests.Online.Bot;
 
@@ -10,7 +11,7 @@ namespace Vusk.Tests.Online.Bot;
 /// The bot table on the headless host as the lobby opens it, its room played by the test through
 /// the scripted service, or through the real wire when the test hands in its own service.
 /// </summary>
-internal sealed class BotStage
+internal sealed class BotStage : IRivalTableStage
 {
     public const string Bot = "Bjorn";
 
@@ -34,6 +35,7 @@ internal sealed class BotStage
     }
 
     public NetworkBotGameManager Table => Host.All<NetworkBotGameManager>().Single();
+    DuelTableBase IRivalTableStage.Table => Table;
     public RecordingRoom Room => Service.Room;
     public List<string> Sent => Room.Sent;
 

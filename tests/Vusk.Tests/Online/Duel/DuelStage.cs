@@ -7,7 +7,7 @@ using Vusk.Tests.Online.Account;
 namespace Vusk.Tests.Online.Duel;
 
 /// <summary>The duel table on the headless host, its room played by the test through the scripted service.</summary>
-internal sealed class DuelStage
+internal sealed class DuelStage : IRivalTableStage
 {
     public const string Rival = "Ragnar";
 
@@ -31,6 +31,7 @@ internal sealed class DuelStage
     }
 
     public NetworkGameManager Table => Host.All<NetworkGameManager>().Single();
+    DuelTableBase IRivalTableStage.Table => Table;
     public InputMessageScript Chat => Host.All<InputMessageScript>().Single();
     public RecordingRoom Room => Service.Room;
     public List<string> Sent => Room.Sent;

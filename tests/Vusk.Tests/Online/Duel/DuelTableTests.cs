@@ -1,13 +1,18 @@
 using System.Numerics;
 using Vusk.Menus.MainMenu;
+using Vusk.Menus.Result;
+using Vusk.Online;
 using Vusk.Online.Chat;
 using Vusk.Online.Duel;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
+using Vusk.Shell.Localization;
+using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
 using Vusk.Table.Extras;
 using Vusk.Tests.Shell;
+using Vusk.Tests.Table;
 
 namespace Vusk.Tests.Online.Duel;
 
@@ -249,6 +254,81 @@ public sealed class DuelTableTests
     }
 
     [Fact]
+    public void A_game_lost_with_its_connection_is_rejoined_every_second_so_a_server_back_late_in_the_rooms_half_minute_still_lets_the_player_in()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Service.Unreachable = true;
+        duel.Room.Drop();
+        double dropped = duel.Host.World.Time;
+
+        duel.Host.StepSeconds(26);
+        duel.Service.Unreachable = false;
+        duel.Host.StepSeconds(1.1);
+
+        var attempts = duel.Service.Authentications.Skip(1).Select(a => a.Time - dropped).ToList();
+        Assert.InRange(attempts[0], 0, 2);
+        Assert.InRange(attempts[^1], 26, 27.1);
+        Assert.All(attempts.Zip(attempts.Skip(1), (a, b) => Math.Round(b - a, 1)), gap => Assert.Equal(NetworkGameManagerBase.RejoinPause, gap));
+        Assert.True(duel.Table.Link.IsJoined);
+        Assert.Equal("reconnecting=1", string.Join(",", duel.Service.JoinData[^1]!.Select(pair => $"{pair.Key}={pair.Value}")));
+        Assert.Equal(2, duel.Service.Joins.Count);
+    }
+
+    [Theory]
+    [InlineData(MessageTypes.TimesOut, ResultGameManager.TimesOutKey, 0, ResultGameManager.TimesUpKey)]
+    [InlineData(MessageTypes.OpponentLeft, ResultGameManager.LeftKey, 2000, ResultGameManager.OpponentLeftKey)]
+    public void A_move_out_of_time_loses_and_a_rival_who_left_wins_and_the_result_screen_shows_which_half_a_second_later(
+        string type, string flag, int chips, string titleKey)
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        // A count a game before left behind must not show as this game's.
+        Settings.WinChipsCount = 750;
+
+        duel.Receive(type == MessageTypes.TimesOut ? new NetMessage(type) : new NetMessage(type, "", chips));
+
+        Assert.True(duel.Table.IsGameOver);
+        Assert.Equal((false, chips, 1), (Settings.IsYouWinner, Settings.WinChipsCount, duel.Host.Prefs.GetInt(flag)));
+        duel.Host.StepSeconds(NetworkGameManager.QuickResultDelay - 0.1);
+        Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
+        duel.Host.StepSeconds(0.2);
+
+        Assert.Equal("gameResult", duel.Host.World.Scenes.ActiveSceneName);
+        Assert.Contains(LocalizeManager.ToLineBreaks(LocalizeOf(titleKey)), duel.Host.ShownTexts());
+        if (chips > 0) Assert.Contains("2 000", duel.Host.ShownTexts());
+    }
+
+    [Fact]
+    public void A_room_that_gave_the_game_up_says_so_and_its_button_leads_to_the_menu_with_no_rejoin_after()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Room.Drop();
+        duel.Host.StepSeconds(2);
+        Assert.Equal(2, duel.Service.Joins.Count);
+
+        duel.Receive(new NetMessage("RECONNECTING_FAIL"));
+        duel.Host.Settle();
+
+        var dialog = duel.Host.Dialog();
+        Assert.Equal(LocalizeOf(NetworkGameManager.ConnectionFailTitleKey), dialog.TitleText.Text);
+        Assert.Equal(string.Format(LocalizeOf(NetworkGameManager.ConnectionFailMessageKey), "\n"), dialog.MessageText.Text);
+        Assert.Equal([Settings.ACCEPT_BUTTON], dialog.ButtonTexts());
+        Assert.False(Settings.CanDrop);
+        duel.Room.Drop();
+        duel.Host.StepSeconds(RoomLink.DefaultLongestPause);
+        Assert.Equal(2, duel.Service.Joins.Count);
+        Assert.Same(dialog, duel.Host.Dialog());
+
+        duel.Host.Tap(dialog.RowButton(Settings.ACCEPT_BUTTON).Node);
+        duel.Host.StepSeconds(ScreenChange.ButtonDelay - 0.1);
+        Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
+        duel.Host.StepSeconds(0.2);
+        Assert.Equal("main_menu", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void A_game_over_after_a_rematch_goes_to_the_result_screen()
     {
         var duel = new DuelStage(host => host.Prefs.SetInt(SelectGameTypeGameManager.RematchGameKey, 1));
@@ -260,6 +340,24 @@ public sealed class DuelTableTests
         duel.Host.StepSeconds(2);
 
         Assert.Equal("gameResult", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rematch_panel_shows_the_outcome_of_the_game_that_just_ended(bool won)
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", won, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        var panel = duel.Host.All<RematchPanelScript>().Single();
+        Assert.Equal(won, panel.CupObject.ActiveSelf);
+        Assert.Equal(!won, panel.Title.Node.ActiveSelf);
+        if (won) Assert.Equal((LocalizeOf(ResultGameManager.YouWinKey), "2 000"), (panel.CupTitleText.Text, panel.CupPointsText.Text));
+        else Assert.Equal(LocalizeManager.ToLineBreaks(LocalizeOf(ResultGameManager.LostKey)), panel.Title.Text);
     }
 
     [Fact]
@@ -315,5 +413,5 @@ public sealed class DuelTableTests
         Assert.False(DialogsStage.DialogOpen);
     }
 
-    private static string LocalizeOf(string key) => Vusk.Shell.Localization.LocalizeManager.instance.GetValue(key);
+    private static string LocalizeOf(string key) => LocalizeManager.instance.GetValue(key);
 }
