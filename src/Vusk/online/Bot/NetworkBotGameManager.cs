@@ -35,6 +35,9 @@ public sealed class NetworkBotGameManager : DuelTableBase
         new(JoinDataKeys.RivalLogin, Engine.Prefs.GetString(BotRivalNameKey, DefaultRivalName)),
     ];
 
+    protected override float EndedResultDelay => ResultDelay;
+    protected override float BackKeyLeaveDelay => LeaveDelay;
+
     /// <summary>The bot offers no rematch: the result screen follows.</summary>
     protected override void AfterGameOver(bool won) => LeaveFor(SceneName.gameResult, ResultDelay);
 

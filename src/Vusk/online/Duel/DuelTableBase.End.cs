@@ -19,6 +19,12 @@ public abstract partial class DuelTableBase
     public const string ConnectionFailMessageKey = "dialog_internet_connection_fail_message";
     public const float LeaveDelay = 0.5f, QuickResultDelay = 0.5f;
 
+    /// <summary>The wait before the result screen after a time-out or the rival's leaving.</summary>
+    protected virtual float EndedResultDelay => QuickResultDelay;
+
+    /// <summary>The wait before the menu after a leave confirmed from the back key.</summary>
+    protected virtual float BackKeyLeaveDelay => ScreenChange.ButtonDelay;
+
     /// <summary>The game has ended: no reconnecting from here on.</summary>
     public bool IsGameOver { get; protected set; }
 
@@ -57,7 +63,7 @@ public abstract partial class DuelTableBase
         Settings.WinChipsCount = 0;
         IsGameOver = true;
         SaveFlag(ResultGameManager.TimesOutKey);
-        LeaveFor(SceneName.gameResult, QuickResultDelay);
+        LeaveFor(SceneName.gameResult, EndedResultDelay);
     }
 
     private void OnOpponentLeft(MessageFields fields)
@@ -69,7 +75,7 @@ public abstract partial class DuelTableBase
         Settings.WinChipsCount = chips;
         IsGameOver = true;
         Disconnect();
-        LeaveFor(SceneName.gameResult, QuickResultDelay);
+        LeaveFor(SceneName.gameResult, EndedResultDelay);
     }
 
     private static void SaveFlag(string key)
@@ -94,7 +100,7 @@ public abstract partial class DuelTableBase
 
     protected override void OnUpdate()
     {
-        if (ScreenChange.BackKeyForScreen()) ShowLeaveQuestion(ScreenChange.ButtonDelay, tellRoom: false);
+        if (ScreenChange.BackKeyForScreen()) ShowLeaveQuestion(BackKeyLeaveDelay, tellRoom: false);
     }
 
     /// <summary>

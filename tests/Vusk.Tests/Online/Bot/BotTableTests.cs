@@ -199,11 +199,35 @@ public sealed class BotTableTests
 
         bot.Host.PressKey(Key.Escape);
         bot.Host.Settle();
-        bot.Host.Answer(bot.Host.Dialog(), LocalizeManager.instance.GetValue(DuelTableBase.LeaveButtonKey));
-        bot.Host.StepSeconds(0.5);
+        bot.Host.Tap(bot.Host.Dialog().RowButton(LocalizeManager.instance.GetValue(DuelTableBase.LeaveButtonKey)).Node);
+        bot.Host.StepSeconds(DuelTableBase.LeaveDelay - 0.05);
+        Assert.Equal("gameNetworkBot", bot.Host.World.Scenes.ActiveSceneName);
+        bot.Host.StepSeconds(0.1);
 
         Assert.Equal("main_menu", bot.Host.World.Scenes.ActiveSceneName);
         Assert.Empty(bot.Sent);
+    }
+
+    public static TheoryData<NetMessage> GameEnds =>
+    [
+        new NetMessage("GAME_OVER", "", false, 0),
+        new NetMessage("TIMES_OUT"),
+        new NetMessage("OPPONENT_LEFT", "", 2000),
+    ];
+
+    [Theory]
+    [MemberData(nameof(GameEnds))]
+    public void Every_end_of_the_game_opens_the_result_screen_a_moment_later(NetMessage end)
+    {
+        var bot = new BotStage();
+        bot.Start(mineFirst: true);
+
+        bot.Receive(end);
+        bot.Host.StepSeconds(NetworkBotGameManager.ResultDelay - 0.1);
+        Assert.Equal("gameNetworkBot", bot.Host.World.Scenes.ActiveSceneName);
+        bot.Host.StepSeconds(0.1);
+
+        Assert.Equal("gameResult", bot.Host.World.Scenes.ActiveSceneName);
     }
 
     private const double RoomLinkPauses = 12;
