@@ -1,3 +1,5 @@
+using Vusk.Rules;
+
 namespace Vusk.Server.Accounts;
 
 /// <summary>What a game room shows and checks of a player: balance, extras, record, skins and profile.</summary>
@@ -22,8 +24,8 @@ public sealed record PlayerCard
     [Id(15)] public string City { get; init; } = "";
     [Id(16)] public string Store { get; init; } = "";
 
-    /// <summary>Won games in whole percent of those played; 0 before the first.</summary>
-    public int WinPercent => Wins + Losses == 0 ? 0 : (int)(100L * Wins / (Wins + Losses));
+    /// <summary>Won games in whole percent of those played, as the player's own panel shows it.</summary>
+    public int WinPercent => WinShare.Percent(Wins, Losses);
 
     /// <summary>The stock of the extra that a message type names.</summary>
     public int Stock(string extraType) => extraType switch

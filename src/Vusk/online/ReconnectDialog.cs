@@ -13,7 +13,7 @@ namespace Vusk.Online;
 public static class ReconnectDialog
 {
     public const string CancelButtonKey = "cancel_button";
-    public const float Width = 500, Height = 280;
+    public const float Width = 500, Height = 380;
 
     /// <param name="panelTemplate">The template of the content, a screen's "trying to connect" panel.</param>
     /// <param name="leaveDelay">How long after the button the main menu shows.</param>

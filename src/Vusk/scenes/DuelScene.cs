@@ -27,6 +27,7 @@ public static class DuelScene
     public const string FastGameKey = "duel_fast_game";
     public const string FastGameToolTipKey = "duel_fast_game_tooltip";
     public const string MenuKey = "duel_main_menu";
+    public const float WaitingMessageSize = 30;
 
     // The cards stand side by side at the foot of the column; the panels share the room above them,
     // and leave a stretch between them and the cards for the chat's tab.
@@ -220,7 +221,7 @@ public static class DuelScene
     {
         var panel = new Node("Panel");
         panel.Add(UiRect.Stretch());
-        Localized(MenuWidgets.Label(panel, "Message", UiRect.Stretch(10, 0, 10, below), "", 30), key);
+        Localized(MenuWidgets.Label(panel, "Message", UiRect.Stretch(10, 0, 10, below), "", WaitingMessageSize), key);
         return panel;
     }
 

@@ -4,6 +4,7 @@ using Vusk.Menus.Login;
 using Vusk.Menus.Result;
 using Vusk.Protocol;
 using Vusk.Platform;
+using Vusk.Scenes;
 using Vusk.Services.Advertising;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
@@ -457,6 +458,31 @@ public sealed class ShownTextsFitTests : IDisposable
         Check(tips.Host, "rival statistics tooltip");
 
         Assert.Empty(overflowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void The_duels_waiting_dialogs_show_their_message_at_full_size(Languages language)
+    {
+        var rivalGone = new DuelStage(_ => Settings.LANG = (int)language);
+        rivalGone.Start(mineFirst: true);
+        rivalGone.Receive(new NetMessage("OPPONENT_RECONNECTING", 30));
+        rivalGone.Host.Settle();
+        var ownGone = new DuelStage(_ => Settings.LANG = (int)language);
+        ownGone.Start(mineFirst: true);
+        ownGone.Room.Drop();
+        ownGone.Host.StepSeconds(0.6);
+        ownGone.Host.Settle();
+
+        // Shrunk, the message was half the size of every other dialog's.
+        Assert.Equal(DuelScene.WaitingMessageSize, MessageSize(rivalGone.Host, DuelScene.WaitingRivalKey));
+        Assert.Equal(DuelScene.WaitingMessageSize, MessageSize(ownGone.Host, DuelScene.ConnectingKey));
+    }
+
+    private static float MessageSize(HeadlessHost host, string key)
+    {
+        string message = LocalizeManager.instance.GetValue(key);
+        return host.Draw().Single(c => c.Kind == DrawKind.Text && c.Name == message).FontSize;
     }
 
     /// <summary>The interface texts drawn now that do not fit their boxes at the size they are drawn.</summary>

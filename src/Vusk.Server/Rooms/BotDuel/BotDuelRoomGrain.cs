@@ -318,7 +318,7 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
     {
         var (wins, losses) = BotNames.Record(started.BotLogin);
         return ToClient.Icon.Create("", started.BotLogin, DefaultSkin(SkinKind.Dice), DefaultSkin(SkinKind.Cup),
-            (int)(100L * wins / (wins + losses)), 0, started.Fast, started.Stake, wins, losses);
+            WinShare.Percent(wins, losses), 0, started.Fast, started.Stake, wins, losses);
     }
 
     private static string DefaultSkin(SkinKind kind) => SkinCatalogue.Free.First(skin => skin.Kind == kind).Code;

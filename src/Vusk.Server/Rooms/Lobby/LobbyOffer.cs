@@ -37,8 +37,11 @@ public sealed class LobbyOffer
     /// <summary>The offer as a member of a list, written once however many lists carry it.</summary>
     public string Json { get; }
 
-    /// <summary>A bot's offer at this offer's stake and options.</summary>
-    public LobbyOffer AsBot(string login) => new(login, "", Bet, UseExtra, Fast, isBot: true);
+    /// <summary>
+    /// A bot's offer at this offer's stake and extras, never fast: the bot table sends no fast-game
+    /// option, so its room plays every game as a normal one and the offer must not promise otherwise.
+    /// </summary>
+    public LobbyOffer AsBot(string login) => new(login, "", Bet, UseExtra, fast: false, isBot: true);
 
     /// <summary>"ROOMS_LIST" with <paramref name="offers"/> as its members "0", "1", ... in order.</summary>
     public static GameMessage List(IEnumerable<LobbyOffer> offers)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vusk.Platform;
+using Vusk.Rules;
 
 namespace Vusk.Shell;
 
@@ -108,12 +109,7 @@ public static partial class Settings
     public static void SetTotalLoses(int count) => SaveInt(TotalLosesKey, count);
 
     /// <summary>Share of online games won, in whole percent; 100 before the first game.</summary>
-    public static int GetWinsPercent()
-    {
-        int wins = GetTotalWins();
-        int games = wins + GetTotalLoses();
-        return games == 0 ? 100 : wins * 100 / games;
-    }
+    public static int GetWinsPercent() => WinShare.Percent(GetTotalWins(), GetTotalLoses());
 
     /// <summary>Experience points.</summary>
     public static int GetScore() => ReadCoded(ScoreKey);

@@ -24,7 +24,8 @@ public sealed class DuelStartTests(DuelFixture fixture)
         var icon = new FieldReader(first[1]);
         var rival = (await fixture.Account(game.Taker.Code).Card())!;
         Assert.Equal(("", rival.Login, "RED", "LEATHER"), (icon.Text(), icon.Text(), icon.Text(), icon.Text()));
-        Assert.Equal((0, 0, true, DuelGame.Stake), (icon.Int(), icon.Int(), icon.Bool(), icon.Int()));
+        // A rival with no games yet shows 100%, as the rival's own panel does.
+        Assert.Equal((100, 0, true, DuelGame.Stake), (icon.Int(), icon.Int(), icon.Bool(), icon.Int()));
         Assert.False(new FieldReader(first[2]).Bool());
         var decide = new FieldReader(first[4]);
         Assert.Equal((2, 5), (decide.Int(), decide.Int()));

@@ -21,7 +21,7 @@ public sealed class LobbyRoomTests(ServerFixture server)
         !players.Any(player => list.Any(offer => offer.RoomId == player.Code));
 
     [Fact]
-    public async Task A_joiner_gets_its_own_offer_the_others_and_bots_at_its_terms_once_then_the_same_list_without_the_bots()
+    public async Task A_joiner_gets_its_own_offer_the_others_and_bots_at_its_stake_once_then_the_same_list_without_the_bots()
     {
         var (ownerName, joinerName) = (ServerFixture.FreshName(), ServerFixture.FreshName());
         await using var owner = await JoinAsync("1000", login: ownerName);
@@ -34,7 +34,8 @@ public sealed class LobbyRoomTests(ServerFixture server)
         Assert.Contains(first, offer => offer.RoomId == owner.Code && offer.Login == ownerName && offer.Terms == "1000 1 1 0");
         var bots = first.Where(offer => offer.IsBot).ToList();
         Assert.Equal(LobbyRoomGrain.BotOffers, bots.Count);
-        Assert.All(bots, bot => Assert.Equal(("", "100 0 0 1", true), (bot.RoomId, bot.Terms, BotNames.IsBotName(bot.Login))));
+        // At the joiner's stake and extras, but not fast: a bot game is always a normal one.
+        Assert.All(bots, bot => Assert.Equal(("", "100 0 1 1", true), (bot.RoomId, bot.Terms, BotNames.IsBotName(bot.Login))));
         Assert.Equal(bots.Count, bots.Select(bot => bot.Login).Distinct().Count());
         Assert.Equal(first.Where(offer => !offer.IsBot).Select(offer => offer.Values), second.Select(offer => offer.Values));
         // The owner hears of the joiner, with no bots of its own again.
