@@ -40,6 +40,7 @@ public static class DuelScene
     // A name of thirteen wide letters and an administrator's long fields must still fit their boxes.
     private const float NameFloor = 14, ProfileFloor = 12;
     private const float DecideWidth = 760, DecideHeight = 380, RematchWidth = 820, RematchHeight = 640;
+    private const float RematchButtonWidth = 340, RematchButtonsApart = RematchButtonWidth + 40;
     // The rival's countdown under its message: the message keeps two lines of the standard body's 104.
     private const float CountdownHeight = 46;
 
@@ -194,8 +195,8 @@ public static class DuelScene
         MenuWidgets.Image(cup, "Pot", UiRect.At(new(0.5f, 0), 220, 220, 0, 90), ResultSprites.WinPot, Rgba.White);
         var points = MenuWidgets.Label(cup, "CupPoints", UiRect.At(new(0.5f, 1), 500, 70, 0, -40), "", 52);
         var pointsTitle = MenuWidgets.Label(cup, "PointsTitle", UiRect.At(new(0.5f, 1), 500, 40, 0, 0), "", 28, MenuWidgets.SecondaryText);
-        var accept = MenuWidgets.Button(panel, "AcceptButton", UiRect.At(new(0.27f, 1), 340, 110, 0, -40), MenuWidgets.ModeFace, 38);
-        var menu = MenuWidgets.Button(panel, "MenuButton", UiRect.At(new(0.73f, 1), 340, 110, 0, -40), MenuWidgets.DarkFace, 38);
+        var accept = MenuWidgets.Button(panel, "AcceptButton", UiRect.At(new(0.5f, 1), RematchButtonWidth, 110, -RematchButtonsApart / 2, -40), MenuWidgets.ModeFace, 38);
+        var menu = MenuWidgets.Button(panel, "MenuButton", UiRect.At(new(0.5f, 1), RematchButtonWidth, 110, RematchButtonsApart / 2, -40), MenuWidgets.DarkFace, 38);
         Localized(menu.Label, MenuKey);
         var script = panel.Add(new RematchPanelScript
         {
