@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Vusk.Platform;
 using Color = Raylib_cs.Color;
@@ -17,6 +18,8 @@ internal sealed class Renderer : IDisposable
 {
     // What shows where no scene draws: darker than the felt, so the table keeps its edge.
     private static readonly Color Room = new(6, 20, 15, 255);
+    private const int MaxStackText = 1024;
+    private static readonly RectangleF CanvasArea = new(0, 0, Canvas.Width, Canvas.Height);
     private static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -27,6 +30,9 @@ internal sealed class Renderer : IDisposable
     private readonly PictureCache pictures;
     private readonly Font font;
     private readonly TextLayoutCache layouts;
+    private readonly DrawBatcher batcher = new();
+    private readonly List<DrawBatcher.Item> items = new(256);
+    private readonly List<int> order = new(256);
     private Letterbox box;
 
     public Renderer(Font font, ITextMeasure measure, ILog log)
@@ -71,22 +77,25 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0, box.Scale));
         // Sprites and the font atlas are both premultiplied: one blend mode, so the batch is never cut between them.
         Blending.BeginPremultiplied();
-        RectangleF? clip = null;
-        bool hidden = false;
-        foreach (var c in commands)
+        items.Clear();
+        // A clip round the whole canvas clips nothing the window's scissor does not.
+        foreach (var c in commands) items.Add(new DrawBatcher.Item(TextureOf(c), c.Clip is { } k && k.Contains(CanvasArea) ? null : c.Clip, Bounds(c)));
+        batcher.Order(items, order);
+        var scissor = whole;
+        foreach (int i in order)
         {
-            if (c.Clip != clip)
+            var c = commands[i];
+            var wanted = c.Clip is { } k ? ScissorRect.FromCanvas(k, box) : whole;
+            if (wanted.IsEmpty) continue;
+            if (wanted != scissor)
             {
-                clip = c.Clip;
-                var scissor = clip is { } k ? ScissorRect.FromCanvas(k, box) : whole;
-                hidden = scissor.IsEmpty;
-                if (!hidden) Scissor(scissor);
+                scissor = wanted;
+                Scissor(scissor);
             }
-            if (hidden) continue;
             if (c.Kind == DrawKind.Sprite) DrawSprite(c);
             else DrawText(c);
         }
-        if (clip is not null) Scissor(whole);
+        if (scissor != whole) Scissor(whole);
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
@@ -95,9 +104,61 @@ internal sealed class Renderer : IDisposable
     // Raylib's scissor flushes what is batched, so it is only set when the clip changes.
     private static void Scissor(ScissorRect r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
 
+    /// <summary>The texture a command draws from; -1 for one that draws nothing.</summary>
+    private int TextureOf(in DrawCommand c)
+    {
+        if (c.Kind == DrawKind.Text) return c.FontSize < 1 && c.Runs is null ? -1 : (int)font.Texture.Id;
+        if (c.Size.X <= 0 || c.Size.Y <= 0) return -1;
+        if (c.Name.Length == 0) return (int)Rlgl.GetTextureIdDefault();
+        var texture = default(Texture2D);
+        bool found = c.Picture is { } picture ? pictures.TryGet(picture, out texture) : sprites.TryGet(c.Name, out texture);
+        return found ? (int)texture.Id : -1;
+    }
+
+    /// <summary>The canvas box a command may touch, with a margin for outlines, bold and the letters' overhang.</summary>
+    private RectangleF Bounds(in DrawCommand c)
+    {
+        RectangleF local;
+        if (c.Kind == DrawKind.Sprite) local = new RectangleF(-c.Size.X / 2, -c.Size.Y / 2, c.Size.X, c.Size.Y);
+        else
+        {
+            var (layout, corner, top) = Layout(c);
+            float left = float.PositiveInfinity, right = float.NegativeInfinity, size = 0;
+            foreach (var line in layout.Lines)
+            {
+                float x = corner.X + TextLayout.AlignX(c.Align, c.InBox ? c.Size.X : 0, line.Width);
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x + line.Width);
+                foreach (var p in line.Pieces) size = MathF.Max(size, p.FontSize);
+            }
+            if (left > right) return RectangleF.Empty;
+            float margin = size / 2 + 2;
+            local = RectangleF.FromLTRB(left - margin, top - margin, right + margin, top + layout.Height + margin);
+        }
+        if (c.Rotation % 360 != 0)
+        {
+            // Turned about the anchor: the circle through the box's farthest corner holds it.
+            float reach = MathF.Sqrt(MathF.Max(local.Left * local.Left, local.Right * local.Right) + MathF.Max(local.Top * local.Top, local.Bottom * local.Bottom));
+            local = new RectangleF(-reach, -reach, 2 * reach, 2 * reach);
+        }
+        local.Offset(c.Position.X, c.Position.Y);
+        local.Inflate(1, 1);
+        return local;
+    }
+
+    /// <summary>A text's layout, its box's top left corner and its first line's top, relative to its anchor.</summary>
+    private (TextLayout Layout, Vector2 Corner, float Top) Layout(in DrawCommand c)
+    {
+        var boxSize = c.InBox ? c.Size : Vector2.Zero;
+        float width = c.InBox && c.Wrap && boxSize.X > 0 ? boxSize.X : float.PositiveInfinity;
+        var layout = layouts.Get(c.Name, c.FontSize, width, c.Runs);
+        var corner = -boxSize / 2;
+        float top = corner.Y + TextLayout.AlignY(c.InBox ? c.VerticalAlign : TextVerticalAlign.Middle, boxSize.Y, layout.Height);
+        return (layout, corner, top);
+    }
+
     private void DrawSprite(in DrawCommand c)
     {
-        if (c.Size.X <= 0 || c.Size.Y <= 0) return;
         bool plain = c.Name.Length == 0;
         var whole = default(Texture2D);
         if (!plain && !(c.Picture is { } picture ? pictures.TryGet(picture, out whole) : sprites.TryGet(c.Name, out whole))) return;
@@ -195,12 +256,8 @@ internal sealed class Renderer : IDisposable
     /// </summary>
     private void DrawText(in DrawCommand c)
     {
-        if (c.FontSize < 1 && c.Runs is null) return;
+        var (layout, corner, top) = Layout(c);
         var boxSize = c.InBox ? c.Size : Vector2.Zero;
-        float width = c.InBox && c.Wrap && boxSize.X > 0 ? boxSize.X : float.PositiveInfinity;
-        var layout = layouts.Get(c.Name, c.FontSize, width, c.Runs);
-        var corner = -boxSize / 2;
-        float top = corner.Y + TextLayout.AlignY(c.InBox ? c.VerticalAlign : TextVerticalAlign.Middle, boxSize.Y, layout.Height);
         // Fake bold: the letters again one window pixel to the right.
         float bold = 1 / box.Scale;
         if (c.Outline.A > 0)
@@ -216,8 +273,8 @@ internal sealed class Renderer : IDisposable
                     float outline = MathF.Max(1, p.FontSize / 16);
                     foreach (var d in OutlineDirections)
                     {
-                        Raylib.DrawTextPro(font, p.Text, c.Position + d * outline, origin, c.Rotation, p.FontSize, 0, edge);
-                        if (p.Bold) Raylib.DrawTextPro(font, p.Text, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, p.FontSize, 0, edge);
+                        DrawPiece(p, c.Position + d * outline, origin, c.Rotation, edge);
+                        if (p.Bold) DrawPiece(p, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, edge);
                     }
                 }
             }
@@ -231,10 +288,20 @@ internal sealed class Renderer : IDisposable
                 if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
                 var fill = Premultiplied(c.Runs is { } runs && p.Run < runs.Count ? runs[p.Run].Color : c.Color);
                 var origin = new Vector2(-(left + p.X), -(top + p.Y));
-                Raylib.DrawTextPro(font, p.Text, c.Position, origin, c.Rotation, p.FontSize, 0, fill);
-                if (p.Bold) Raylib.DrawTextPro(font, p.Text, c.Position, origin - new Vector2(bold, 0), c.Rotation, p.FontSize, 0, fill);
+                DrawPiece(p, c.Position, origin, c.Rotation, fill);
+                if (p.Bold) DrawPiece(p, c.Position, origin - new Vector2(bold, 0), c.Rotation, fill);
             }
         }
+    }
+
+    // Raylib's string overload encodes into a new array each call; the letters go through a buffer on the stack instead.
+    private unsafe void DrawPiece(TextPiece piece, Vector2 position, Vector2 origin, float rotation, Color colour)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(piece.Text.Length) + 1;
+        Span<byte> utf8 = most <= MaxStackText ? stackalloc byte[most] : new byte[most];
+        int length = Encoding.UTF8.GetBytes(piece.Text, utf8);
+        utf8[length] = 0;
+        fixed (byte* text = utf8) Raylib.DrawTextPro(font, (sbyte*)text, position, origin, rotation, piece.FontSize, 0, colour);
     }
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -31,6 +31,8 @@ public static class ChatPanel
         var area = new Node("ChatArea", canvas);
         area.Add(UiRect.Stretch());
         area.Add(new UiMask());
+        // The bubbles and the tab's and the switch's other faces are swapped in later; painted at open, the first message does not wait for them.
+        area.Add(new SpritePreload(ChatSprites.All()));
         var holder = new Node("ChatHolder", area);
         holder.Add(UiRect.At(new(1, 0.5f), Width, Height, 0, HolderDrop));
         float holderTop = (Platform.Canvas.Height - Height) / 2 + HolderDrop;
