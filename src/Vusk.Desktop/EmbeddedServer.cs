@@ -9,8 +9,9 @@ namespace Vusk.Desktop;
 /// <summary>
 /// Starts the game server as a child process on this machine when none answers at the game's
 /// loopback address, so one <c>dotnet run</c> plays every mode. The server outlives the window:
-/// it is told to exit by itself a minute after its last client left, so a second window shares
-/// it and the last one leaves nothing behind.
+/// it is told to exit by itself a minute after its last client left and this window closed, so a
+/// second window shares it, a guest's window that has not connected yet still finds it, and the
+/// last one leaves nothing behind.
 /// The server is found in one of two places: <c>Vusk.Server.dll</c> next to this program's own
 /// files (both published into one folder), else, in a development checkout (a folder above this
 /// program holding <c>src/Vusk.Server/Vusk.Server.csproj</c>), through <c>dotnet run --project</c>
@@ -44,7 +45,7 @@ public static class EmbeddedServer
     {
         // A server elsewhere that does not answer is down; one started here would not be reached at its address.
         if (!IsLoopback(endpoint.Host)) return Task.CompletedTask;
-        var arguments = Arguments(endpoint, webBaseAddress, DataFolder());
+        var arguments = Arguments(endpoint, webBaseAddress, DataFolder(), Environment.ProcessId);
         // Its game port opens a moment before its web port, which the first web requests need.
         var ready = WebPort(webBaseAddress) is { } web ? new ServerEndpoint(endpoint.Host, web) : endpoint;
         return Task.Run(async () =>
@@ -94,13 +95,15 @@ public static class EmbeddedServer
 
     /// <summary>
     /// The server's command line: its game port, the web port of a loopback web base address (the
-    /// server's own default otherwise), its data folder and the idle exit.
+    /// server's own default otherwise), its data folder and the idle exit, which waits for
+    /// <paramref name="starter"/>, this program's process.
     /// </summary>
-    public static List<string> Arguments(ServerEndpoint endpoint, string webBaseAddress, string dataFolder)
+    public static List<string> Arguments(ServerEndpoint endpoint, string webBaseAddress, string dataFolder, int starter)
     {
         var arguments = new List<string> { "--port", endpoint.Port.ToString(CultureInfo.InvariantCulture) };
         if (WebPort(webBaseAddress) is { } web) arguments.AddRange(["--http-port", web.ToString(CultureInfo.InvariantCulture)]);
-        arguments.AddRange(["--data", dataFolder, "--exit-when-idle", IdleExitSeconds.ToString(CultureInfo.InvariantCulture)]);
+        arguments.AddRange(["--data", dataFolder, "--exit-when-idle", IdleExitSeconds.ToString(CultureInfo.InvariantCulture),
+            "--stay-while", starter.ToString(CultureInfo.InvariantCulture)]);
         return arguments;
     }
 

@@ -5,7 +5,7 @@ using Vusk.Server.Bench;
 namespace Vusk.Server.Hosting;
 
 /// <summary>
-/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS] [--registrations-per-address N] [--reconnect-window SECONDS] [--vusk-shown SECONDS]</c>
+/// <c>Vusk.Server [--port N] [--http-port N] [--data DIR] [--exit-when-idle SECONDS] [--stay-while PID] [--registrations-per-address N] [--reconnect-window SECONDS] [--vusk-shown SECONDS]</c>
 /// runs the server (registrations for one on an open network: accounts an address may register a day;
 /// the tables' waits for a player who lost the connection and after a vusk, shorter for tests that run it
 /// as a process);
@@ -29,6 +29,7 @@ public static class CommandLine
                     case "--http-port": options = options with { HttpPort = PortValue(args, ++i) }; break;
                     case "--data": options = options with { DataFolder = Value(args, ++i) }; break;
                     case "--exit-when-idle": options = options with { ExitWhenIdle = TimeSpan.FromSeconds(Seconds(args, ++i)) }; break;
+                    case "--stay-while": options = options with { StayWhileProcess = Positive(args, ++i) }; break;
                     case "--registrations-per-address": options = options with { RegistrationsPerAddressPerDay = Positive(args, ++i) }; break;
                     case "--reconnect-window": options = options with { Tables = options.Tables with { ReconnectWindow = Wait(args, ++i) } }; break;
                     case "--vusk-shown": options = options with { Tables = options.Tables with { VuskShown = Wait(args, ++i) } }; break;
@@ -55,7 +56,7 @@ public static class CommandLine
         }
         if (rest.Count > 0)
         {
-            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, --registrations-per-address, --reconnect-window, --vusk-shown, admin VERB or bench");
+            await Console.Error.WriteLineAsync($"unknown argument {rest[0]}; use --port, --http-port, --data, --exit-when-idle, --stay-while, --registrations-per-address, --reconnect-window, --vusk-shown, admin VERB or bench");
             return 2;
         }
         GameServer server;

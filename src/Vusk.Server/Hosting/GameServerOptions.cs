@@ -24,6 +24,9 @@ public sealed record GameServerOptions
     /// <summary>Stop once no client has been connected for this long; null runs until stopped.</summary>
     public TimeSpan? ExitWhenIdle { get; init; }
 
+    /// <summary>The process (the window that started this server) whose life counts as a client for <see cref="ExitWhenIdle"/>.</summary>
+    public int? StayWhileProcess { get; init; }
+
     /// <summary>How long a new connection has to authenticate before it is closed.</summary>
     public TimeSpan AuthenticationTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

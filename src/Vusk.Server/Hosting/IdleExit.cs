@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Vusk.Server.Gateway;
@@ -6,7 +7,8 @@ namespace Vusk.Server.Hosting;
 
 /// <summary>
 /// Stops a server started for the windows on this machine once no client has been connected for a
-/// while, counted from the start too: a window without an account never connects.
+/// while, counted from the start too. The window that started it counts as a client while it runs,
+/// though it may not be connected: a guest's window connects only once the player registers.
 /// </summary>
 internal sealed class IdleExit(
     OpenConnections connections,
@@ -29,15 +31,37 @@ internal sealed class IdleExit(
             await started.Task.WaitAsync(stoppingToken);
         }
         connections.RestartIdle();
+        using var starter = Starter();
         using var timer = new PeriodicTimer(CheckEvery);
         while (await timer.WaitForNextTickAsync(stoppingToken))
         {
-            if (connections.Idle >= idle)
+            if (starter is { HasExited: false })
+            {
+                connections.RestartIdle();
+            }
+            else if (connections.Idle >= idle)
             {
                 logger.LogInformation("no client for {Seconds} s: stopping", idle.TotalSeconds);
                 lifetime.StopApplication();
                 return;
             }
+        }
+    }
+
+    private Process? Starter()
+    {
+        if (options.StayWhileProcess is not { } id)
+        {
+            return null;
+        }
+        try
+        {
+            return Process.GetProcessById(id);
+        }
+        catch (ArgumentException)
+        {
+            logger.LogInformation("process {Id} that started the server has already ended", id);
+            return null;
         }
     }
 }

@@ -12,12 +12,12 @@ public sealed class EmbeddedServerTests : IDisposable
     public void Dispose() => temp.Delete(recursive: true);
 
     [Theory]
-    [InlineData("http://127.0.0.1:5080", "--port 8184 --http-port 5080 --data D --exit-when-idle 60")]
-    [InlineData("http://localhost:6000", "--port 8184 --http-port 6000 --data D --exit-when-idle 60")]
-    [InlineData("https://web.example.net", "--port 8184 --data D --exit-when-idle 60")]
-    [InlineData("http://10.0.0.7:5080", "--port 8184 --data D --exit-when-idle 60")]
+    [InlineData("http://127.0.0.1:5080", "--port 8184 --http-port 5080 --data D --exit-when-idle 60 --stay-while 4242")]
+    [InlineData("http://localhost:6000", "--port 8184 --http-port 6000 --data D --exit-when-idle 60 --stay-while 4242")]
+    [InlineData("https://web.example.net", "--port 8184 --data D --exit-when-idle 60 --stay-while 4242")]
+    [InlineData("http://10.0.0.7:5080", "--port 8184 --data D --exit-when-idle 60 --stay-while 4242")]
     public void The_server_gets_the_game_port_the_loopback_web_port_its_data_and_the_idle_exit(string webBase, string expected) =>
-        Assert.Equal(expected, string.Join(' ', EmbeddedServer.Arguments(new ServerEndpoint("127.0.0.1", 8184), webBase, "D")));
+        Assert.Equal(expected, string.Join(' ', EmbeddedServer.Arguments(new ServerEndpoint("127.0.0.1", 8184), webBase, "D", starter: 4242)));
 
     [Theory]
     [InlineData("127.0.0.1", true)]

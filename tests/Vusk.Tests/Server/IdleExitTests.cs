@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vusk.Protocol;
 using Vusk.Server.Hosting;
 
@@ -23,6 +24,22 @@ public sealed class IdleExitTests : IDisposable
             Assert.False(shutdown.IsCompleted);
         }
 
+        Assert.Same(shutdown, await Task.WhenAny(shutdown, Task.Delay(Idle * 10)));
+    }
+
+    [Fact]
+    public async Task A_server_that_stays_while_its_starter_runs_stops_only_once_that_process_has_ended()
+    {
+        using var starter = Process.Start(new ProcessStartInfo("sleep", "60"))!;
+        var options = ServerFixture.Options(dataFolder, new ManualClock()) with { ExitWhenIdle = Idle, StayWhileProcess = starter.Id };
+        await using var server = await GameServer.StartAsync(options);
+        var shutdown = server.WaitForShutdownAsync();
+
+        await Task.Delay(Idle * 3);
+        Assert.False(shutdown.IsCompleted);
+
+        starter.Kill();
+        await starter.WaitForExitAsync();
         Assert.Same(shutdown, await Task.WhenAny(shutdown, Task.Delay(Idle * 10)));
     }
 
