@@ -33,6 +33,8 @@ public sealed partial class NetworkGameManager
             LeaveFor(SceneName.gameResult, ResultDelay);
             return;
         }
+        // The felt is cleared for the panel, titles of the last move included, which draw above it.
+        ClearPriseDropAndVuskTitles();
         ClearDropingDice();
         ClearCurrentPlacedDrop();
         ClearCurrentPlacedMove();

@@ -10,6 +10,7 @@ using Vusk.Shell;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
+using Vusk.Table.Core;
 using Vusk.Table.Extras;
 using Vusk.Tests.Shell;
 using Vusk.Tests.Table;
@@ -358,6 +359,22 @@ public sealed class DuelTableTests
         Assert.Equal(!won, panel.Title.Node.ActiveSelf);
         if (won) Assert.Equal((LocalizeOf(ResultGameManager.YouWinKey), "2 000"), (panel.CupTitleText.Text, panel.CupPointsText.Text));
         else Assert.Equal(LocalizeManager.ToLineBreaks(LocalizeOf(ResultGameManager.LostKey)), panel.Title.Text);
+    }
+
+    [Fact]
+    public void A_prize_drop_title_of_the_last_move_is_gone_when_the_rematch_panel_opens()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        foreach (int face in new[] { 1, 2, 3, 4, 5, 6 }) duel.TapDie(face);
+        var title = duel.Host.All<PriseDropTitleScript>().Single();
+        Assert.True(title.Node.ActiveInHierarchy);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        Assert.True(duel.Table.RematchPanel!.Node.ActiveInHierarchy);
+        Assert.False(title.Node.ActiveInHierarchy);
     }
 
     [Fact]
