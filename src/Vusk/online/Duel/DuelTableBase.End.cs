@@ -53,6 +53,10 @@ public abstract partial class DuelTableBase
         UserTimer.StopTimer();
         RivalTimer.StopTimer();
         IsGameOver = true;
+        // No move passes after the last one, so nothing else puts out the extras its points lit.
+        OnEnableSix(false);
+        OnEnableJocker(false);
+        YourScoreObject.OnEnableDoublePoints(false);
         (won ? YourScoreObject : EnemyScoreObject).AnimateWinScore();
         AfterGameOver(won);
     }

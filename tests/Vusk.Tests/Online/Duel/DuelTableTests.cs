@@ -362,6 +362,20 @@ public sealed class DuelTableTests
     }
 
     [Fact]
+    public void The_extras_lit_by_the_winning_move_go_grey_at_the_game_over()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("SCORE", "1500;5000"));
+        var lit = duel.Host.All<ExtraDices>().Where(extra => extra.IsDiceActive).ToList();
+        Assert.Equal(2, lit.Count);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+
+        Assert.All(lit, extra => Assert.Equal((false, ExtraDices.Inactive), (extra.IsDiceActive, extra.sr.Tint)));
+    }
+
+    [Fact]
     public void A_prize_drop_title_of_the_last_move_is_gone_when_the_rematch_panel_opens()
     {
         var duel = new DuelStage();
