@@ -49,6 +49,9 @@ public abstract partial class DuelTableBase
         if (!fields.Usable()) return;
         Settings.IsYouWinner = won;
         Settings.WinChipsCount = chips;
+        // The room counts the game at once, and a rematch opens before the account room would say so.
+        if (won) Settings.SetTotalWins(Settings.GetTotalWins() + 1);
+        else Settings.SetTotalLoses(Settings.GetTotalLoses() + 1);
         Settings.CanDrop = false;
         UserTimer.StopTimer();
         RivalTimer.StopTimer();

@@ -4,6 +4,7 @@ using Vusk.Menus.Result;
 using Vusk.Online;
 using Vusk.Online.Chat;
 using Vusk.Online.Duel;
+using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
@@ -409,6 +410,28 @@ public sealed class DuelTableTests
 
         Assert.Equal(1, duel.Host.Prefs.GetInt(SelectGameTypeGameManager.RematchGameKey));
         Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(true, "66%")]
+    [InlineData(false, "33%")]
+    public void The_rematch_table_shows_the_players_own_record_with_the_game_that_just_ended(bool won, string shown)
+    {
+        var duel = new DuelStage(host =>
+        {
+            Settings.SetTotalWins(1);
+            Settings.SetTotalLoses(1);
+        });
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", won, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        duel.Host.All<RematchPanelScript>().Single().RematchGame();
+        duel.Receive(new NetMessage("REMATCH_ACCEPTED"));
+        duel.Host.StepSeconds(1);
+
+        Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
+        Assert.Equal(shown, duel.Host.All<AvatarScript>().Single(panel => panel.isYour).winsPercent.Text);
     }
 
     [Fact]
