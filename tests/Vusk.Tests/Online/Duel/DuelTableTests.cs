@@ -451,6 +451,28 @@ public sealed class DuelTableTests
     }
 
     [Fact]
+    public void The_refusal_after_an_accept_can_only_be_answered_by_its_button_which_leads_to_the_menu()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+        duel.Host.All<RematchPanelScript>().Single().RematchGame();
+        duel.Receive(new NetMessage("REMATCH_REFUSED"));
+        duel.Host.Settle();
+        var dialog = duel.Host.Dialog();
+
+        Assert.False(dialog.TitleCloseButton!.Node.ActiveInHierarchy);
+        duel.Host.PressKey(Key.Escape);
+        duel.Host.StepSeconds(0.6);
+        Assert.True(dialog.Node.ActiveInHierarchy && DialogsStage.DialogOpen);
+
+        duel.Host.Tap(dialog.RowButton(LocalizeOf(NetworkGameManager.RefusedButtonKey)).Node);
+        duel.Host.StepSeconds(1);
+        Assert.Equal("main_menu", duel.Host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_rivals_drop_shows_the_waiting_dialog_counting_down_and_stops_the_movers_clock()
     {
         var duel = new DuelStage();
