@@ -215,6 +215,27 @@ public sealed class DuelTableTests
         Assert.True(table.IsGameLeaving);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_game_over_the_leave_button_and_the_back_key_leave_for_the_menu_without_asking(bool button)
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        if (button) duel.Host.Find("LeaveButton").Get<LeaveGameButton>()!.PressButton();
+        else duel.Host.PressKey(Key.Escape);
+        duel.Host.StepFrames(2);
+        Assert.False(DialogsStage.DialogOpen);
+        duel.Host.StepSeconds(1);
+
+        // The leave that ends the scene declines the rematch for the room.
+        Assert.Equal("main_menu", duel.Host.World.Scenes.ActiveSceneName);
+        Assert.Contains("LEAVE_GAME()", duel.Sent);
+    }
+
     [Fact]
     public void The_room_quitting_marks_the_table_leaving_so_its_closing_connection_opens_no_reconnect_dialog()
     {
