@@ -49,10 +49,17 @@ public abstract partial class DuelTableBase
         if (!fields.Usable()) return;
         Settings.IsYouWinner = won;
         Settings.WinChipsCount = chips;
+        // The room counts the game at once, and a rematch opens before the account room would say so.
+        if (won) Settings.SetTotalWins(Settings.GetTotalWins() + 1);
+        else Settings.SetTotalLoses(Settings.GetTotalLoses() + 1);
         Settings.CanDrop = false;
         UserTimer.StopTimer();
         RivalTimer.StopTimer();
         IsGameOver = true;
+        // No move passes after the last one, so nothing else puts out the extras its points lit.
+        OnEnableSix(false);
+        OnEnableJocker(false);
+        YourScoreObject.OnEnableDoublePoints(false);
         (won ? YourScoreObject : EnemyScoreObject).AnimateWinScore();
         AfterGameOver(won);
     }
@@ -106,10 +113,16 @@ public abstract partial class DuelTableBase
     /// <summary>
     /// Asks whether to leave; only a confirmed leave tells the room (at once with
     /// <paramref name="tellRoom"/>, else as the scene ends), and the table is marked as leaving
-    /// before the scene changes, so the closing connection opens no reconnect dialog.
+    /// before the scene changes, so the closing connection opens no reconnect dialog. An ended
+    /// game has nothing left to lose, so its table leaves without asking.
     /// </summary>
     public void ShowLeaveQuestion(float delay, bool tellRoom)
     {
+        if (IsGameOver)
+        {
+            LeaveFor(SceneName.main_menu, delay);
+            return;
+        }
         var texts = LocalizeManager.instance;
         StandardDialogs.Question(texts.GetValue(LeaveTitleKey), texts.GetValue(LeaveMessageKey),
             StandardDialogs.No(texts.GetValue(LeaveButtonKey), () =>

@@ -33,6 +33,8 @@ public sealed partial class NetworkGameManager
             LeaveFor(SceneName.gameResult, ResultDelay);
             return;
         }
+        // The felt is cleared for the panel, titles of the last move included, which draw above it.
+        ClearPriseDropAndVuskTitles();
         ClearDropingDice();
         ClearCurrentPlacedDrop();
         ClearCurrentPlacedMove();
@@ -85,7 +87,10 @@ public sealed partial class NetworkGameManager
         ShowRefusal();
     }
 
-    /// <summary>The rival will not play again: the way back is the main menu.</summary>
+    /// <summary>
+    /// The rival will not play again: the way back is the main menu, and the dialog's button is the
+    /// only answer, since the panel under it has no working button left once the player accepted.
+    /// </summary>
     public static void ShowRefusal()
     {
         var texts = LocalizeManager.instance;
@@ -93,7 +98,7 @@ public sealed partial class NetworkGameManager
         {
             QuorvelProgressBarManager.ShowProgressBar(Settings.LOADING_TITLE, false);
             SceneManagerUtils.Instance.LoadSceneAsync(SceneName.main_menu, LeaveDelay);
-        });
+        }).SetShowTitleCloseButton(false).SetCloseEscapeButtonPressed(false);
     }
 
     /// <summary>The pre-game card: the stake and both players.</summary>

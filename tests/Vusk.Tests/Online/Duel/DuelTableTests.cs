@@ -4,12 +4,14 @@ using Vusk.Menus.Result;
 using Vusk.Online;
 using Vusk.Online.Chat;
 using Vusk.Online.Duel;
+using Vusk.Online.Panels;
 using Vusk.Platform;
 using Vusk.Protocol;
 using Vusk.Shell;
 using Vusk.Shell.Localization;
 using Vusk.Shell.Navigation;
 using Vusk.Shell.Sound;
+using Vusk.Table.Core;
 using Vusk.Table.Extras;
 using Vusk.Tests.Shell;
 using Vusk.Tests.Table;
@@ -213,6 +215,27 @@ public sealed class DuelTableTests
         Assert.True(table.IsGameLeaving);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_game_over_the_leave_button_and_the_back_key_leave_for_the_menu_without_asking(bool button)
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        if (button) duel.Host.Find("LeaveButton").Get<LeaveGameButton>()!.PressButton();
+        else duel.Host.PressKey(Key.Escape);
+        duel.Host.StepFrames(2);
+        Assert.False(DialogsStage.DialogOpen);
+        duel.Host.StepSeconds(1);
+
+        // The leave that ends the scene declines the rematch for the room.
+        Assert.Equal("main_menu", duel.Host.World.Scenes.ActiveSceneName);
+        Assert.Contains("LEAVE_GAME()", duel.Sent);
+    }
+
     [Fact]
     public void The_room_quitting_marks_the_table_leaving_so_its_closing_connection_opens_no_reconnect_dialog()
     {
@@ -361,6 +384,36 @@ public sealed class DuelTableTests
     }
 
     [Fact]
+    public void The_extras_lit_by_the_winning_move_go_grey_at_the_game_over()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("SCORE", "1500;5000"));
+        var lit = duel.Host.All<ExtraDices>().Where(extra => extra.IsDiceActive).ToList();
+        Assert.Equal(2, lit.Count);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+
+        Assert.All(lit, extra => Assert.Equal((false, ExtraDices.Inactive), (extra.IsDiceActive, extra.sr.Tint)));
+    }
+
+    [Fact]
+    public void A_prize_drop_title_of_the_last_move_is_gone_when_the_rematch_panel_opens()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        foreach (int face in new[] { 1, 2, 3, 4, 5, 6 }) duel.TapDie(face);
+        var title = duel.Host.All<PriseDropTitleScript>().Single();
+        Assert.True(title.Node.ActiveInHierarchy);
+
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        Assert.True(duel.Table.RematchPanel!.Node.ActiveInHierarchy);
+        Assert.False(title.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_rematch_accepted_by_both_opens_the_duel_again_as_a_rematch()
     {
         var duel = new DuelStage();
@@ -380,6 +433,28 @@ public sealed class DuelTableTests
         Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(true, "66%")]
+    [InlineData(false, "33%")]
+    public void The_rematch_table_shows_the_players_own_record_with_the_game_that_just_ended(bool won, string shown)
+    {
+        var duel = new DuelStage(host =>
+        {
+            Settings.SetTotalWins(1);
+            Settings.SetTotalLoses(1);
+        });
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", won, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+
+        duel.Host.All<RematchPanelScript>().Single().RematchGame();
+        duel.Receive(new NetMessage("REMATCH_ACCEPTED"));
+        duel.Host.StepSeconds(1);
+
+        Assert.Equal("gameNetwork", duel.Host.World.Scenes.ActiveSceneName);
+        Assert.Equal(shown, duel.Host.All<AvatarScript>().Single(panel => panel.isYour).winsPercent.Text);
+    }
+
     [Fact]
     public void After_the_rivals_refusal_the_accept_button_sends_nothing_and_shows_the_refusal()
     {
@@ -394,6 +469,28 @@ public sealed class DuelTableTests
 
         Assert.DoesNotContain("ACCEPT_REMATCH()", duel.Sent);
         Assert.Contains(LocalizeOf(NetworkGameManager.RefusedRematchKey), duel.Host.Dialog().message);
+    }
+
+    [Fact]
+    public void The_refusal_after_an_accept_can_only_be_answered_by_its_button_which_leads_to_the_menu()
+    {
+        var duel = new DuelStage();
+        duel.Start(mineFirst: true);
+        duel.Receive(new NetMessage("GAME_OVER", "", true, 2000));
+        duel.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
+        duel.Host.All<RematchPanelScript>().Single().RematchGame();
+        duel.Receive(new NetMessage("REMATCH_REFUSED"));
+        duel.Host.Settle();
+        var dialog = duel.Host.Dialog();
+
+        Assert.False(dialog.TitleCloseButton!.Node.ActiveInHierarchy);
+        duel.Host.PressKey(Key.Escape);
+        duel.Host.StepSeconds(0.6);
+        Assert.True(dialog.Node.ActiveInHierarchy && DialogsStage.DialogOpen);
+
+        duel.Host.Tap(dialog.RowButton(LocalizeOf(NetworkGameManager.RefusedButtonKey)).Node);
+        duel.Host.StepSeconds(1);
+        Assert.Equal("main_menu", duel.Host.World.Scenes.ActiveSceneName);
     }
 
     [Fact]
