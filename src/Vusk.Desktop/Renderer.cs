@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Vusk.Platform;
 using Color = Raylib_cs.Color;
@@ -18,7 +17,6 @@ internal sealed class Renderer : IDisposable
 {
     // What shows where no scene draws: darker than the felt, so the table keeps its edge.
     private static readonly Color Room = new(6, 20, 15, 255);
-    private const int MaxStackText = 1024;
     private static readonly RectangleF CanvasArea = new(0, 0, Canvas.Width, Canvas.Height);
     private static readonly Vector2[] OutlineDirections =
     [
@@ -30,6 +28,7 @@ internal sealed class Renderer : IDisposable
     private readonly PictureCache pictures;
     private readonly Font font;
     private readonly TextLayoutCache layouts;
+    private readonly GlyphQuads glyphs;
     private readonly DrawBatcher batcher = new();
     private readonly List<DrawBatcher.Item> items = new(256);
     private readonly List<int> order = new(256);
@@ -42,6 +41,7 @@ internal sealed class Renderer : IDisposable
         pictures = new PictureCache(log);
         // The engine fits texts with the same measure, so what it fitted is what is drawn.
         layouts = new TextLayoutCache(measure.Width);
+        glyphs = new GlyphQuads(font);
     }
 
     private Node? openScene;
@@ -294,14 +294,50 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    // Raylib's string overload encodes into a new array each call; the letters go through a buffer on the stack instead.
-    private unsafe void DrawPiece(TextPiece piece, Vector2 position, Vector2 origin, float rotation, Color colour)
+    /// <summary>
+    /// A piece's letters, placed as Raylib's DrawTextPro places them: turned about <paramref name="position"/>
+    /// with <paramref name="origin"/> as the piece's top left corner's offset from it.
+    /// </summary>
+    private void DrawPiece(TextPiece piece, Vector2 position, Vector2 origin, float rotation, Color colour)
     {
-        int most = Encoding.UTF8.GetMaxByteCount(piece.Text.Length) + 1;
-        Span<byte> utf8 = most <= MaxStackText ? stackalloc byte[most] : new byte[most];
-        int length = Encoding.UTF8.GetBytes(piece.Text, utf8);
-        utf8[length] = 0;
-        fixed (byte* text = utf8) Raylib.DrawTextPro(font, (sbyte*)text, position, origin, rotation, piece.FontSize, 0, colour);
+        var quads = glyphs.Get(piece.Text, piece.FontSize);
+        if (quads.Length == 0) return;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        if (rotation % 360 == 0)
+        {
+            var shift = position - origin;
+            foreach (var q in quads)
+            {
+                Corner(q.U0, q.V0, q.Left + shift.X, q.Top + shift.Y);
+                Corner(q.U0, q.V1, q.Left + shift.X, q.Bottom + shift.Y);
+                Corner(q.U1, q.V1, q.Right + shift.X, q.Bottom + shift.Y);
+                Corner(q.U1, q.V0, q.Right + shift.X, q.Top + shift.Y);
+            }
+        }
+        else
+        {
+            float cos = MathF.Cos(rotation * MathF.PI / 180f), sin = MathF.Sin(rotation * MathF.PI / 180f);
+            Vector2 Turn(float x, float y) => position + new Vector2((x - origin.X) * cos - (y - origin.Y) * sin, (x - origin.X) * sin + (y - origin.Y) * cos);
+            foreach (var q in quads)
+            {
+                Corner(q.U0, q.V0, Turn(q.Left, q.Top));
+                Corner(q.U0, q.V1, Turn(q.Left, q.Bottom));
+                Corner(q.U1, q.V1, Turn(q.Right, q.Bottom));
+                Corner(q.U1, q.V0, Turn(q.Right, q.Top));
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float u, float v, Vector2 p) => Corner(u, v, p.X, p.Y);
+
+    private static void Corner(float u, float v, float x, float y)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
