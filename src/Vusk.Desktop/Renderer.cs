@@ -34,6 +34,8 @@ internal sealed class Renderer : IDisposable
     private readonly DrawBatcher batcher = new();
     private readonly List<DrawBatcher.Item> items = new(256);
     private readonly List<int> order = new(256);
+    private readonly OutlinedTextCache outlined;
+    private readonly List<OutlinedTextCache.Kept?> kept = new(256);
     private Letterbox box;
 
     public Renderer(Font font, ITextMeasure measure, ILog log)
@@ -44,6 +46,7 @@ internal sealed class Renderer : IDisposable
         // The engine fits texts with the same measure, so what it fitted is what is drawn.
         layouts = new TextLayoutCache(measure.Width);
         glyphs = new GlyphQuads(font);
+        outlined = new OutlinedTextCache(PaintKept, Raylib.UnloadTexture);
     }
 
     private Node? openScene;
@@ -58,14 +61,16 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Paints what a screen that opened this frame needs, and anything this frame draws that no
-    /// screen asked for; call it before the frame's drawing begins.
+    /// Paints what a screen that opened this frame needs, anything this frame draws that no
+    /// screen asked for and the outlined texts that stay; call it before the frame's drawing begins.
     /// </summary>
-    public void Prepare(World world, IReadOnlyList<DrawCommand> commands)
+    public void Prepare(World world, IReadOnlyList<DrawCommand> commands, Letterbox letterbox)
     {
+        box = letterbox;
         Open(world);
         sprites.Prepare(commands);
         pictures.Prepare(commands);
+        outlined.Prepare(commands, box, c => Bounds(c));
     }
 
     /// <summary>Fills the window: black bars, and the canvas scaled into the box.</summary>
@@ -82,10 +87,13 @@ internal sealed class Renderer : IDisposable
         // frame's own draws: the window's scissor keeps it to the letterbox.
         Raylib.DrawRectangleRec(new Rectangle(-1, -1, Canvas.Width + 2, Canvas.Height + 2), Room);
         items.Clear();
+        kept.Clear();
         foreach (var c in commands)
         {
             var bounds = Bounds(c);
-            int texture = TextureOf(c);
+            bool isKept = outlined.TryGet(c, box, out var text);
+            kept.Add(isKept ? text : null);
+            int texture = isKept ? (int)text.Texture.Id : TextureOf(c);
             // A clip round the whole canvas clips nothing the window's scissor does not.
             var clip = c.Clip is { } k && k.Contains(CanvasArea) ? null : c.Clip;
             if (clip is { } cut && CutsItself(c))
@@ -117,7 +125,8 @@ internal sealed class Renderer : IDisposable
                 scissor = wanted;
                 Scissor(scissor);
             }
-            if (c.Kind == DrawKind.Sprite) DrawSprite(c, cut);
+            if (kept[i] is { } text) DrawKept(text, cut);
+            else if (c.Kind == DrawKind.Sprite) DrawSprite(c, cut);
             else DrawText(c, cut);
         }
         if (scissor != whole) Scissor(whole);
@@ -289,6 +298,49 @@ internal sealed class Renderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>Draws a text into a new texture of the window's <paramref name="pixels"/>, as it would land on the window.</summary>
+    private Texture2D PaintKept(DrawCommand c, ScissorRect pixels)
+    {
+        var target = ColourTarget.Load(pixels.Width, pixels.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // The window's camera moved by whole pixels: the letters fall on the texture's pixels as on the window's.
+        Raylib.BeginMode2D(new Camera2D(box.Offset - new Vector2(pixels.X, pixels.Y), Vector2.Zero, 0, box.Scale));
+        Blending.BeginPremultiplied();
+        DrawText(c, null);
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        // Mesa's software renderer drew from a target painted between frames at about 0.3 ms a
+        // texture in every frame after; a copy uploaded from its pixels draws at the usual cost.
+        var painted = ColourTarget.Keep(target);
+        var image = Raylib.LoadImageFromTexture(painted);
+        Raylib.UnloadTexture(painted);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    /// <summary>An outlined text from its kept texture, as one quad on whole window pixels.</summary>
+    private static void DrawKept(OutlinedTextCache.Kept text, RectangleF? cut)
+    {
+        var area = text.Canvas;
+        var keep = cut ?? CanvasReach;
+        if (!area.IntersectsWith(keep)) return;
+        // Painted targets are stored bottom row first.
+        var (left, right, u0, u1) = Cut(area.Left, area.Right, 0, 1, keep.Left, keep.Right);
+        var (top, bottom, v0, v1) = Cut(area.Top, area.Bottom, 1, 0, keep.Top, keep.Bottom);
+        Rlgl.SetTexture(text.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(u0, v0, left, top);
+        Corner(u0, v1, left, bottom);
+        Corner(u1, v1, right, bottom);
+        Corner(u1, v0, right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>
     /// A text laid out in its box (a world text's box is a point at its anchor, so its lines centre
     /// on it), all outlines first so that no outline covers a neighbour's letters.
@@ -411,5 +463,6 @@ internal sealed class Renderer : IDisposable
     {
         sprites.Dispose();
         pictures.Dispose();
+        outlined.Dispose();
     }
 }
