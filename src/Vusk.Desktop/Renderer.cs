@@ -107,6 +107,7 @@ internal sealed class Renderer : IDisposable
             }
             items.Add(new DrawBatcher.Item(texture, clip, bounds));
         }
+        LeaveOutHidden(commands);
         batcher.Order(items, order);
         var scissor = whole;
         foreach (int i in order)
@@ -133,6 +134,31 @@ internal sealed class Renderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Leaves out every draw that an opaque plain rectangle drawn after it covers wholly (what the
+    /// open chat's floor hides): the software renderer pays for each quad, seen or not.
+    /// </summary>
+    private void LeaveOutHidden(IReadOnlyList<DrawCommand> commands)
+    {
+        for (int j = 0; j < commands.Count; j++)
+        {
+            if (!IsOpaqueRectangle(commands[j], out var cover)) continue;
+            for (int i = 0; i < j; i++)
+            {
+                var item = items[i];
+                if (item.Texture >= 0 && cover.Contains(item.Bounds)) items[i] = item with { Texture = -1 };
+            }
+        }
+    }
+
+    /// <summary>A plain, unturned, unclipped rectangle of an opaque colour, and the canvas rectangle it fills.</summary>
+    private static bool IsOpaqueRectangle(in DrawCommand c, out RectangleF area)
+    {
+        area = new RectangleF(c.Position.X - c.Size.X / 2, c.Position.Y - c.Size.Y / 2, c.Size.X, c.Size.Y);
+        return c.Kind == DrawKind.Sprite && c.Name.Length == 0 && c.Color.A >= 1 && c.Rotation % 360 == 0
+            && c.Fill == FillMethod.None && c.Size.X > 0 && c.Size.Y > 0 && (c.Clip is not { } clip || clip.Contains(area));
     }
 
     /// <summary>
