@@ -9,12 +9,17 @@ namespace Vusk.Desktop;
 /// Outlined texts drawn once into a texture of window pixels and from then on as one quad: an
 /// outline draws every letter nine times, which the software renderer pays for in every frame.
 /// A text is kept once it is drawn the same (its letters, box, colours, place and the window's
-/// scale) two frames running, so a fading or moving text is drawn letter by letter instead; a text
-/// not drawn in a frame is let go. <paramref name="paint"/> draws a text into a new texture of the
+/// scale) <see cref="StableFrames"/> frames running, so a fading or moving text is drawn letter by
+/// letter instead; a text not drawn in a frame is let go. <paramref name="paint"/> draws a text into a new texture of the
 /// given window pixels, <paramref name="unload"/> lets a texture go.
 /// </summary>
 internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D> paint, Action<Texture2D> unload) : IDisposable
 {
+    /// <summary>
+    /// Frames a text must stay the same to be kept: more than a sliding panel holds each of its
+    /// steps at the bench's frame rate, since painting one costs about half a millisecond.
+    /// </summary>
+    public const int StableFrames = 16;
     // Past this a text is drawn letter by letter: no text of ours is near it.
     private const int MaxSide = 2048;
 
@@ -27,6 +32,7 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
         public Texture2D? Texture;
         public RectangleF Canvas;
         public int Frame;
+        public int Frames;
     }
 
     /// <summary>A kept text: its texture and the canvas rectangle the texture covers.</summary>
@@ -41,7 +47,7 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
         c.Kind == DrawKind.Text && c.Outline.A > 0 && c.Runs is null && c.Rotation % 360 == 0 && c.FontSize >= 1 && !string.IsNullOrWhiteSpace(c.Name);
 
     /// <summary>
-    /// Before the frame's drawing: paints the texts drawn the same last frame into the whole
+    /// Before the frame's drawing: paints the texts that have stayed the same long enough into the whole
     /// window pixels round their canvas <paramref name="bounds"/>, and lets go of those this frame does not draw.
     /// </summary>
     public void Prepare(IReadOnlyList<DrawCommand> commands, Letterbox box, Func<DrawCommand, RectangleF> bounds)
@@ -53,12 +59,12 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
             var key = KeyOf(c, box);
             if (!entries.TryGetValue(key, out var entry))
             {
-                entries[key] = new Entry { Frame = frame };
-                continue;
+                entry = new Entry();
+                entries[key] = entry;
             }
             if (entry.Frame == frame) continue;
             entry.Frame = frame;
-            if (entry.Texture is not null) continue;
+            if (entry.Texture is not null || ++entry.Frames < StableFrames) continue;
             var pixels = Pixels(bounds(c), box);
             if (pixels.Width > MaxSide || pixels.Height > MaxSide || pixels.IsEmpty) continue;
             entry.Texture = paint(c, pixels);

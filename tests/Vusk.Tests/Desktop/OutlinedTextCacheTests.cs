@@ -30,12 +30,18 @@ public sealed class OutlinedTextCacheTests
 
     private void Frame(params DrawCommand[] commands) => cache.Prepare(commands, Box, _ => Around);
 
+    // One frame short of being kept.
+    private void Stay(DrawCommand text)
+    {
+        for (int i = 1; i < OutlinedTextCache.StableFrames; i++) Frame(text);
+    }
+
     [Fact]
-    public void A_text_drawn_the_same_two_frames_running_is_painted_once_on_whole_window_pixels_round_it()
+    public void A_text_that_stays_the_same_is_painted_once_on_whole_window_pixels_round_it()
     {
         var name = Text("Ingrid");
 
-        Frame(name);
+        Stay(name);
         Assert.False(cache.TryGet(name, Box, out _));
         Frame(name);
         Frame(name);
@@ -51,7 +57,7 @@ public sealed class OutlinedTextCacheTests
     [Fact]
     public void A_fading_or_moving_text_is_never_painted()
     {
-        for (int i = 0; i < 10; i++) Frame(Text("fading", alpha: i / 10f), Text("moving", position: new Vector2(i, 0)));
+        for (int i = 0; i < 3 * OutlinedTextCache.StableFrames; i++) Frame(Text("fading", alpha: i / 10f), Text("moving", position: new Vector2(i, 0)));
 
         Assert.Empty(painted);
     }
@@ -60,13 +66,13 @@ public sealed class OutlinedTextCacheTests
     public void A_text_a_frame_leaves_out_is_let_go_and_painted_anew_when_it_stays_again()
     {
         var name = Text("61%");
-        Frame(name);
+        Stay(name);
         Frame(name);
 
         Frame();
         Assert.Equal([1u], unloaded);
         Assert.False(cache.TryGet(name, Box, out _));
-        Frame(name);
+        Stay(name);
         Frame(name);
 
         Assert.Equal(2, painted.Count);
@@ -86,7 +92,7 @@ public sealed class OutlinedTextCacheTests
     [MemberData(nameof(NotKept))]
     public void Only_plain_unturned_outlined_texts_are_kept(DrawCommand text)
     {
-        Frame(text);
+        Stay(text);
         Frame(text);
 
         Assert.Empty(painted);
