@@ -227,7 +227,7 @@ internal sealed class GameWindow
             speaker?.Update();
             gameTicks += delta;
             DrawList.Build(world, commands);
-            renderer.Prepare(world, commands);
+            renderer.Prepare(world, commands, box);
             Raylib.BeginDrawing();
             renderer.Draw(commands, box);
             // The game's own work ends with the draw calls; rasterising them is the driver's, at the swap.

@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Vusk.Platform;
 using Color = Raylib_cs.Color;
@@ -18,8 +17,9 @@ internal sealed class Renderer : IDisposable
 {
     // What shows where no scene draws: darker than the felt, so the table keeps its edge.
     private static readonly Color Room = new(6, 20, 15, 255);
-    private const int MaxStackText = 1024;
     private static readonly RectangleF CanvasArea = new(0, 0, Canvas.Width, Canvas.Height);
+    // Far past anything drawn: the cut of a draw that has none.
+    private static readonly RectangleF CanvasReach = RectangleF.FromLTRB(-1e6f, -1e6f, 1e6f, 1e6f);
     private static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -30,9 +30,12 @@ internal sealed class Renderer : IDisposable
     private readonly PictureCache pictures;
     private readonly Font font;
     private readonly TextLayoutCache layouts;
+    private readonly GlyphQuads glyphs;
     private readonly DrawBatcher batcher = new();
     private readonly List<DrawBatcher.Item> items = new(256);
     private readonly List<int> order = new(256);
+    private readonly OutlinedTextCache outlined;
+    private readonly List<OutlinedTextCache.Kept?> kept = new(256);
     private Letterbox box;
 
     public Renderer(Font font, ITextMeasure measure, ILog log)
@@ -42,6 +45,8 @@ internal sealed class Renderer : IDisposable
         pictures = new PictureCache(log);
         // The engine fits texts with the same measure, so what it fitted is what is drawn.
         layouts = new TextLayoutCache(measure.Width);
+        glyphs = new GlyphQuads(font);
+        outlined = new OutlinedTextCache(PaintKept, Raylib.UnloadTexture);
     }
 
     private Node? openScene;
@@ -56,14 +61,16 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Paints what a screen that opened this frame needs, and anything this frame draws that no
-    /// screen asked for; call it before the frame's drawing begins.
+    /// Paints what a screen that opened this frame needs, anything this frame draws that no
+    /// screen asked for and the outlined texts that stay; call it before the frame's drawing begins.
     /// </summary>
-    public void Prepare(World world, IReadOnlyList<DrawCommand> commands)
+    public void Prepare(World world, IReadOnlyList<DrawCommand> commands, Letterbox letterbox)
     {
+        box = letterbox;
         Open(world);
         sprites.Prepare(commands);
         pictures.Prepare(commands);
+        outlined.Prepare(commands, box, c => Bounds(c));
     }
 
     /// <summary>Fills the window: black bars, and the canvas scaled into the box.</summary>
@@ -73,13 +80,34 @@ internal sealed class Renderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         var whole = ScissorRect.Of(box);
         Scissor(whole);
-        Raylib.DrawRectangle(whole.X, whole.Y, whole.Width, whole.Height, Room);
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0, box.Scale));
         // Sprites and the font atlas are both premultiplied: one blend mode, so the batch is never cut between them.
         Blending.BeginPremultiplied();
+        // Drawn through the camera, past the canvas's edges, so that nothing is flushed before the
+        // frame's own draws: the window's scissor keeps it to the letterbox.
+        Raylib.DrawRectangleRec(new Rectangle(-1, -1, Canvas.Width + 2, Canvas.Height + 2), Room);
         items.Clear();
-        // A clip round the whole canvas clips nothing the window's scissor does not.
-        foreach (var c in commands) items.Add(new DrawBatcher.Item(TextureOf(c), c.Clip is { } k && k.Contains(CanvasArea) ? null : c.Clip, Bounds(c)));
+        kept.Clear();
+        foreach (var c in commands)
+        {
+            var bounds = Bounds(c);
+            bool isKept = outlined.TryGet(c, box, out var text);
+            kept.Add(isKept ? text : null);
+            int texture = isKept ? (int)text.Texture.Id : TextureOf(c);
+            // A clip round the whole canvas clips nothing the window's scissor does not.
+            var clip = c.Clip is { } k && k.Contains(CanvasArea) ? null : c.Clip;
+            if (clip is { } cut && CutsItself(c))
+            {
+                // Drawn cut to its clip, it batches as if unclipped; what it can touch is what its clip
+                // leaves, give or take the clip's rounding to window pixels.
+                cut.Inflate(1, 1);
+                bounds = RectangleF.Intersect(bounds, cut);
+                if (bounds.IsEmpty) texture = -1;
+                clip = null;
+            }
+            items.Add(new DrawBatcher.Item(texture, clip, bounds));
+        }
+        LeaveOutHidden(commands);
         batcher.Order(items, order);
         var scissor = whole;
         foreach (int i in order)
@@ -87,19 +115,58 @@ internal sealed class Renderer : IDisposable
             var c = commands[i];
             var wanted = c.Clip is { } k ? ScissorRect.FromCanvas(k, box) : whole;
             if (wanted.IsEmpty) continue;
+            RectangleF? cut = null;
+            if (wanted != whole && CutsItself(c))
+            {
+                cut = wanted.ToCanvas(box);
+                wanted = whole;
+            }
             if (wanted != scissor)
             {
                 scissor = wanted;
                 Scissor(scissor);
             }
-            if (c.Kind == DrawKind.Sprite) DrawSprite(c);
-            else DrawText(c);
+            if (kept[i] is { } text) DrawKept(text, cut);
+            else if (c.Kind == DrawKind.Sprite) DrawSprite(c, cut);
+            else DrawText(c, cut);
         }
         if (scissor != whole) Scissor(whole);
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
+
+    /// <summary>
+    /// Leaves out every draw that an opaque plain rectangle drawn after it covers wholly (what the
+    /// open chat's floor hides): the software renderer pays for each quad, seen or not.
+    /// </summary>
+    private void LeaveOutHidden(IReadOnlyList<DrawCommand> commands)
+    {
+        for (int j = 0; j < commands.Count; j++)
+        {
+            if (!IsOpaqueRectangle(commands[j], out var cover)) continue;
+            for (int i = 0; i < j; i++)
+            {
+                var item = items[i];
+                if (item.Texture >= 0 && cover.Contains(item.Bounds)) items[i] = item with { Texture = -1 };
+            }
+        }
+    }
+
+    /// <summary>A plain, unturned, unclipped rectangle of an opaque colour, and the canvas rectangle it fills.</summary>
+    private static bool IsOpaqueRectangle(in DrawCommand c, out RectangleF area)
+    {
+        area = new RectangleF(c.Position.X - c.Size.X / 2, c.Position.Y - c.Size.Y / 2, c.Size.X, c.Size.Y);
+        return c.Kind == DrawKind.Sprite && c.Name.Length == 0 && c.Color.A >= 1 && c.Rotation % 360 == 0
+            && c.Fill == FillMethod.None && c.Size.X > 0 && c.Size.Y > 0 && (c.Clip is not { } clip || clip.Contains(area));
+    }
+
+    /// <summary>
+    /// Whether a command can be cut to its clip on the processor, its quads and their texture
+    /// cut alike, in place of a scissor, which ends the driver's batch; a turned one, a round fill or a
+    /// mirrored sprite keeps the scissor.
+    /// </summary>
+    private static bool CutsItself(in DrawCommand c) => c.Rotation % 360 == 0 && c.Fill != FillMethod.Radial && !c.FlipX;
 
     // Raylib's scissor flushes what is batched, so it is only set when the clip changes.
     private static void Scissor(ScissorRect r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
@@ -157,12 +224,13 @@ internal sealed class Renderer : IDisposable
         return (layout, corner, top);
     }
 
-    private void DrawSprite(in DrawCommand c)
+    /// <param name="cut">The canvas rectangle to cut the sprite to, for one that <see cref="CutsItself"/>.</param>
+    private void DrawSprite(in DrawCommand c, RectangleF? cut)
     {
         bool plain = c.Name.Length == 0;
         var whole = default(Texture2D);
         if (!plain && !(c.Picture is { } picture ? pictures.TryGet(picture, out whole) : sprites.TryGet(c.Name, out whole))) return;
-        if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None)
+        if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None && cut is null)
         {
             float w = whole.Width, h = whole.Height;
             var source = new Rectangle(0, 0, c.FlipX ? -w : w, -h);
@@ -170,7 +238,7 @@ internal sealed class Renderer : IDisposable
             Raylib.DrawTexturePro(whole, source, dest, c.Size / 2, c.Rotation, Premultiplied(c.Color));
         }
         else if (c.Fill == FillMethod.Radial) DrawRadial(c, plain, whole);
-        else DrawCells(c, plain, whole);
+        else DrawCells(c, plain, whole, cut);
     }
 
     /// <summary>A round timer's sweep, a fan of triangles over the sprite or the plain colour.</summary>
@@ -198,7 +266,7 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>A sprite nine-sliced, filled from one side, or both; or a plain rectangle.</summary>
-    private static void DrawCells(in DrawCommand c, bool plain, Texture2D sprite)
+    private static void DrawCells(in DrawCommand c, bool plain, Texture2D sprite, RectangleF? cut)
     {
         var (texture, textureSize) = Texture(plain, sprite);
         var color = Premultiplied(c.Color);
@@ -209,6 +277,12 @@ internal sealed class Renderer : IDisposable
         float amount = Math.Clamp(c.FillAmount, 0, 1);
         if (c.Fill == FillMethod.Horizontal) count = NineSlice.Crop(cells, count, new RectangleF(0, 0, c.Size.X * amount, c.Size.Y));
         else if (c.Fill == FillMethod.Vertical) count = NineSlice.Crop(cells, count, new RectangleF(0, c.Size.Y * (1 - amount), c.Size.X, c.Size.Y * amount));
+        if (cut is { } k)
+        {
+            // Unturned, the box's top left corner is where its cells are measured from.
+            k.Offset(c.Size.X / 2 - c.Position.X, c.Size.Y / 2 - c.Position.Y);
+            count = NineSlice.Crop(cells, count, k);
+        }
         if (count == 0) return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -250,11 +324,54 @@ internal sealed class Renderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>Draws a text into a new texture of the window's <paramref name="pixels"/>, as it would land on the window.</summary>
+    private Texture2D PaintKept(DrawCommand c, ScissorRect pixels)
+    {
+        var target = ColourTarget.Load(pixels.Width, pixels.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // The window's camera moved by whole pixels: the letters fall on the texture's pixels as on the window's.
+        Raylib.BeginMode2D(new Camera2D(box.Offset - new Vector2(pixels.X, pixels.Y), Vector2.Zero, 0, box.Scale));
+        Blending.BeginPremultiplied();
+        DrawText(c, null);
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        // Mesa's software renderer drew from a target painted between frames at about 0.3 ms a
+        // texture in every frame after; a copy uploaded from its pixels draws at the usual cost.
+        var painted = ColourTarget.Keep(target);
+        var image = Raylib.LoadImageFromTexture(painted);
+        Raylib.UnloadTexture(painted);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    /// <summary>An outlined text from its kept texture, as one quad on whole window pixels.</summary>
+    private static void DrawKept(OutlinedTextCache.Kept text, RectangleF? cut)
+    {
+        var area = text.Canvas;
+        var keep = cut ?? CanvasReach;
+        if (!area.IntersectsWith(keep)) return;
+        // Painted targets are stored bottom row first.
+        var (left, right, u0, u1) = Cut(area.Left, area.Right, 0, 1, keep.Left, keep.Right);
+        var (top, bottom, v0, v1) = Cut(area.Top, area.Bottom, 1, 0, keep.Top, keep.Bottom);
+        Rlgl.SetTexture(text.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(u0, v0, left, top);
+        Corner(u0, v1, left, bottom);
+        Corner(u1, v1, right, bottom);
+        Corner(u1, v0, right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>
     /// A text laid out in its box (a world text's box is a point at its anchor, so its lines centre
     /// on it), all outlines first so that no outline covers a neighbour's letters.
     /// </summary>
-    private void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c, RectangleF? cut)
     {
         var (layout, corner, top) = Layout(c);
         var boxSize = c.InBox ? c.Size : Vector2.Zero;
@@ -273,8 +390,8 @@ internal sealed class Renderer : IDisposable
                     float outline = MathF.Max(1, p.FontSize / 16);
                     foreach (var d in OutlineDirections)
                     {
-                        DrawPiece(p, c.Position + d * outline, origin, c.Rotation, edge);
-                        if (p.Bold) DrawPiece(p, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, edge);
+                        DrawPiece(p, c.Position + d * outline, origin, c.Rotation, edge, cut);
+                        if (p.Bold) DrawPiece(p, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, edge, cut);
                     }
                 }
             }
@@ -288,20 +405,76 @@ internal sealed class Renderer : IDisposable
                 if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
                 var fill = Premultiplied(c.Runs is { } runs && p.Run < runs.Count ? runs[p.Run].Color : c.Color);
                 var origin = new Vector2(-(left + p.X), -(top + p.Y));
-                DrawPiece(p, c.Position, origin, c.Rotation, fill);
-                if (p.Bold) DrawPiece(p, c.Position, origin - new Vector2(bold, 0), c.Rotation, fill);
+                DrawPiece(p, c.Position, origin, c.Rotation, fill, cut);
+                if (p.Bold) DrawPiece(p, c.Position, origin - new Vector2(bold, 0), c.Rotation, fill, cut);
             }
         }
     }
 
-    // Raylib's string overload encodes into a new array each call; the letters go through a buffer on the stack instead.
-    private unsafe void DrawPiece(TextPiece piece, Vector2 position, Vector2 origin, float rotation, Color colour)
+    /// <summary>
+    /// A piece's letters, placed as Raylib's DrawTextPro places them: turned about <paramref name="position"/>
+    /// with <paramref name="origin"/> as the piece's top left corner's offset from it; an unturned
+    /// one may be <paramref name="cut"/> to a canvas rectangle.
+    /// </summary>
+    private void DrawPiece(TextPiece piece, Vector2 position, Vector2 origin, float rotation, Color colour, RectangleF? cut)
     {
-        int most = Encoding.UTF8.GetMaxByteCount(piece.Text.Length) + 1;
-        Span<byte> utf8 = most <= MaxStackText ? stackalloc byte[most] : new byte[most];
-        int length = Encoding.UTF8.GetBytes(piece.Text, utf8);
-        utf8[length] = 0;
-        fixed (byte* text = utf8) Raylib.DrawTextPro(font, (sbyte*)text, position, origin, rotation, piece.FontSize, 0, colour);
+        var quads = glyphs.Get(piece.Text, piece.FontSize);
+        if (quads.Length == 0) return;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        if (rotation % 360 == 0)
+        {
+            var shift = position - origin;
+            var keep = cut ?? CanvasReach;
+            foreach (var g in quads)
+            {
+                float left = g.Left + shift.X, top = g.Top + shift.Y, right = g.Right + shift.X, bottom = g.Bottom + shift.Y;
+                if (right <= keep.Left || left >= keep.Right || bottom <= keep.Top || top >= keep.Bottom) continue;
+                var q = g;
+                if (left < keep.Left || top < keep.Top || right > keep.Right || bottom > keep.Bottom)
+                {
+                    (left, right, float u0, float u1) = Cut(left, right, q.U0, q.U1, keep.Left, keep.Right);
+                    (top, bottom, float v0, float v1) = Cut(top, bottom, q.V0, q.V1, keep.Top, keep.Bottom);
+                    q = q with { U0 = u0, U1 = u1, V0 = v0, V1 = v1 };
+                }
+                Corner(q.U0, q.V0, left, top);
+                Corner(q.U0, q.V1, left, bottom);
+                Corner(q.U1, q.V1, right, bottom);
+                Corner(q.U1, q.V0, right, top);
+            }
+        }
+        else
+        {
+            float cos = MathF.Cos(rotation * MathF.PI / 180f), sin = MathF.Sin(rotation * MathF.PI / 180f);
+            Vector2 Turn(float x, float y) => position + new Vector2((x - origin.X) * cos - (y - origin.Y) * sin, (x - origin.X) * sin + (y - origin.Y) * cos);
+            foreach (var q in quads)
+            {
+                Corner(q.U0, q.V0, Turn(q.Left, q.Top));
+                Corner(q.U0, q.V1, Turn(q.Left, q.Bottom));
+                Corner(q.U1, q.V1, Turn(q.Right, q.Bottom));
+                Corner(q.U1, q.V0, Turn(q.Right, q.Top));
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A span and its texture coordinates cut down to <paramref name="low"/>..<paramref name="high"/>, the texture following.</summary>
+    private static (float From, float To, float TexFrom, float TexTo) Cut(float from, float to, float texFrom, float texTo, float low, float high)
+    {
+        if (from >= low && to <= high) return (from, to, texFrom, texTo);
+        float per = (texTo - texFrom) / (to - from);
+        float a = MathF.Max(from, low), b = MathF.Min(to, high);
+        return (a, b, texFrom + (a - from) * per, texFrom + (b - from) * per);
+    }
+
+    private static void Corner(float u, float v, Vector2 p) => Corner(u, v, p.X, p.Y);
+
+    private static void Corner(float u, float v, float x, float y)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
@@ -316,5 +489,6 @@ internal sealed class Renderer : IDisposable
     {
         sprites.Dispose();
         pictures.Dispose();
+        outlined.Dispose();
     }
 }

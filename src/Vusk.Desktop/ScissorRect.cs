@@ -31,4 +31,9 @@ public readonly record struct ScissorRect(int X, int Y, int Width, int Height)
         bottom = Math.Min(bottom, whole.Y + whole.Height);
         return new ScissorRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
+
+    /// <summary>This rectangle back on the canvas: what a draw cut to it leaves is what the scissor would have left.</summary>
+    public RectangleF ToCanvas(Letterbox box) => RectangleF.FromLTRB(
+        (X - box.Offset.X) / box.Scale, (Y - box.Offset.Y) / box.Scale,
+        (X + Width - box.Offset.X) / box.Scale, (Y + Height - box.Offset.Y) / box.Scale);
 }

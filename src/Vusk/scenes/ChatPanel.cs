@@ -58,8 +58,9 @@ public static class ChatPanel
         });
         tab.OnClick.AddListener(slider.Slide);
 
-        // A near-opaque floor under the panel, so the table under it does not show through the messages.
-        MenuWidgets.Image(panelNode, "ChatFloor", UiRect.Stretch(8, 8, 8, 8), null, Palette.Panel.WithAlpha(0.95f));
+        // An opaque floor under the panel, so the table under it does not show through the messages
+        // (and what it hides wholly need not be drawn).
+        MenuWidgets.Image(panelNode, "ChatFloor", UiRect.Stretch(8, 8, 8, 8), null, Palette.Panel);
         var back = MenuWidgets.PanelNode(panelNode, "ChatBack", UiRect.Stretch(), UiSprites.Panel);
         MenuWidgets.Label(back, "Title", UiRect.At(new(0, 0), Width - 200, HeaderHeight, 30, 8), "", 44, MenuWidgets.Gold, TextAlign.Left)
             .Node.Add(new LocalizeTMPro { Key = TitleKey, SubscribeLanguageCangedEvent = true });

@@ -39,4 +39,15 @@ public sealed class ScissorRectTests
 
         Assert.Equal(left.X + left.Width, right.X);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1300.3f, 230.6f, 600.2f, 620.9f)]
+    [InlineData(1200, 500, -100, -100, 500, 500)]
+    public void A_clip_taken_back_to_the_canvas_comes_out_as_the_same_window_pixels(float width, float height, float x, float y, float w, float h)
+    {
+        var box = Letterbox.Fit(width, height);
+        var scissor = ScissorRect.FromCanvas(new RectangleF(x, y, w, h), box);
+
+        Assert.Equal(scissor, ScissorRect.FromCanvas(scissor.ToCanvas(box), box));
+    }
 }
