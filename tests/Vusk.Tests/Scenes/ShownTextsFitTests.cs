@@ -289,18 +289,10 @@ public sealed class ShownTextsFitTests : IDisposable
     [MemberData(nameof(EveryLanguage))]
     public void Every_text_of_the_stake_screen_the_lobbys_rows_and_dialogs_and_the_chat_fits_its_box(Languages language)
     {
-        var overflowing = new List<string>();
-        void Now(HeadlessHost host, string what) => overflowing.AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
-        void Check(HeadlessHost host, string what)
-        {
-            host.Settle();
-            Now(host, what);
-        }
+        var overflowing = new Overflows();
         void Dialog(HeadlessHost host, string what)
         {
-            host.Settle();
-            Assert.True(host.Dialogs().Count > 0, $"the {what} dialog did not open");
-            Check(host, what);
+            overflowing.Dialog(host, what);
             host.PressKey(Key.Escape);
             host.StepSeconds(DialogsStage.DialogGone);
         }
@@ -312,7 +304,7 @@ public sealed class ShownTextsFitTests : IDisposable
             Settings.SetChips(long.MaxValue);
             Settings.LAST_BET = 100_000_000;
         });
-        Check(stake, "stake screen");
+        overflowing.Settled(stake, "stake screen");
         var bets = stake.All<BetScript>().Single();
         foreach (int fast in new[] { 1, 0 })
         {
@@ -327,17 +319,17 @@ public sealed class ShownTextsFitTests : IDisposable
         lobby.Receive(new Offer("Vasyl_777_abc", LobbyStage.OwnCode, 100_000_000), new Offer("WWWWWWWWWWWWW", "C1", 100_000_000, Fast: true),
             new Offer("MMMMMMMMMMMMM", "", 100_000_000, IsBot: true));
         Dialog(lobby.Host, "filter hint");
-        Check(lobby.Host, "lobby rows");
+        overflowing.Settled(lobby.Host, "lobby rows");
         lobby.Send(MessageTypes.BetRefused);
         Dialog(lobby.Host, "refused");
 
         var chat = ChatStage.Open(prefs => prefs.SetInt(Settings.LanguageKey, (int)language));
         for (int i = 0; i < 3; i++) chat.Chat.ReceiveRivalMessage(new string('W', 12) + " " + string.Join(" ", Enumerable.Repeat("WWWWWWW", 20)));
-        Check(chat.Host, "chat badge");
+        overflowing.Settled(chat.Host, "chat badge");
         chat.Toggle();
         chat.Chat.AddMessage(new string('W', 200), true);
         chat.Chat.DisableMessages();
-        Check(chat.Host, "chat");
+        overflowing.Settled(chat.Host, "chat");
 
         Assert.Empty(overflowing);
     }
@@ -373,7 +365,7 @@ public sealed class ShownTextsFitTests : IDisposable
     [MemberData(nameof(EveryLanguage))]
     public void Every_text_of_the_duels_own_dialogs_panels_and_tooltips_fits_its_box(Languages language)
     {
-        var overflowing = new List<string>();
+        var overflowing = new Overflows();
         DuelStage Duel(Action<HeadlessHost>? before = null)
         {
             var duel = new DuelStage(host =>
@@ -383,18 +375,6 @@ public sealed class ShownTextsFitTests : IDisposable
             });
             duel.Start(mineFirst: true);
             return duel;
-        }
-        void Now(HeadlessHost host, string what) => overflowing.AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
-        void Check(HeadlessHost host, string what)
-        {
-            host.Settle();
-            Now(host, what);
-        }
-        void Dialog(HeadlessHost host, string what)
-        {
-            host.Settle();
-            Assert.True(host.Dialogs().Count > 0, $"the {what} dialog did not open");
-            Now(host, what);
         }
 
         foreach (var (outcome, won, flag) in new[] { ("won", true, ""), ("lost", false, ""), ("times up", false, ResultGameManager.TimesOutKey),
@@ -409,53 +389,53 @@ public sealed class ShownTextsFitTests : IDisposable
                 Assert.True(frame < HeadlessHost.Frames(NetworkGameManager.ResultDelay + 0.5), "the rematch panel did not open");
                 rematch.Host.StepFrames(1);
             }
-            Now(rematch.Host, $"rematch panel {outcome}");
+            overflowing.Now(rematch.Host, $"rematch panel {outcome}");
             if (outcome != "won") continue;
             rematch.Host.StepSeconds(RematchPanelScript.AcceptSeconds);
-            Check(rematch.Host, "rematch panel after its countdown");
+            overflowing.Settled(rematch.Host, "rematch panel after its countdown");
         }
         var waiting = Duel();
         waiting.Receive(new NetMessage("GAME_OVER", "", true, 2000));
         waiting.Host.StepSeconds(NetworkGameManager.ResultDelay + 0.1);
         waiting.Host.All<RematchPanelScript>().Single().RematchGame();
-        Check(waiting.Host, "rematch panel waiting");
+        overflowing.Settled(waiting.Host, "rematch panel waiting");
         waiting.Receive(new NetMessage("REMATCH_REFUSED"));
-        Dialog(waiting.Host, "rematch refused");
+        overflowing.Dialog(waiting.Host, "rematch refused");
 
         var rival = Duel();
         rival.Receive(new NetMessage("OPPONENT_RECONNECTING", 30));
-        Dialog(rival.Host, "waiting for the rival");
+        overflowing.Dialog(rival.Host, "waiting for the rival");
 
         var lost = Duel();
         lost.Room.Drop();
         lost.Host.StepSeconds(NetworkGameManagerBase.CheckConnectionDelay + 0.1);
-        Dialog(lost.Host, "connecting");
+        overflowing.Dialog(lost.Host, "connecting");
         lost.Host.StepSeconds(2);
         lost.Receive(new NetMessage("RECONNECTING_FAIL"));
-        Dialog(lost.Host, "connection fail");
+        overflowing.Dialog(lost.Host, "connection fail");
 
         var extras = Duel();
         extras.Table.PlusSix();
         extras.Receive(new NetMessage("EXTRA_DICE_DISABLE"));
-        Dialog(extras.Host, "extra disabled");
+        overflowing.Dialog(extras.Host, "extra disabled");
         var joker = Duel();
         joker.Receive(new NetMessage("ENABLE_JOCKER", false));
-        Dialog(joker.Host, "joker off");
+        overflowing.Dialog(joker.Host, "joker off");
         var leave = Duel();
         leave.Host.PressKey(Key.Escape);
-        Dialog(leave.Host, "leave");
+        overflowing.Dialog(leave.Host, "leave");
         var vusk = Duel();
         vusk.Receive(new NetMessage("VUSK", "-1;0", true));
         vusk.Host.StepSeconds(DuelTableBase.VuskPause);
-        Dialog(vusk.Host, "untumbra");
+        overflowing.Dialog(vusk.Host, "untumbra");
 
         var tips = Duel();
         tips.Receive(new NetMessage("ICON", "", "WWWWWWWWWWWWW", "BLUE", "STEEL", 100, 0, true, 100_000_000, 1_234_567, 7_654_321));
         tips.Table.ShowFastGameToolTip();
-        Check(tips.Host, "fast game tooltip");
+        overflowing.Settled(tips.Host, "fast game tooltip");
         tips.Table.HideFastGameToolTip();
         tips.Table.ShowOpponentStatistics();
-        Check(tips.Host, "rival statistics tooltip");
+        overflowing.Settled(tips.Host, "rival statistics tooltip");
 
         Assert.Empty(overflowing);
     }
@@ -486,6 +466,25 @@ public sealed class ShownTextsFitTests : IDisposable
     }
 
     /// <summary>The interface texts drawn now that do not fit their boxes at the size they are drawn.</summary>
+    /// <summary>What overflows its box, screen by screen, each named by what showed it.</summary>
+    private sealed class Overflows : List<string>
+    {
+        public void Now(HeadlessHost host, string what) => AddRange(Overflowing(host).Select(t => $"{what}: {t}"));
+
+        public void Settled(HeadlessHost host, string what)
+        {
+            host.Settle();
+            Now(host, what);
+        }
+
+        public void Dialog(HeadlessHost host, string what)
+        {
+            host.Settle();
+            Assert.True(host.Dialogs().Count > 0, $"the {what} dialog did not open");
+            Now(host, what);
+        }
+    }
+
     private static List<string> Overflowing(HeadlessHost host) =>
         [.. host.Draw()
             .Where(c => c.Kind == DrawKind.Text && c.InBox)
