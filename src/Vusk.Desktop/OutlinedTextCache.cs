@@ -6,22 +6,20 @@ using Vusk.Platform;
 namespace Vusk.Desktop;
 
 /// <summary>
-/// Outlined texts drawn once into a texture of window pixels and from then on as one quad: an
+/// Outlined texts drawn once into texels of window pixels on a shared page and from then on as one quad: an
 /// outline draws every letter nine times, which the software renderer pays for in every frame.
 /// A text is kept once it is drawn the same (its letters, box, colours, place and the window's
 /// scale) <see cref="StableFrames"/> frames running, so a fading or moving text is drawn letter by
-/// letter instead; a text not drawn in a frame is let go. <paramref name="paint"/> draws a text into a new texture of the
-/// given window pixels, <paramref name="unload"/> lets a texture go.
+/// letter instead; a text not drawn in a frame is let go. <paramref name="paint"/> draws a text into texels of a page, the
+/// size of the given window pixels (none if no page holds it); <paramref name="unload"/> lets its texels go.
 /// </summary>
-internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D> paint, Action<Texture2D> unload) : IDisposable
+internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, OutlinedTextCache.Slot?> paint, Action<OutlinedTextCache.Slot> unload) : IDisposable
 {
     /// <summary>
     /// Frames a text must stay the same to be kept: more than a sliding panel holds each of its
     /// steps at the bench's frame rate, since painting one costs about half a millisecond.
     /// </summary>
     public const int StableFrames = 16;
-    // Past this a text is drawn letter by letter: no text of ours is near it.
-    private const int MaxSide = 2048;
 
     private readonly record struct Key(
         string Text, Vector2 Position, Vector2 Size, float FontSize, Rgba Color, Rgba Outline,
@@ -29,14 +27,17 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
 
     private sealed class Entry
     {
-        public Texture2D? Texture;
+        public Slot? Slot;
         public RectangleF Canvas;
         public int Frame;
         public int Frames;
     }
 
-    /// <summary>A kept text: its texture and the canvas rectangle the texture covers.</summary>
-    public readonly record struct Kept(Texture2D Texture, RectangleF Canvas);
+    /// <summary>Where a kept text is painted: a page shared with other texts and its texels there.</summary>
+    public readonly record struct Slot(Texture2D Page, ScissorRect Texels);
+
+    /// <summary>A kept text: its texels and the canvas rectangle they cover.</summary>
+    public readonly record struct Kept(Slot Slot, RectangleF Canvas);
 
     private readonly Dictionary<Key, Entry> entries = [];
     private readonly List<Key> gone = [];
@@ -64,10 +65,10 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
             }
             if (entry.Frame == frame) continue;
             entry.Frame = frame;
-            if (entry.Texture is not null || ++entry.Frames < StableFrames) continue;
+            if (entry.Slot is not null || ++entry.Frames < StableFrames) continue;
             var pixels = Pixels(bounds(c), box);
-            if (pixels.Width > MaxSide || pixels.Height > MaxSide || pixels.IsEmpty) continue;
-            entry.Texture = paint(c, pixels);
+            if (pixels.IsEmpty) continue;
+            entry.Slot = paint(c, pixels);
             entry.Canvas = pixels.ToCanvas(box);
         }
         gone.Clear();
@@ -75,17 +76,17 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
             if (entry.Frame != frame) gone.Add(key);
         foreach (var key in gone)
         {
-            if (entries[key].Texture is { } texture) unload(texture);
+            if (entries[key].Slot is { } slot) unload(slot);
             entries.Remove(key);
         }
     }
 
-    /// <summary>The kept texture of a text, if it has one.</summary>
+    /// <summary>The kept texels of a text, if it has them.</summary>
     public bool TryGet(in DrawCommand c, Letterbox box, out Kept kept)
     {
         kept = default;
-        if (!Fits(c) || !entries.TryGetValue(KeyOf(c, box), out var entry) || entry.Texture is not { } texture) return false;
-        kept = new Kept(texture, entry.Canvas);
+        if (!Fits(c) || !entries.TryGetValue(KeyOf(c, box), out var entry) || entry.Slot is not { } slot) return false;
+        kept = new Kept(slot, entry.Canvas);
         return true;
     }
 
@@ -105,7 +106,7 @@ internal sealed class OutlinedTextCache(Func<DrawCommand, ScissorRect, Texture2D
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-            if (entry.Texture is { } texture) unload(texture);
+            if (entry.Slot is { } slot) unload(slot);
         entries.Clear();
     }
 }

@@ -35,6 +35,9 @@ internal sealed class Renderer : IDisposable
     private readonly List<DrawBatcher.Item> items = new(256);
     private readonly List<int> order = new(256);
     private readonly OutlinedTextCache outlined;
+    // One page holds the outlined texts of a screen, so the kept texts batch as one texture.
+    private readonly AtlasPacker textPlaces = new(1024, 512, 2);
+    private readonly List<Texture2D> textPages = [];
     private readonly List<OutlinedTextCache.Kept?> kept = new(256);
     private Letterbox box;
 
@@ -46,7 +49,7 @@ internal sealed class Renderer : IDisposable
         // The engine fits texts with the same measure, so what it fitted is what is drawn.
         layouts = new TextLayoutCache(measure.Width);
         glyphs = new GlyphQuads(font);
-        outlined = new OutlinedTextCache(PaintKept, Raylib.UnloadTexture);
+        outlined = new OutlinedTextCache(PaintKept, FreeKept);
     }
 
     private Node? openScene;
@@ -93,7 +96,7 @@ internal sealed class Renderer : IDisposable
             var bounds = Bounds(c);
             bool isKept = outlined.TryGet(c, box, out var text);
             kept.Add(isKept ? text : null);
-            int texture = isKept ? (int)text.Texture.Id : TextureOf(c);
+            int texture = isKept ? (int)text.Slot.Page.Id : TextureOf(c);
             // A clip round the whole canvas clips nothing the window's scissor does not.
             var clip = c.Clip is { } k && k.Contains(CanvasArea) ? null : c.Clip;
             if (clip is { } cut && CutsItself(c))
@@ -324,9 +327,10 @@ internal sealed class Renderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Draws a text into a new texture of the window's <paramref name="pixels"/>, as it would land on the window.</summary>
-    private Texture2D PaintKept(DrawCommand c, ScissorRect pixels)
+    /// <summary>Draws a text into texels of a text page the size of the window's <paramref name="pixels"/>, as it would land on the window.</summary>
+    private OutlinedTextCache.Slot? PaintKept(DrawCommand c, ScissorRect pixels)
     {
+        if (textPlaces.Take(pixels.Width, pixels.Height) is not { } place) return null;
         var target = ColourTarget.Load(pixels.Width, pixels.Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -338,14 +342,32 @@ internal sealed class Renderer : IDisposable
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
         // Mesa's software renderer drew from a target painted between frames at about 0.3 ms a
-        // texture in every frame after; a copy uploaded from its pixels draws at the usual cost.
+        // texture in every frame after; the page is an uploaded texture and draws at the usual cost.
         var painted = ColourTarget.Keep(target);
         var image = Raylib.LoadImageFromTexture(painted);
         Raylib.UnloadTexture(painted);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var page = TextPage(place.Page);
+        unsafe
+        {
+            Raylib.UpdateTextureRec(page, new Rectangle(place.Texels.X, place.Texels.Y, place.Texels.Width, place.Texels.Height), image.Data);
+        }
         Raylib.UnloadImage(image);
-        return texture;
+        return new OutlinedTextCache.Slot(page, place.Texels);
     }
+
+    private Texture2D TextPage(int index)
+    {
+        while (textPages.Count <= index)
+        {
+            var blank = Raylib.GenImageColor(textPlaces.PageWidth, textPlaces.PageHeight, new Color(0, 0, 0, 0));
+            textPages.Add(Raylib.LoadTextureFromImage(blank));
+            Raylib.UnloadImage(blank);
+        }
+        return textPages[index];
+    }
+
+    private void FreeKept(OutlinedTextCache.Slot slot) =>
+        textPlaces.Free(new AtlasPacker.Place(textPages.FindIndex(p => p.Id == slot.Page.Id), slot.Texels));
 
     /// <summary>An outlined text from its kept texture, as one quad on whole window pixels.</summary>
     private static void DrawKept(OutlinedTextCache.Kept text, RectangleF? cut)
@@ -353,10 +375,13 @@ internal sealed class Renderer : IDisposable
         var area = text.Canvas;
         var keep = cut ?? CanvasReach;
         if (!area.IntersectsWith(keep)) return;
-        // Painted targets are stored bottom row first.
-        var (left, right, u0, u1) = Cut(area.Left, area.Right, 0, 1, keep.Left, keep.Right);
-        var (top, bottom, v0, v1) = Cut(area.Top, area.Bottom, 1, 0, keep.Top, keep.Bottom);
-        Rlgl.SetTexture(text.Texture.Id);
+        // Copied from a painted target, the texels hold the text bottom row first.
+        var (page, texels) = text.Slot;
+        float x0 = (float)texels.X / page.Width, x1 = (float)(texels.X + texels.Width) / page.Width;
+        float y0 = (float)texels.Y / page.Height, y1 = (float)(texels.Y + texels.Height) / page.Height;
+        var (left, right, u0, u1) = Cut(area.Left, area.Right, x0, x1, keep.Left, keep.Right);
+        var (top, bottom, v0, v1) = Cut(area.Top, area.Bottom, y1, y0, keep.Top, keep.Bottom);
+        Rlgl.SetTexture(page.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Corner(u0, v0, left, top);
@@ -490,5 +515,6 @@ internal sealed class Renderer : IDisposable
         sprites.Dispose();
         pictures.Dispose();
         outlined.Dispose();
+        foreach (var page in textPages) Raylib.UnloadTexture(page);
     }
 }

@@ -20,9 +20,9 @@ public sealed class OutlinedTextCacheTests
             (c, pixels) =>
             {
                 painted.Add((c.Name, pixels));
-                return new Texture2D { Id = (uint)painted.Count, Width = pixels.Width, Height = pixels.Height };
+                return new OutlinedTextCache.Slot(new Texture2D { Id = (uint)painted.Count, Width = 1024, Height = 512 }, pixels with { X = 0, Y = 0 });
             },
-            texture => unloaded.Add(texture.Id));
+            slot => unloaded.Add(slot.Page.Id));
 
     private static DrawCommand Text(string text, float alpha = 1, Vector2? position = null, float rotation = 0) =>
         new(DrawKind.Text, text, position ?? new Vector2(375, 180), Vector2.Zero, rotation, new Rgba(1, 1, 1, alpha), new Rgba(0, 0, 0),
@@ -49,7 +49,7 @@ public sealed class OutlinedTextCacheTests
         var pixels = new ScissorRect(200, 100, 101, 41);
         Assert.Equal([("Ingrid", pixels)], painted);
         Assert.True(cache.TryGet(name, Box, out var kept));
-        Assert.Equal(1u, kept.Texture.Id);
+        Assert.Equal(1u, kept.Slot.Page.Id);
         Assert.Equal(pixels.ToCanvas(Box), kept.Canvas);
         Assert.True(kept.Canvas.Contains(Around));
     }
@@ -77,7 +77,7 @@ public sealed class OutlinedTextCacheTests
 
         Assert.Equal(2, painted.Count);
         Assert.True(cache.TryGet(name, Box, out var kept));
-        Assert.Equal(2u, kept.Texture.Id);
+        Assert.Equal(2u, kept.Slot.Page.Id);
     }
 
     public static TheoryData<DrawCommand> NotKept => new()
