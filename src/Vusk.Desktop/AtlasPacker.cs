@@ -23,9 +23,6 @@ internal sealed class AtlasPacker(int pageWidth, int pageHeight, int gap)
     public int PageWidth => pageWidth;
     public int PageHeight => pageHeight;
 
-    /// <summary>How many pages are in use or have been; a new page's index is the count before it.</summary>
-    public int Pages => pages.Count;
-
     /// <summary>A place for a rectangle of <paramref name="width"/> x <paramref name="height"/>, or none if it is larger than a page.</summary>
     public Place? Take(int width, int height)
     {

@@ -17,8 +17,6 @@ internal sealed class PictureCache : IDisposable
 {
     // About a second at the window's rate: a panel hidden for a moment keeps its texture.
     private const int KeepUndrawnFrames = 60;
-    // Beyond what every GPU we run on can hold in one texture.
-    private const int MaxSide = 4096;
 
     private sealed class Entry(Texture2D texture)
     {
@@ -68,7 +66,7 @@ internal sealed class PictureCache : IDisposable
 
     private Texture2D Upload(Picture picture)
     {
-        if (picture.Width > MaxSide || picture.Height > MaxSide)
+        if (picture.Width > SpriteCache.MaxSide || picture.Height > SpriteCache.MaxSide)
         {
             log.Warning($"A picture of {picture.Width} x {picture.Height} is larger than a texture may be; it is not drawn.");
             return default;

@@ -180,10 +180,12 @@ internal sealed class Renderer : IDisposable
         if (c.Kind == DrawKind.Text) return c.FontSize < 1 && c.Runs is null ? -1 : (int)font.Texture.Id;
         if (c.Size.X <= 0 || c.Size.Y <= 0) return -1;
         if (c.Name.Length == 0) return (int)Rlgl.GetTextureIdDefault();
-        var texture = default(Texture2D);
-        bool found = c.Picture is { } picture ? pictures.TryGet(picture, out texture) : sprites.TryGet(c.Name, out texture);
-        return found ? (int)texture.Id : -1;
+        return TryTexture(c, out var texture) ? (int)texture.Id : -1;
     }
+
+    /// <summary>The texture of a sprite command: its downloaded picture, else its painted sprite.</summary>
+    private bool TryTexture(in DrawCommand c, out Texture2D texture) =>
+        c.Picture is { } picture ? pictures.TryGet(picture, out texture) : sprites.TryGet(c.Name, out texture);
 
     /// <summary>The canvas box a command may touch, with a margin for outlines, bold and the letters' overhang.</summary>
     private RectangleF Bounds(in DrawCommand c)
@@ -232,7 +234,7 @@ internal sealed class Renderer : IDisposable
     {
         bool plain = c.Name.Length == 0;
         var whole = default(Texture2D);
-        if (!plain && !(c.Picture is { } picture ? pictures.TryGet(picture, out whole) : sprites.TryGet(c.Name, out whole))) return;
+        if (!plain && !TryTexture(c, out whole)) return;
         if (!plain && c.Slice <= 0 && c.Fill == FillMethod.None && cut is null)
         {
             float w = whole.Width, h = whole.Height;
@@ -413,10 +415,11 @@ internal sealed class Renderer : IDisposable
                     if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
                     var origin = new Vector2(-(left + p.X), -(top + p.Y));
                     float outline = MathF.Max(1, p.FontSize / 16);
+                    var quads = glyphs.Get(p.Text, p.FontSize);
                     foreach (var d in OutlineDirections)
                     {
-                        DrawPiece(p, c.Position + d * outline, origin, c.Rotation, edge, cut);
-                        if (p.Bold) DrawPiece(p, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, edge, cut);
+                        DrawPiece(quads, c.Position + d * outline, origin, c.Rotation, edge, cut);
+                        if (p.Bold) DrawPiece(quads, c.Position + d * outline, origin - new Vector2(bold, 0), c.Rotation, edge, cut);
                     }
                 }
             }
@@ -430,8 +433,9 @@ internal sealed class Renderer : IDisposable
                 if (p.FontSize < 1 || string.IsNullOrWhiteSpace(p.Text)) continue;
                 var fill = Premultiplied(c.Runs is { } runs && p.Run < runs.Count ? runs[p.Run].Color : c.Color);
                 var origin = new Vector2(-(left + p.X), -(top + p.Y));
-                DrawPiece(p, c.Position, origin, c.Rotation, fill, cut);
-                if (p.Bold) DrawPiece(p, c.Position, origin - new Vector2(bold, 0), c.Rotation, fill, cut);
+                var quads = glyphs.Get(p.Text, p.FontSize);
+                DrawPiece(quads, c.Position, origin, c.Rotation, fill, cut);
+                if (p.Bold) DrawPiece(quads, c.Position, origin - new Vector2(bold, 0), c.Rotation, fill, cut);
             }
         }
     }
@@ -441,9 +445,8 @@ internal sealed class Renderer : IDisposable
     /// with <paramref name="origin"/> as the piece's top left corner's offset from it; an unturned
     /// one may be <paramref name="cut"/> to a canvas rectangle.
     /// </summary>
-    private void DrawPiece(TextPiece piece, Vector2 position, Vector2 origin, float rotation, Color colour, RectangleF? cut)
+    private void DrawPiece(GlyphQuad[] quads, Vector2 position, Vector2 origin, float rotation, Color colour, RectangleF? cut)
     {
-        var quads = glyphs.Get(piece.Text, piece.FontSize);
         if (quads.Length == 0) return;
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);

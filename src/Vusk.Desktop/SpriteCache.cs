@@ -17,8 +17,8 @@ internal sealed class SpriteCache : IDisposable
 {
     /// <summary>Texture pixels per canvas unit.</summary>
     public const float Quality = 1f;
-    // Beyond what every GPU we run on can hold in one texture.
-    private const int MaxSide = 4096;
+    /// <summary>Beyond what every GPU we run on can hold in one texture.</summary>
+    public const int MaxSide = 4096;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
