@@ -61,11 +61,7 @@ public abstract class NetworkGameManagerBase : GameManagerBase
     /// Reconnects: authenticates again and rejoins with the join data the table's request gives at
     /// that moment (its reconnect data), trying every <see cref="RejoinPause"/> while it fails.
     /// </summary>
-    public virtual void TryToConnectServer()
-    {
-        Link.LongestPause = RejoinPause;
-        Link.Rejoin();
-    }
+    public virtual void TryToConnectServer() => Link.Rejoin();
 
     /// <summary>Tells the room that the local player throws.</summary>
     public abstract void Shake();
@@ -75,7 +71,7 @@ public abstract class NetworkGameManagerBase : GameManagerBase
 
     protected override void OnCreate()
     {
-        link = Node.Add(new RoomLink(this, HandleMessage));
+        link = Node.Add(new RoomLink(this, HandleMessage) { LongestPause = RejoinPause });
         link.Dropped += ConnectionOnDisconnect;
     }
 

@@ -52,10 +52,7 @@ public abstract partial class DuelTableBase
         // The room counts the game at once, and a rematch opens before the account room would say so.
         if (won) Settings.SetTotalWins(Settings.GetTotalWins() + 1);
         else Settings.SetTotalLoses(Settings.GetTotalLoses() + 1);
-        Settings.CanDrop = false;
-        UserTimer.StopTimer();
-        RivalTimer.StopTimer();
-        IsGameOver = true;
+        StopTable();
         // No move passes after the last one, so nothing else puts out the extras its points lit.
         OnEnableSix(false);
         OnEnableJocker(false);
@@ -93,13 +90,19 @@ public abstract partial class DuelTableBase
 
     public void Disconnect() => ReleaseConnection();
 
-    /// <summary>The game cannot go on without its room: the table stops, and the way out is the main menu.</summary>
-    protected void ShowGameLostDialog()
+    /// <summary>No more moves: nothing may be set aside and both clocks stand.</summary>
+    private void StopTable()
     {
         IsGameOver = true;
         Settings.CanDrop = false;
         UserTimer.StopTimer();
         RivalTimer.StopTimer();
+    }
+
+    /// <summary>The game cannot go on without its room: the table stops, and the way out is the main menu.</summary>
+    protected void ShowGameLostDialog()
+    {
+        StopTable();
         var texts = LocalizeManager.instance;
         StandardDialogs.Message(texts.GetValue(ConnectionFailTitleKey), string.Format(texts.GetValue(ConnectionFailMessageKey), "\n"),
             Settings.ACCEPT_BUTTON, () => LeaveFor(SceneName.main_menu, ScreenChange.ButtonDelay));

@@ -79,7 +79,6 @@ public abstract partial class DuelTableBase
         dice.StartDrop();
         if (Settings.IsYourMove) Send(TableMessages.JockerSelected, diceNumber);
         else jockerDice.Destroy();
-        jocker_dice = null;
     }
 
     private void OnRivalJockerSelected(MessageFields fields)

@@ -42,7 +42,6 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
     public string RivalGlassType { get; private set; } = "";
     public string rivalLogin { get; private set; } = "";
     public string rivalAvatarLink { get; private set; } = "";
-    public DropDice? jocker_dice { get; protected set; }
 
     /// <summary>Whether this game's stock came from the room; until then the extra buttons wait.</summary>
     public bool MoneyLoaded { get; private set; }
@@ -247,8 +246,7 @@ public abstract partial class DuelTableBase : NetworkGameManagerBase
         ClearCurrentPlacedDrop();
         count_droped = faces.Count;
         CountFaces(faces);
-        var thrown = ThrowDice(faces, RivalDiceColor);
-        jocker_dice = Settings.IsJockerDrop ? thrown.FirstOrDefault(dice => dice.DiceNumber == 0) : null;
+        ThrowDice(faces, RivalDiceColor);
         StartRoutine(DropDice());
     }
 

@@ -104,7 +104,6 @@ public sealed partial class NetworkGameManager
             dice.GoToEndPosition();
             dice.Show();
             Droping.Add(dice);
-            if (Settings.IsJockerDrop && face == 0) jocker_dice = dice;
             presets.RemoveAt(index);
         }
     }

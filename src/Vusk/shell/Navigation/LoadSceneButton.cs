@@ -19,7 +19,6 @@ public sealed class LoadSceneButton : Component
     /// <summary>The change counts for interstitials, and one may show instead of the overlay.</summary>
     public bool IsShowAdvert { get; init; }
     public bool IsRiskCheckBet { get; init; }
-    public bool IsDuelCheckBet { get; init; }
 
     protected override void OnStart()
     {
@@ -43,7 +42,7 @@ public sealed class LoadSceneButton : Component
     {
         ScreenChange.PlayButtonSound();
         long chips = Settings.GetChips();
-        if ((IsRiskCheckBet && chips < Settings.LAST_RISK_BET) || (IsDuelCheckBet && chips < Settings.LAST_BET))
+        if (IsRiskCheckBet && chips < Settings.LAST_RISK_BET)
         {
             NavigationDialogs.ShowNotEnoughChips();
             return;
