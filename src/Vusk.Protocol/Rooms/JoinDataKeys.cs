@@ -9,8 +9,13 @@ public static class JoinDataKeys
     public const string RoomBet = "room_bet";
     public const string UseExtra = "use_extra";
 
-    /// <summary>"0" is a fast game, "1" a normal one.</summary>
+    /// <summary>"0" is a fast game, "1" a normal one; written and read through <see cref="FastGameValue"/> and <see cref="IsFastGame"/>.</summary>
     public const string FastGame = "fast_game";
+
+    /// <summary>The value of <see cref="FastGame"/>, and of the lobby list's flag of that name.</summary>
+    public static string FastGameValue(bool fast) => fast ? "0" : "1";
+
+    public static bool IsFastGame(string? value) => value == "0";
 
     /// <summary>"1": an administrator's offer that stays out of the public list.</summary>
     public const string Invisible = "nvsbl";

@@ -64,7 +64,7 @@ internal sealed class BenchDuelist : IAsyncDisposable
             new(JoinDataKeys.DiceColor, DiceSkin),
             new(JoinDataKeys.GlassType, CupSkin),
             new(JoinDataKeys.UseExtra, "0"),
-            new(JoinDataKeys.FastGame, fastGame ? "1" : "0"),
+            new(JoinDataKeys.FastGame, JoinDataKeys.FastGameValue(fastGame)),
         ]);
         return duelist;
     }

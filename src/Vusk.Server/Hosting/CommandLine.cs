@@ -28,7 +28,7 @@ public static class CommandLine
                     case "--port": options = options with { Port = PortValue(args, ++i) }; break;
                     case "--http-port": options = options with { HttpPort = PortValue(args, ++i) }; break;
                     case "--data": options = options with { DataFolder = Value(args, ++i) }; break;
-                    case "--exit-when-idle": options = options with { ExitWhenIdle = TimeSpan.FromSeconds(Seconds(args, ++i)) }; break;
+                    case "--exit-when-idle": options = options with { ExitWhenIdle = Wait(args, ++i) }; break;
                     case "--stay-while": options = options with { StayWhileProcess = Positive(args, ++i) }; break;
                     case "--registrations-per-address": options = options with { RegistrationsPerAddressPerDay = Positive(args, ++i) }; break;
                     case "--reconnect-window": options = options with { Tables = options.Tables with { ReconnectWindow = Wait(args, ++i) } }; break;
@@ -118,11 +118,6 @@ public static class CommandLine
 
     private static string Value(string[] args, int i) =>
         i < args.Length ? args[i] : throw new FormatException($"{args[i - 1]} needs a value");
-
-    private static int Seconds(string[] args, int i) =>
-        int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
-            ? seconds
-            : throw new FormatException($"{args[i - 1]} needs a number of seconds, not {args[i]}");
 
     private static TimeSpan Wait(string[] args, int i) =>
         double.TryParse(Value(args, i), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0

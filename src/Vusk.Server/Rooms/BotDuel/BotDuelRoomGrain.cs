@@ -76,7 +76,7 @@ public sealed partial class BotDuelRoomGrain(GameServerOptions options, ILogger<
         }
         var login = join.Text(JoinDataKeys.RivalLogin) is { } asked && BotNames.IsBotName(asked) ? asked : BotNames.Default;
         var extended = join.Has(JoinDataKeys.FastGame);
-        var started = new BotGame(id, stake.Value, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", extended, login, RoomId);
+        var started = new BotGame(id, stake.Value, join.Flag(JoinDataKeys.UseExtra), JoinDataKeys.IsFastGame(join.Text(JoinDataKeys.FastGame)), extended, login, RoomId);
         game = started;
         Seat(member);
         Send(member, Money(await Account.Card()), Icon(started));

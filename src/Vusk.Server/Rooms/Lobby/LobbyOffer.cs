@@ -9,30 +9,23 @@ public sealed class LobbyOffer
 {
     public LobbyOffer(string login, string roomId, int bet, bool useExtra, bool fast, bool isBot)
     {
-        (Login, RoomId, Bet, UseExtra, Fast, IsBot) = (login, roomId, bet, useExtra, fast, isBot);
+        (Bet, UseExtra, Fast) = (bet, useExtra, fast);
         Json = new JsonObject
         {
             [RoomsListKeys.Login] = login,
             [RoomsListKeys.RoomId] = roomId,
             [RoomsListKeys.Bet] = bet.ToString(CultureInfo.InvariantCulture),
             [RoomsListKeys.UseExtra] = Flag(useExtra),
-            [RoomsListKeys.FastGame] = Flag(!fast),
+            [RoomsListKeys.FastGame] = JoinDataKeys.FastGameValue(fast),
             [RoomsListKeys.IsBot] = Flag(isBot),
         }.ToJsonString();
     }
-
-    public string Login { get; }
-
-    /// <summary>The maker's account code, which names the duel room; "" for a bot.</summary>
-    public string RoomId { get; }
 
     public int Bet { get; }
 
     public bool UseExtra { get; }
 
     public bool Fast { get; }
-
-    public bool IsBot { get; }
 
     /// <summary>The offer as a member of a list, written once however many lists carry it.</summary>
     public string Json { get; }

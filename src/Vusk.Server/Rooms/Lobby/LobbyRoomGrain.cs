@@ -43,7 +43,7 @@ public sealed class LobbyRoomGrain(ILogger<LobbyRoomGrain> logger) : RoomGrain(l
             Send(member, ToClient.BetRefused.Create());
             return null;
         }
-        var offer = new LobbyOffer(account.Login, member.UserId, bet.Value, join.Flag(JoinDataKeys.UseExtra), join.Text(JoinDataKeys.FastGame) == "0", isBot: false);
+        var offer = new LobbyOffer(account.Login, member.UserId, bet.Value, join.Flag(JoinDataKeys.UseExtra), JoinDataKeys.IsFastGame(join.Text(JoinDataKeys.FastGame)), isBot: false);
         var invisible = join.Flag(JoinDataKeys.Invisible);
         if (invisible && !account.Admin)
         {

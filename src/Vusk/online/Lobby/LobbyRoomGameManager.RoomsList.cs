@@ -108,7 +108,7 @@ public sealed partial class LobbyRoomGameManager
         RoomId: Text(entry, RoomsListKeys.RoomId),
         Bet: int.TryParse(Text(entry, RoomsListKeys.Bet), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int bet) ? bet : 0,
         UseExtra: Text(entry, RoomsListKeys.UseExtra) == "1",
-        FastGame: Text(entry, RoomsListKeys.FastGame) == "0",
+        FastGame: JoinDataKeys.IsFastGame(Text(entry, RoomsListKeys.FastGame)),
         IsBot: Text(entry, RoomsListKeys.IsBot) == "1");
 
     private static string Text(JsonElement entry, string name) =>
