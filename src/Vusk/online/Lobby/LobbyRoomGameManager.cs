@@ -108,12 +108,13 @@ public sealed partial class LobbyRoomGameManager : Component
     /// <summary>The own offer: stake, extras and fast game, and for the invisible administrator the mark that keeps it unlisted.</summary>
     private IReadOnlyList<KeyValuePair<string, string>> OfferJoinData()
     {
-        offerTerms = (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME);
+        // While a take waits for its answer the settings hold the taken offer's terms, not the own offer's.
+        if (!IsAwaitingOffer) offerTerms = (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME);
         var data = new List<KeyValuePair<string, string>>
         {
-            new(JoinDataKeys.RoomBet, JoinValues.Number(Settings.LAST_BET)),
-            new(JoinDataKeys.UseExtra, JoinValues.Number(Settings.USE_EXTRA_DICE)),
-            new(JoinDataKeys.FastGame, JoinValues.Number(Settings.FAST_GAME)),
+            new(JoinDataKeys.RoomBet, JoinValues.Number(offerTerms.Bet)),
+            new(JoinDataKeys.UseExtra, JoinValues.Number(offerTerms.UseExtra)),
+            new(JoinDataKeys.FastGame, JoinValues.Number(offerTerms.FastGame)),
         };
         if (IsInvisible) data.Add(new(JoinDataKeys.Invisible, JoinValues.Flag(true)));
         return data;
@@ -122,8 +123,8 @@ public sealed partial class LobbyRoomGameManager : Component
     private void Joined()
     {
         connectionErrorShown = false;
-        // A room joined again has forgotten what the lost one was asked.
-        IsAwaitingOffer = false;
+        // A room joined again has forgotten what the lost one was asked: the own offer's terms are the player's again.
+        if (IsAwaitingOffer) RestoreOwnTerms();
         QuorvelProgressBarManager.HideProgressBar();
         if (Engine.Prefs.HasKey(CountShowsKey))
         {
@@ -206,10 +207,15 @@ public sealed partial class LobbyRoomGameManager : Component
     /// </summary>
     private void OfferGone()
     {
-        IsAwaitingOffer = false;
-        (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME) = offerTerms;
+        RestoreOwnTerms();
         CreateRoomsButtons(roomsString);
         StandardDialogs.Message(Settings.MAIN_TITLE, LocalizeManager.instance.GetValue(OfferGoneKey), Settings.ACCEPT_BUTTON);
+    }
+
+    private void RestoreOwnTerms()
+    {
+        IsAwaitingOffer = false;
+        (Settings.LAST_BET, Settings.USE_EXTRA_DICE, Settings.FAST_GAME) = offerTerms;
     }
 
     /// <summary>Another player took the own offer: the duel is played in the player's own room.</summary>

@@ -170,6 +170,22 @@ public sealed class LobbyPairingTests
     }
 
     [Fact]
+    public void A_lobby_room_lost_while_a_take_waits_is_joined_again_with_the_own_offer_whose_terms_are_the_players_again()
+    {
+        var stage = Open(chips: 100_000, lastBet: 100);
+        stage.Receive(Own(100), Player("Olena", 10_000));
+        stage.Take("Olena");
+
+        stage.Room.Drop();
+        stage.Host.StepSeconds(RoomLink.FirstPause + 0.2);
+
+        Assert.True(stage.Lobby.Link.IsJoined);
+        Assert.Equal("100", stage.Service.JoinData[^1]!.First(p => p.Key == JoinDataKeys.RoomBet).Value);
+        Assert.Equal(100, Settings.LAST_BET);
+        Assert.False(stage.Lobby.IsAwaitingOffer);
+    }
+
+    [Fact]
     public void The_back_key_leads_back_to_the_stake_screen_and_lets_the_lobby_room_go()
     {
         var stage = Open();
